@@ -1,0 +1,454 @@
+using System.Reflection;
+using Engine.Input;
+using Engine.Storage;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Everything that is alive: scene objects, their components' lifecycle, the routines, the clock,
+/// the pointer record, the scenes, the named assets, the preference store and the subsystems.
+/// One frame runs in a fixed order (see <see cref="RunFrame"/>). There is one current world;
+/// making a new one replaces it (each test makes its own).
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+    private static readonly Predicate<Component> IsDead = c => c.IsDestroyed;
+    private static readonly Dictionary<Type, CallbackSet> CallbackCache = new();
+
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _updates = new();
+    private readonly List<Component> _lateUpdates = new();
+    private readonly List<Component> _fixedUpdates = new();
+    private readonly List<EngineSystem> _systems = new();
+    private readonly List<DelayedDestroy> _destroyQueue = new();
+    private int _startSequence;
+    private bool _listsNeedCompaction;
+
+    public World(PreferenceStore? preferences = null)
+    {
+        Clock = new Clock();
+        Pointer = new PointerState();
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneLoader(this);
+        Resources = new ResourceRegistry();
+        Preferences = preferences ?? PreferenceStore.InMemory();
+        _current = this;
+    }
+
+    /// <summary>The world that game code acts on.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running: create a World (or a host) first.");
+
+    public static bool HasCurrent => _current != null;
+
+    public Clock Clock { get; }
+
+    public PointerState Pointer { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public SceneLoader Scenes { get; }
+
+    public ResourceRegistry Resources { get; }
+
+    public PreferenceStore Preferences { get; set; }
+
+    public CallbackErrorMode ErrorMode { get; set; } = CallbackErrorMode.Log;
+
+    public bool IsInFrame { get; private set; }
+
+    public IReadOnlyList<SceneObject> RootObjects => _roots;
+
+    public IReadOnlyList<EngineSystem> Systems => _systems;
+
+    /// <summary>Raised after the draw stage point of every frame, for hosts that draw from outside the loop.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>The world's one instance of a subsystem, made and registered on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T found) return found;
+        }
+        var made = new T { World = this };
+        int index = _systems.FindIndex(s => s.Order > made.Order);
+        if (index < 0) _systems.Add(made);
+        else _systems.Insert(index, made);
+        return made;
+    }
+
+    public T? FindSystem<T>() where T : EngineSystem
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Finds an active object by name anywhere in the world (slow; for tests and tools).</summary>
+    public SceneObject? FindObject(string name)
+    {
+        foreach (var root in _roots)
+        {
+            if (root.Name == name && root.ActiveInHierarchy) return root;
+            var found = root.Transform.FindDeep(name);
+            if (found != null && found.SceneObject.ActiveInHierarchy) return found.SceneObject;
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of a type in the world, active or not (slow; for tests and tools).</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (var root in _roots.ToArray()) results.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return results;
+    }
+
+    /// <summary>
+    /// Runs one frame: physics steps, updates, routines and tweens, animation, after-updates,
+    /// drawing, end-of-frame routines, then deferred destroys and the preference write.
+    /// </summary>
+    public void RunFrame(float realDeltaSeconds, Action? draw = null)
+    {
+        _current = this;
+        IsInFrame = true;
+        try
+        {
+            Clock.BeginFrame(realDeltaSeconds);
+            Scenes.AdvanceBackground();
+            RunPhysicsSteps();
+            RunPendingStarts();
+            RunCallbacks(_updates, CallbackKind.Update);
+            Routines.ResumeFrame();
+            foreach (var system in _systems) system.FrameUpdate();
+            foreach (var system in _systems) system.Animate();
+            RunCallbacks(_lateUpdates, CallbackKind.LateUpdate);
+            foreach (var system in _systems) system.LateUpdate();
+            draw?.Invoke();
+            FrameEnded?.Invoke();
+            Routines.ResumeEndOfFrame();
+            foreach (var system in _systems) system.EndOfFrame();
+            ProcessDestroyQueue();
+            Scenes.ApplyPending();
+            CompactLists();
+            Preferences.Flush();
+        }
+        finally
+        {
+            Clock.FrameCount++;
+            IsInFrame = false;
+        }
+    }
+
+    /// <summary>Destroys every object and stops every subsystem; the preference store writes what is left.</summary>
+    public void Shutdown()
+    {
+        foreach (var root in _roots.ToArray()) DestroyNow(root);
+        foreach (var system in _systems) system.Shutdown();
+        Routines.Clear();
+        Preferences.Flush();
+    }
+
+    internal void ReportCallbackError(Exception error, Component? owner, string callback)
+    {
+        if (ErrorMode == CallbackErrorMode.Throw) throw new CallbackException(owner, callback, error);
+        string where = owner == null ? callback : $"{owner.GetType().Name}.{callback} on '{owner.SceneObject.Name}'";
+        Log.Error($"Error in {where}: {error.Message}", error);
+    }
+
+    // ----- objects and components -----
+
+    internal void RegisterRoot(SceneObject root)
+    {
+        if (!_roots.Contains(root)) _roots.Add(root);
+    }
+
+    internal void UnregisterRoot(SceneObject root) => _roots.Remove(root);
+
+    /// <summary>Links a freshly copied tree into the world (under a parent or as a root); callbacks follow.</summary>
+    internal void Attach(SceneObject root, Transform? parent)
+    {
+        if (parent == null) RegisterRoot(root);
+        else parent.AttachChildSilently(root.Transform);
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (!component.SceneObject.ActiveInHierarchy) return;
+        Awaken(component);
+        if (component.Enabled && !component.IsDestroyed && component.SceneObject.ActiveInHierarchy) MakeLive(component);
+    }
+
+    internal void OnObjectActivated(SceneObject target)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed) continue;
+            if (!component.HasAwoken) Awaken(component);
+            if (!target.ActiveInHierarchy) return; // an awake callback switched it off again
+            if (component.Enabled && !component.IsLive && !component.IsDestroyed) MakeLive(component);
+        }
+    }
+
+    internal void OnObjectDeactivated(SceneObject target)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].IsLive) MakeDormant(components[i]);
+        }
+        Routines.StopAllOn(target);
+    }
+
+    internal void OnComponentEnabledChanged(Component component)
+    {
+        if (!component.SceneObject.ActiveInHierarchy || !component.HasAwoken) return;
+        if (component.Enabled && !component.IsLive) MakeLive(component);
+        else if (!component.Enabled && component.IsLive) MakeDormant(component);
+    }
+
+    internal void QueueDestroy(object target, float delaySeconds)
+    {
+        _destroyQueue.Add(new DelayedDestroy(target, Clock.Time + MathF.Max(0f, delaySeconds)));
+    }
+
+    internal void DestroyNow(SceneObject target)
+    {
+        if (target.IsDestroyed) return;
+        var tree = new List<SceneObject>();
+        CollectTree(target, tree);
+        foreach (var node in tree)
+        {
+            foreach (var component in node.Components.ToArray())
+            {
+                if (component.IsLive) MakeDormant(component);
+            }
+            Routines.StopAllOn(node);
+        }
+        foreach (var node in tree)
+        {
+            foreach (var component in node.Components.ToArray()) Retire(component);
+        }
+        if (target.Transform.Parent == null) UnregisterRoot(target);
+        target.Transform.DetachForDestroy();
+        foreach (var node in tree) node.MarkDestroyed();
+    }
+
+    internal void DestroyNow(Component component)
+    {
+        if (component.IsDestroyed) return;
+        if (component.IsLive) MakeDormant(component);
+        Routines.StopAll(component);
+        Retire(component);
+        component.SceneObject.RemoveComponentEntry(component);
+    }
+
+    /// <summary>Destroys the loaded scene's objects; those marked to survive scene loads stay.</summary>
+    internal void UnloadSceneObjects()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            if (!root.SurvivesSceneLoads) DestroyNow(root);
+        }
+    }
+
+    private static void CollectTree(SceneObject node, List<SceneObject> into)
+    {
+        into.Add(node);
+        foreach (var child in node.Transform.Children) CollectTree(child.SceneObject, into);
+    }
+
+    private void Awaken(Component component)
+    {
+        component.HasAwoken = true;
+        Invoke(component, CallbackKind.Awake);
+    }
+
+    private void MakeLive(Component component)
+    {
+        component.IsLive = true;
+        Invoke(component, CallbackKind.OnEnable);
+        if (!component.HasStarted && component.IsLive) _pendingStart.Add(component);
+    }
+
+    private void MakeDormant(Component component)
+    {
+        component.IsLive = false;
+        Invoke(component, CallbackKind.OnDisable);
+    }
+
+    private void Retire(Component component)
+    {
+        if (component.IsDestroyed) return;
+        bool awoken = component.HasAwoken;
+        component.IsDestroyed = true;
+        _listsNeedCompaction = true;
+        if (awoken) Invoke(component, CallbackKind.OnDestroy);
+    }
+
+    // ----- the frame's stages -----
+
+    private void RunPhysicsSteps()
+    {
+        float step = Clock.FixedDeltaTime;
+        Clock.PhysicsAccumulator += Clock.FrameDeltaTime;
+        int steps = 0;
+        while (Clock.PhysicsAccumulator >= step - 1e-6f && steps < Clock.MaxPhysicsStepsPerFrame)
+        {
+            Clock.PhysicsAccumulator -= step;
+            steps++;
+            RunPendingStarts();
+            Clock.InPhysicsStep = true;
+            try
+            {
+                RunCallbacks(_fixedUpdates, CallbackKind.FixedUpdate);
+                foreach (var system in _systems) system.PhysicsStep(step);
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+            }
+        }
+        if (steps == Clock.MaxPhysicsStepsPerFrame && Clock.PhysicsAccumulator > step) Clock.PhysicsAccumulator = 0f;
+    }
+
+    private void RunPendingStarts()
+    {
+        // Start callbacks may enable further components; they are started in the same pass.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var component = _pendingStart[i];
+            if (component.HasStarted || !component.IsLive || component.IsDestroyed) continue;
+            component.HasStarted = true;
+            component.StartSequence = ++_startSequence;
+            Invoke(component, CallbackKind.Start);
+            if (component.IsDestroyed) continue;
+            var callbacks = CallbacksOf(component.GetType());
+            if (callbacks.HasUpdate) InsertOrdered(_updates, component, callbacks.Order);
+            if (callbacks.HasLateUpdate) InsertOrdered(_lateUpdates, component, callbacks.Order);
+            if (callbacks.HasFixedUpdate) InsertOrdered(_fixedUpdates, component, callbacks.Order);
+        }
+        _pendingStart.Clear();
+    }
+
+    private static void InsertOrdered(List<Component> list, Component component, int order)
+    {
+        // Lists are kept sorted by execution order, then by start sequence (appending keeps that).
+        int index = list.Count;
+        while (index > 0 && CallbacksOf(list[index - 1].GetType()).Order > order) index--;
+        list.Insert(index, component);
+    }
+
+    private void RunCallbacks(List<Component> list, CallbackKind kind)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = list[i];
+            if (!component.IsLive || component.IsDestroyed) continue;
+            Invoke(component, kind);
+        }
+    }
+
+    private void Invoke(Component component, CallbackKind kind)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case CallbackKind.Awake: component.Awake(); break;
+                case CallbackKind.OnEnable: component.OnEnable(); break;
+                case CallbackKind.Start: component.Start(); break;
+                case CallbackKind.Update: component.Update(); break;
+                case CallbackKind.LateUpdate: component.LateUpdate(); break;
+                case CallbackKind.FixedUpdate: component.FixedUpdate(); break;
+                case CallbackKind.OnDisable: component.OnDisable(); break;
+                case CallbackKind.OnDestroy: component.OnDestroy(); break;
+            }
+        }
+        catch (Exception error) when (error is not CallbackException)
+        {
+            ReportCallbackError(error, component, kind.ToString());
+        }
+    }
+
+    /// <summary>Runs a callback of a subsystem's choosing on a component with the loop's error handling.</summary>
+    public void InvokeSafely(Component component, Action<Component> callback, string name)
+    {
+        try
+        {
+            callback(component);
+        }
+        catch (Exception error) when (error is not CallbackException)
+        {
+            ReportCallbackError(error, component, name);
+        }
+    }
+
+    private void ProcessDestroyQueue()
+    {
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            var entry = _destroyQueue[i];
+            if (entry.DueTime > Clock.Time) continue;
+            _destroyQueue.RemoveAt(i--);
+            switch (entry.Target)
+            {
+                case SceneObject sceneObject: DestroyNow(sceneObject); break;
+                case Component component: DestroyNow(component); break;
+            }
+        }
+    }
+
+    private void CompactLists()
+    {
+        if (!_listsNeedCompaction) return;
+        _listsNeedCompaction = false;
+        _updates.RemoveAll(IsDead);
+        _lateUpdates.RemoveAll(IsDead);
+        _fixedUpdates.RemoveAll(IsDead);
+    }
+
+    private static CallbackSet CallbacksOf(Type type)
+    {
+        lock (CallbackCache)
+        {
+            if (CallbackCache.TryGetValue(type, out var set)) return set;
+            set = new CallbackSet(
+                Overrides(type, nameof(Component.Update)),
+                Overrides(type, nameof(Component.LateUpdate)),
+                Overrides(type, nameof(Component.FixedUpdate)),
+                type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0);
+            CallbackCache[type] = set;
+            return set;
+        }
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return info != null && info.DeclaringType != typeof(Component);
+    }
+
+    private readonly record struct CallbackSet(bool HasUpdate, bool HasLateUpdate, bool HasFixedUpdate, int Order);
+
+    private readonly record struct DelayedDestroy(object Target, float DueTime);
+
+    private enum CallbackKind
+    {
+        Awake,
+        OnEnable,
+        Start,
+        Update,
+        LateUpdate,
+        FixedUpdate,
+        OnDisable,
+        OnDestroy,
+    }
+}

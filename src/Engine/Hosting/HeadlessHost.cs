@@ -1,0 +1,58 @@
+using Engine.Core;
+using Engine.Storage;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the world's frame loop without a window: a fixed frame time, a settable screen size and a
+/// scripted pointer. Tests, benchmarks and the self-playing bot drive the game through it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(PreferenceStore? preferences = null, CallbackErrorMode errorMode = CallbackErrorMode.Throw)
+    {
+        World = new World(preferences) { ErrorMode = errorMode };
+        World.Pointer.SetScreenSize(1080, 1920);
+    }
+
+    public World World { get; }
+
+    public PointerScript Pointer { get; } = new();
+
+    /// <summary>Real seconds each frame lasts; 1/60 unless a test says otherwise.</summary>
+    public float FrameTime { get; set; } = 1f / 60f;
+
+    /// <summary>Called in the draw stage of every frame (a renderer, a frame probe).</summary>
+    public Action? Draw { get; set; }
+
+    public int FramesRun { get; private set; }
+
+    public void SetScreenSize(int width, int height) => World.Pointer.SetScreenSize(width, height);
+
+    public void RunFrame()
+    {
+        Pointer.WriteFrame(World.Pointer);
+        World.RunFrame(FrameTime, Draw);
+        FramesRun++;
+    }
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++) RunFrame();
+    }
+
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds; false when it did not within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            RunFrame();
+        }
+        return condition();
+    }
+
+    public void Shutdown() => World.Shutdown();
+}

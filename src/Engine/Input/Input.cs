@@ -1,0 +1,28 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Input;
+
+/// <summary>Shortcuts to the current world's pointer record.</summary>
+public static class Input
+{
+    public static PointerState Pointer => World.Current.Pointer;
+
+    public static bool PointerWentDown => World.Current.Pointer.WentDown;
+
+    public static bool PointerHeld => World.Current.Pointer.IsHeld;
+
+    public static bool PointerWentUp => World.Current.Pointer.WentUp;
+
+    public static Vector2 PointerPosition => World.Current.Pointer.Position;
+
+    public static int ScreenWidth => World.Current.Pointer.ScreenWidth;
+
+    public static int ScreenHeight => World.Current.Pointer.ScreenHeight;
+
+    public static bool MultiTouchEnabled
+    {
+        get => World.Current.Pointer.MultiTouchEnabled;
+        set => World.Current.Pointer.MultiTouchEnabled = value;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// The primary pointer as the host saw it this frame: the mouse's left button or the first finger
+/// (the keyboard's walk key writes the same record). Positions are pixels from the bottom-left corner.
+/// </summary>
+public sealed class PointerState
+{
+    public bool WentDown { get; private set; }
+
+    /// <summary>Held at any time in this frame; also true in the frame it went down or up.</summary>
+    public bool IsHeld { get; private set; }
+
+    public bool WentUp { get; private set; }
+
+    public Vector2 Position { get; private set; }
+
+    public int ScreenWidth { get; private set; } = 1080;
+
+    public int ScreenHeight { get; private set; } = 1920;
+
+    /// <summary>Off means only the first finger counts; hosts honour it.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    public Vector2 ScreenSize => new(ScreenWidth, ScreenHeight);
+
+    /// <summary>Written by the host at the start of every frame.</summary>
+    public void Set(bool wentDown, bool isHeld, bool wentUp, Vector2 position)
+    {
+        WentDown = wentDown;
+        IsHeld = isHeld || wentDown;
+        WentUp = wentUp;
+        Position = position;
+    }
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+}

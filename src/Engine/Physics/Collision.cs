@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>What a collision-enter callback learns about the contact.</summary>
+public sealed class Collision
+{
+    public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        Collider = collider;
+        Point = point;
+        Normal = normal;
+        RelativeVelocity = relativeVelocity;
+    }
+
+    /// <summary>The other volume.</summary>
+    public Collider Collider { get; }
+
+    public Core.SceneObject SceneObject => Collider.SceneObject;
+
+    public Vector3 Point { get; }
+
+    public Vector3 Normal { get; }
+
+    public Vector3 RelativeVelocity { get; }
+}

@@ -1,0 +1,35 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
+using Yarnbolt.Content;
+
+namespace Yarnbolt.App;
+
+/// <summary>Runs the game without a window: as fast as it can for a fixed frame count, else paced at 60 frames a second.</summary>
+public static class HeadlessRun
+{
+    public static int Run(AppOptions options, PreferenceStore preferences)
+    {
+        var host = new HeadlessHost(preferences, CallbackErrorMode.Log);
+        GameContent.Boot(host.World);
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
+        var pace = Stopwatch.StartNew();
+        while (!stop.IsCancellationRequested && (options.Frames == null || host.FramesRun < options.Frames))
+        {
+            host.RunFrame();
+            if (options.Frames == null) Pace(pace, host);
+        }
+        host.Shutdown();
+        Log.Info($"Headless run ended after {host.FramesRun} frames in scene '{host.World.Scenes.ActiveSceneName}'.");
+        return preferences.Save() ? 0 : 1;
+    }
+
+    private static void Pace(Stopwatch pace, HeadlessHost host)
+    {
+        double due = host.FramesRun * host.FrameTime;
+        double ahead = due - pace.Elapsed.TotalSeconds;
+        if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+    }
+}
