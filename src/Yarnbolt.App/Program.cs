@@ -17,8 +17,11 @@ public static class Program
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.") { headless, frames, dataDir };
         frames.Validators.Add(result =>
         {
-            int? value = result.GetValueOrDefault<int?>();
-            if (value is <= 0) result.AddError("--frames must be a positive whole number of frames.");
+            // Text that is no number at all is reported by the parser itself.
+            if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out int value) && value <= 0)
+            {
+                result.AddError("--frames must be a positive whole number of frames.");
+            }
         });
         root.SetAction(parsed => Run(new AppOptions
         {

@@ -1,0 +1,77 @@
+using Engine.Storage;
+using Yarnbolt.App;
+
+namespace Yarnbolt.Tests.App;
+
+public class CommandLineTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-tests", Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void A_headless_run_of_120_frames_reaches_the_game_scene_and_exits_cleanly()
+    {
+        var error = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            int code = Program.Main(["--headless", "--frames", "120", "--data-dir", _folder]);
+            Assert.Equal(0, code);
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        Assert.Contains("after 120 frames in scene 'Game'", error.ToString());
+        Assert.True(Directory.Exists(_folder));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-5")]
+    [InlineData("many")]
+    public void A_frame_count_that_is_not_positive_is_refused_with_a_message(string frames)
+    {
+        var error = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            int code = Program.Main(["--headless", "--frames", frames, "--data-dir", _folder]);
+            Assert.NotEqual(0, code);
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        Assert.Contains("--frames", error.ToString());
+        Assert.False(File.Exists(Path.Combine(_folder, PreferenceStore.DefaultFileName)));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_reported_and_nothing_runs()
+    {
+        Directory.CreateDirectory(_folder);
+        string occupied = Path.Combine(_folder, "occupied");
+        File.WriteAllText(occupied, "not a folder");
+        var error = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            int code = Program.Main(["--headless", "--frames", "5", "--data-dir", Path.Combine(occupied, "saves")]);
+            Assert.Equal(2, code);
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        Assert.Contains("cannot be written", error.ToString());
+        Assert.Equal("not a folder", File.ReadAllText(occupied));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}
