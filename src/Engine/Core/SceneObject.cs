@@ -63,7 +63,7 @@ public sealed class SceneObject
     /// <summary>Set on root objects that stay when another scene is loaded.</summary>
     public bool SurvivesSceneLoads { get; private set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ReadOnlyListView<Component> Components => new(_components);
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 

@@ -58,7 +58,7 @@ public sealed class World
 
     public bool IsInFrame { get; private set; }
 
-    public IReadOnlyList<SceneObject> RootObjects => _roots;
+    public ReadOnlyListView<SceneObject> RootObjects => new(_roots);
 
     public IReadOnlyList<EngineSystem> Systems => _systems;
 
