@@ -32,6 +32,14 @@ public sealed class ParticleAttachment : Component
         _lastTarget = null;
     }
 
+    internal void SnapToTarget()
+    {
+        var body = Body;
+        var target = Target;
+        if (body == null || body.IsDestroyed || target == null || target.SceneObject.IsDestroyed) return;
+        body.MovePinned(ParticleGroup, target.Position);
+    }
+
     /// <summary>Hands this step's pin to the rope: from where the target was last step to where it is now.</summary>
     internal void PinRope()
     {

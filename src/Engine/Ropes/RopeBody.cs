@@ -42,11 +42,17 @@ public sealed class RopeBody : Component
 
     public float GroundHeight;
 
-    /// <summary>Share of the velocity lost per substep in the air.</summary>
-    public float Damping = 0.005f;
+    /// <summary>How fast motion dies down in the air: the velocity falls by a factor e every 1/Damping seconds.</summary>
+    public float Damping = 2f;
 
     /// <summary>Share of the sideways velocity lost per substep while a particle touches the ground or a volume.</summary>
     public float Friction = 0.5f;
+
+    /// <summary>
+    /// How much a segment pushes back when squeezed shorter than its rest length, 0..1. Yarn does
+    /// not (0): a rope falling onto itself heaps up instead of standing like a pole.
+    /// </summary>
+    public float CompressionStiffness;
 
     public int Substeps = 4;
 
@@ -294,6 +300,13 @@ public sealed class RopeBody : Component
         _pins[_pinCount++] = new Pin(particle, from, to);
     }
 
+    /// <summary>Puts a pinned group on its target between steps; the next step carries on from there.</summary>
+    internal void MovePinned(string group, Vector3 position)
+    {
+        int particle = ResolveGroup(group);
+        if (particle >= 0) _positions[particle] = position;
+    }
+
     /// <summary>One physics step: integrate, hold the pins, satisfy the segments, then collide, in substeps.</summary>
     internal void Simulate(float step, List<IRopeObstacle> obstacles)
     {
@@ -323,7 +336,7 @@ public sealed class RopeBody : Component
 
     private void Integrate(float dt, float velocityScale)
     {
-        float keep = 1f - MathEx.Clamp01(Damping);
+        float keep = MathF.Exp(-MathF.Max(0f, Damping) * dt);
         Vector3 fall = Gravity * (dt * dt);
         for (int i = 0; i < _count; i++)
         {
@@ -346,6 +359,7 @@ public sealed class RopeBody : Component
     private void SolveSegments(bool forward)
     {
         int segments = _count - 1;
+        float squeeze = MathEx.Clamp01(CompressionStiffness);
         for (int n = 0; n < segments; n++)
         {
             int i = forward ? n : segments - 1 - n;
@@ -356,7 +370,9 @@ public sealed class RopeBody : Component
             Vector3 delta = _positions[i + 1] - _positions[i];
             float length = delta.Length();
             if (length < 1e-9f) continue;
-            Vector3 correction = delta * ((length - _segments[i]) / (length * weights));
+            float error = length - _segments[i];
+            if (error < 0f) error *= squeeze;
+            Vector3 correction = delta * (error / (length * weights));
             _positions[i] += correction * weightA;
             _positions[i + 1] -= correction * weightB;
         }

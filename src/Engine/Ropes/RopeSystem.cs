@@ -37,6 +37,15 @@ public sealed class RopeSystem : EngineSystem
         for (int i = 0; i < _ropes.Count; i++) _ropes[i].Simulate(step, Obstacles);
     }
 
+    /// <summary>
+    /// Targets move in the frame's updates, between physics steps; pinned particles are put on them
+    /// again before drawing so an attached end never lags its target on screen.
+    /// </summary>
+    protected internal override void LateUpdate()
+    {
+        for (int i = 0; i < _attachments.Count; i++) _attachments[i].SnapToTarget();
+    }
+
     protected internal override void Shutdown()
     {
         _ropes.Clear();
