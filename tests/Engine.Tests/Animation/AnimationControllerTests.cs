@@ -164,4 +164,23 @@ public sealed class AnimationControllerTests : IDisposable
         _host.RunSeconds(1.5f); // one cycle of the two-second clip, then back to idle
         Assert.Equal("Idle", figure.Controller.CurrentStateName);
     }
+
+    [Fact]
+    public void A_copy_of_a_figure_template_animates_its_own_bones()
+    {
+        var template = SceneObject.CreateTemplate("Skin");
+        HumanoidRigBuilder.Build(template.Transform);
+        template.AddComponent<AnimationController>().AnimationSet = HumanoidAnimationSet.Create();
+        var templateHand = template.Transform.FindDeep("RightHand")!;
+        var restingRotation = templateHand.LocalRotation;
+
+        var copy = SceneObject.Instantiate(template).GetComponent<AnimationController>()!;
+        copy.SetTrigger("Run");
+        _host.RunSeconds(0.5f);
+
+        Assert.Equal("Run", copy.CurrentStateName);
+        Assert.Same(copy.SceneObject, copy.GetBone(HumanBone.Hips)!.Parent!.SceneObject);
+        Assert.NotEqual(Quaternion.Identity, copy.GetBone(HumanBone.RightUpperArm)!.LocalRotation);
+        Assert.Equal(restingRotation, templateHand.LocalRotation);
+    }
 }
