@@ -1,0 +1,270 @@
+using System.Numerics;
+using B = Engine.Animation.HumanBone;
+
+namespace Engine.Animation;
+
+/// <summary>
+/// The procedural clips of the humanoid rig. Angles follow <see cref="HumanPose.Set"/>: for a hanging
+/// limb a negative pitch swings it forwards and a roll swings it sideways (negative towards the
+/// figure's left); for the spine and head a positive pitch leans forwards.
+/// </summary>
+public static class HumanoidClips
+{
+    /// <summary>The integer parameter that picks the sitting pose (0, 1 or 2).</summary>
+    public const string SittingPoseParameter = "Sitting";
+
+    private const float Tau = MathF.PI * 2f;
+
+    public static ProceduralClip Idle { get; } = new("Idle", 3f, SampleIdle);
+
+    public static ProceduralClip Walk { get; } = new("Walk", 1f, SampleWalk);
+
+    public static ProceduralClip Run { get; } = new("Run", 0.66f, SampleRun);
+
+    public static ProceduralClip SpinPose { get; } = new("SpinPose", 2f, SampleSpinPose);
+
+    public static ProceduralClip Shame { get; } = new("Shame", 2.5f, SampleShame);
+
+    public static ProceduralClip Hanging { get; } = new("Hanging", 2f, SampleHanging);
+
+    public static ProceduralClip Climb { get; } = new("Climb", 1.2f, SampleClimb);
+
+    public static ProceduralClip Tied { get; } = new("Tied", 0.8f, SampleTied);
+
+    public static ProceduralClip Sitting { get; } = new("Sitting", 4f, SampleSitting);
+
+    public static ProceduralClip Dance1 { get; } = new("Dance1", 0.8f, SampleArmsUpSway);
+
+    public static ProceduralClip Dance2 { get; } = new("Dance2", 1f, SampleDiscoPoint);
+
+    public static ProceduralClip Dance3 { get; } = new("Dance3", 0.6f, SampleTwistHop);
+
+    private static float Wave(float time, float period, float phase = 0f) => MathF.Sin(Tau * (time / period + phase));
+
+    private static void ArmsRelaxed(HumanPose pose, float outward, float elbow)
+    {
+        pose.Set(B.LeftUpperArm, 0f, 0f, -outward);
+        pose.Set(B.RightUpperArm, 0f, 0f, outward);
+        pose.Set(B.LeftLowerArm, -elbow);
+        pose.Set(B.RightLowerArm, -elbow);
+    }
+
+    private static void SampleIdle(float t, HumanPose pose, AnimationController _)
+    {
+        float breath = Wave(t, 3f);
+        pose.Set(B.Spine, 2f + 1.5f * breath);
+        pose.Set(B.Head, -2f * breath);
+        ArmsRelaxed(pose, 6f + breath, 10f);
+        pose.HipsOffset = new Vector3(0f, 0.004f * breath, 0f);
+    }
+
+    /// <summary>A stride cycle: legs swing opposite each other, arms opposite the legs, the hips bob.</summary>
+    private static void Stride(HumanPose pose, float s, float legSwing, float knee, float armSwing, float elbow, float lean, float bob)
+    {
+        float c = MathF.Sqrt(MathF.Max(0f, 1f - s * s));
+        float legForward = legSwing * s;
+        pose.Set(B.LeftUpperLeg, -legForward);
+        pose.Set(B.RightUpperLeg, legForward);
+        pose.Set(B.LeftLowerLeg, 5f + knee * MathF.Max(0f, s));
+        pose.Set(B.RightLowerLeg, 5f + knee * MathF.Max(0f, -s));
+        pose.Set(B.LeftFoot, -0.3f * legForward);
+        pose.Set(B.RightFoot, 0.3f * legForward);
+        pose.Set(B.LeftUpperArm, armSwing * s, 0f, -6f);
+        pose.Set(B.RightUpperArm, -armSwing * s, 0f, 6f);
+        pose.Set(B.LeftLowerArm, -elbow);
+        pose.Set(B.RightLowerArm, -elbow);
+        pose.Set(B.Hips, 0f, 5f * s);
+        pose.Set(B.Spine, lean, -7f * s);
+        pose.Set(B.Head, -lean * 0.5f, 2f * s);
+        pose.HipsOffset = new Vector3(0f, -bob * (1f - c), 0f);
+    }
+
+    private static void SampleWalk(float t, HumanPose pose, AnimationController _) =>
+        Stride(pose, Wave(t, 1f), 25f, 35f, 20f, 15f, 4f, 0.03f);
+
+    private static void SampleRun(float t, HumanPose pose, AnimationController _) =>
+        Stride(pose, Wave(t, 0.66f), 40f, 80f, 35f, 80f, 12f, 0.05f);
+
+    private static void SampleSpinPose(float t, HumanPose pose, AnimationController _)
+    {
+        float sway = Wave(t, 2f);
+        pose.Set(B.LeftUpperArm, -10f, 0f, -100f - 5f * sway);
+        pose.Set(B.RightUpperArm, -10f, 0f, 100f + 5f * sway);
+        pose.Set(B.LeftLowerArm, -15f);
+        pose.Set(B.RightLowerArm, -15f);
+        pose.Set(B.RightUpperLeg, -25f, 0f, 5f);
+        pose.Set(B.RightLowerLeg, 70f);
+        pose.Set(B.RightFoot, 30f);
+        pose.Set(B.Spine, -4f);
+        pose.Set(B.Head, -8f + 2f * sway);
+    }
+
+    /// <summary>Hunched, head down, hands held in front of the body (IK can put them on it).</summary>
+    private static void SampleShame(float t, HumanPose pose, AnimationController _)
+    {
+        float shuffle = Wave(t, 2.5f);
+        pose.Set(B.Spine, 12f, 3f * shuffle);
+        pose.Set(B.Neck, 10f);
+        pose.Set(B.Head, 25f, -4f * shuffle);
+        pose.Set(B.LeftUpperArm, -25f, 0f, 12f);
+        pose.Set(B.RightUpperArm, -25f, 0f, -12f);
+        pose.Set(B.LeftLowerArm, -80f, 25f);
+        pose.Set(B.RightLowerArm, -80f, -25f);
+        pose.Set(B.LeftUpperLeg, -8f, 0f, 3f);
+        pose.Set(B.RightUpperLeg, -8f, 0f, -3f);
+        pose.Set(B.LeftLowerLeg, 14f);
+        pose.Set(B.RightLowerLeg, 14f);
+        pose.HipsOffset = new Vector3(0f, -0.015f, 0f);
+    }
+
+    /// <summary>Arms up holding a handle, legs dangling with a little swing.</summary>
+    private static void SampleHanging(float t, HumanPose pose, AnimationController _)
+    {
+        float swing = Wave(t, 2f);
+        pose.Set(B.LeftUpperArm, -170f, 0f, -8f);
+        pose.Set(B.RightUpperArm, -170f, 0f, 8f);
+        pose.Set(B.LeftLowerArm, -10f);
+        pose.Set(B.RightLowerArm, -10f);
+        pose.Set(B.LeftUpperLeg, -12f - 6f * swing);
+        pose.Set(B.RightUpperLeg, -12f + 6f * swing);
+        pose.Set(B.LeftLowerLeg, 20f + 5f * swing);
+        pose.Set(B.RightLowerLeg, 20f - 5f * swing);
+        pose.Set(B.LeftFoot, 25f);
+        pose.Set(B.RightFoot, 25f);
+        pose.Set(B.Spine, -3f, 4f * swing);
+        pose.Set(B.Head, -10f);
+    }
+
+    /// <summary>Hand over hand on a rope, knees bent.</summary>
+    private static void SampleClimb(float t, HumanPose pose, AnimationController _)
+    {
+        float pull = Wave(t, 1.2f);
+        pose.Set(B.LeftUpperArm, -150f - 20f * pull, 0f, -10f);
+        pose.Set(B.RightUpperArm, -150f + 20f * pull, 0f, 10f);
+        pose.Set(B.LeftLowerArm, -35f + 20f * pull);
+        pose.Set(B.RightLowerArm, -35f - 20f * pull);
+        pose.Set(B.LeftUpperLeg, -40f - 10f * pull);
+        pose.Set(B.RightUpperLeg, -40f + 10f * pull);
+        pose.Set(B.LeftLowerLeg, 60f);
+        pose.Set(B.RightLowerLeg, 60f);
+        pose.Set(B.Spine, 8f);
+        pose.Set(B.Head, -15f);
+    }
+
+    /// <summary>Arms bound to the sides, the body wriggling against the rope.</summary>
+    private static void SampleTied(float t, HumanPose pose, AnimationController _)
+    {
+        float wriggle = Wave(t, 0.8f);
+        pose.Set(B.LeftUpperArm, 10f, 0f, 3f);
+        pose.Set(B.RightUpperArm, 10f, 0f, -3f);
+        pose.Set(B.Spine, 3f, 10f * wriggle, 5f * wriggle);
+        pose.Set(B.Head, -5f, -15f * wriggle);
+        pose.Set(B.LeftUpperLeg, 0f, 0f, 2f);
+        pose.Set(B.RightUpperLeg, 0f, 0f, -2f);
+        pose.HipsOffset = new Vector3(0.01f * wriggle, 0f, 0f);
+    }
+
+    /// <summary>Three seated poses, picked by the integer parameter "Sitting" (0, 1 or 2).</summary>
+    private static void SampleSitting(float t, HumanPose pose, AnimationController controller)
+    {
+        float breath = Wave(t, 4f);
+        pose.HipsOffset = new Vector3(0f, -0.45f, 0f);
+        switch (Math.Clamp(controller.GetInteger(SittingPoseParameter), 0, 2))
+        {
+            case 0: SitUpright(pose, breath); break;
+            case 1: SitLeaningBack(pose, breath); break;
+            default: SitElbowsOnKnees(pose, breath); break;
+        }
+    }
+
+    private static void SitUpright(HumanPose pose, float breath)
+    {
+        pose.Set(B.LeftUpperLeg, -90f);
+        pose.Set(B.RightUpperLeg, -90f);
+        pose.Set(B.LeftLowerLeg, 90f);
+        pose.Set(B.RightLowerLeg, 90f);
+        pose.Set(B.LeftUpperArm, -20f, 0f, -5f);
+        pose.Set(B.RightUpperArm, -20f, 0f, 5f);
+        pose.Set(B.LeftLowerArm, -50f);
+        pose.Set(B.RightLowerArm, -50f);
+        pose.Set(B.Spine, 2f + breath);
+    }
+
+    private static void SitLeaningBack(HumanPose pose, float breath)
+    {
+        pose.Set(B.LeftUpperLeg, -85f, 0f, 4f);
+        pose.Set(B.RightUpperLeg, -100f, 0f, -8f);
+        pose.Set(B.LeftLowerLeg, 70f);
+        pose.Set(B.RightLowerLeg, 100f);
+        pose.Set(B.LeftUpperArm, 35f, 0f, -20f);
+        pose.Set(B.RightUpperArm, 35f, 0f, 20f);
+        pose.Set(B.Spine, -15f + breath);
+        pose.Set(B.Head, -10f);
+    }
+
+    private static void SitElbowsOnKnees(HumanPose pose, float breath)
+    {
+        pose.Set(B.LeftUpperLeg, -90f, 0f, -12f);
+        pose.Set(B.RightUpperLeg, -90f, 0f, 12f);
+        pose.Set(B.LeftLowerLeg, 85f);
+        pose.Set(B.RightLowerLeg, 85f);
+        pose.Set(B.Spine, 30f + breath);
+        pose.Set(B.Head, -20f);
+        pose.Set(B.LeftUpperArm, -60f, 0f, 8f);
+        pose.Set(B.RightUpperArm, -60f, 0f, -8f);
+        pose.Set(B.LeftLowerArm, -120f);
+        pose.Set(B.RightLowerArm, -120f);
+    }
+
+    /// <summary>Both arms up, waving, hips swaying, knees bouncing.</summary>
+    private static void SampleArmsUpSway(float t, HumanPose pose, AnimationController _)
+    {
+        float beat = Wave(t, 0.8f);
+        float bounce = MathF.Abs(Wave(t, 0.8f, 0.25f));
+        pose.Set(B.LeftUpperArm, 0f, 0f, -150f - 15f * beat);
+        pose.Set(B.RightUpperArm, 0f, 0f, 150f - 15f * beat);
+        pose.Set(B.LeftLowerArm, -20f);
+        pose.Set(B.RightLowerArm, -20f);
+        pose.Set(B.Hips, 0f, 0f, 8f * beat);
+        pose.Set(B.Spine, 0f, 0f, -10f * beat);
+        pose.Set(B.LeftUpperLeg, -10f * bounce);
+        pose.Set(B.RightUpperLeg, -10f * bounce);
+        pose.Set(B.LeftLowerLeg, 20f * bounce);
+        pose.Set(B.RightLowerLeg, 20f * bounce);
+        pose.HipsOffset = new Vector3(0.04f * beat, -0.04f * bounce, 0f);
+    }
+
+    /// <summary>One hand on the hip, the other pointing up and down to the beat.</summary>
+    private static void SampleDiscoPoint(float t, HumanPose pose, AnimationController _)
+    {
+        float beat = Wave(t, 1f);
+        pose.Set(B.RightUpperArm, -20f, 0f, 40f + 90f * (0.5f + 0.5f * beat));
+        pose.Set(B.RightLowerArm, -5f);
+        pose.Set(B.LeftUpperArm, 0f, 0f, -40f);
+        pose.Set(B.LeftLowerArm, -90f, -60f);
+        pose.Set(B.Hips, 0f, 15f * beat);
+        pose.Set(B.Spine, 0f, -10f * beat, -6f * beat);
+        pose.Set(B.Head, -5f, 10f * beat);
+        pose.Set(B.LeftUpperLeg, 0f, 0f, -6f);
+        pose.Set(B.RightUpperLeg, -15f * (0.5f + 0.5f * beat), 0f, 6f);
+        pose.Set(B.RightLowerLeg, 25f * (0.5f + 0.5f * beat));
+    }
+
+    /// <summary>Twisting from the hips with little hops.</summary>
+    private static void SampleTwistHop(float t, HumanPose pose, AnimationController _)
+    {
+        float twist = Wave(t, 0.6f);
+        float hop = MathF.Max(0f, Wave(t, 0.3f));
+        pose.Set(B.Hips, 0f, 25f * twist);
+        pose.Set(B.Spine, 5f, -30f * twist);
+        pose.Set(B.LeftUpperArm, 30f * twist, 0f, -30f);
+        pose.Set(B.RightUpperArm, -30f * twist, 0f, 30f);
+        pose.Set(B.LeftLowerArm, -90f);
+        pose.Set(B.RightLowerArm, -90f);
+        pose.Set(B.LeftUpperLeg, -20f);
+        pose.Set(B.RightUpperLeg, -20f);
+        pose.Set(B.LeftLowerLeg, 35f - 15f * hop);
+        pose.Set(B.RightLowerLeg, 35f - 15f * hop);
+        pose.HipsOffset = new Vector3(0f, -0.05f + 0.07f * hop, 0f);
+    }
+}
