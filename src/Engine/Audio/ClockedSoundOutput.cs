@@ -8,6 +8,7 @@ namespace Engine.Audio;
 /// </summary>
 public class ClockedSoundOutput : ISoundOutput
 {
+    private const float EndTolerance = 1e-5f;
     private readonly Dictionary<SoundSource, Voice> _voices = new();
     private readonly List<SoundSource> _finished = new();
 
@@ -18,7 +19,10 @@ public class ClockedSoundOutput : ISoundOutput
         var clip = source.Clip;
         if (clip == null) return;
         if (_voices.Remove(source)) OnVoiceStopped(source);
-        _voices[source] = new Voice { Clip = clip, StartFrame = source.SceneObject.World.Clock.FrameCount };
+        // Started between frames, the voice plays from the next frame's time on; started during a
+        // frame, it has not played any of that frame's time.
+        var world = source.SceneObject.World;
+        _voices[source] = new Voice { Clip = clip, StartFrame = world.IsInFrame ? world.Clock.FrameCount : -1 };
         OnVoiceStarted(source, clip);
     }
 
@@ -61,7 +65,8 @@ public class ClockedSoundOutput : ISoundOutput
             if (voice.StartFrame == frame) continue;
             voice.Position += source.FollowsTimeScale ? scaledSeconds : realSeconds;
             float length = voice.Clip.Length;
-            if (voice.Position < length) continue;
+            // A hair's tolerance: frame times summed in floats fall just short of the length.
+            if (voice.Position < length - EndTolerance) continue;
             if (source.Loop && length > 0f)
             {
                 voice.Position %= length;
