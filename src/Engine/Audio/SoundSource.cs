@@ -114,5 +114,16 @@ public sealed class SoundSource : Component
 
     protected internal override void OnDestroy() => Stop();
 
-    private ISoundOutput? Output => SceneObject == null || SceneObject.IsTemplate ? null : SceneObject.World.GetSystem<SoundSystem>().Output;
+    // Looked up once: the world's system lookup is not free, and the source asks every frame.
+    private SoundSystem? _system;
+
+    private ISoundOutput? Output
+    {
+        get
+        {
+            if (SceneObject == null || SceneObject.IsTemplate) return null;
+            _system ??= SceneObject.World.GetSystem<SoundSystem>();
+            return _system.Output;
+        }
+    }
 }
