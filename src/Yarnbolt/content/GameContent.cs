@@ -1,3 +1,4 @@
+using AppCore;
 using Engine.Core;
 
 namespace Yarnbolt.Content;
@@ -8,11 +9,13 @@ namespace Yarnbolt.Content;
 /// </summary>
 public static class GameContent
 {
-    public const string StartupScene = "InitScene";
-    public const string GameScene = "Game";
+    public const string StartupScene = nameof(SceneName.InitScene);
+    public const string GameScene = nameof(SceneName.Game);
 
     public static void Register(World world)
     {
+        world.Resources.Register(AppCoreSettings.ResourcesPath, () => FrameworkSettings.Create());
+        GameSounds.Register(world.Resources);
         world.Scenes.Register(new SceneDefinition(StartupScene, BuildStartupScene));
         world.Scenes.Register(new SceneDefinition(GameScene, BuildGameScene));
     }
@@ -26,13 +29,14 @@ public static class GameContent
 
     private static void BuildStartupScene()
     {
-        // Until the framework's start-up component arrives, the start-up scene hands straight over.
-        var boot = new SceneObject("Boot");
-        boot.AddComponent<StartupHandOver>();
+        new SceneObject(nameof(Initializer)).AddComponent<Initializer>();
     }
 
     private static void BuildGameScene()
     {
+        // A placeholder until the game's own scene arrives.
         new SceneObject("Course");
+        new SceneObject("Music").AddComponent<MusicLoopPlayer>();
+        Log.Info("Game scene loaded.");
     }
 }

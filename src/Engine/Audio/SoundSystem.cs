@@ -1,0 +1,37 @@
+using Engine.Core;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// The world's sound: hands the sources' requests to the output and moves playback on once per frame.
+/// Silent until a host installs an output that makes sound.
+/// </summary>
+public sealed class SoundSystem : EngineSystem
+{
+    private ISoundOutput _output = new SilentSoundOutput();
+
+    /// <summary>Where the voices go. Replacing the output stops what the old one was playing.</summary>
+    public ISoundOutput Output
+    {
+        get => _output;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(value, _output)) return;
+            _output.Shutdown();
+            _output = value;
+        }
+    }
+
+    /// <summary>The current world's sound system.</summary>
+    public static SoundSystem Current => World.Current.GetSystem<SoundSystem>();
+
+    // Playback moves on after the frame's updates, so a sound started in an update counts from this frame.
+    protected internal override void FrameUpdate()
+    {
+        var clock = World.Clock;
+        _output.Advance(clock.UnscaledDeltaTime, clock.FrameDeltaTime, clock.FrameCount);
+    }
+
+    protected internal override void Shutdown() => _output.Shutdown();
+}

@@ -1,0 +1,10 @@
+using Engine.Core;
+
+namespace AppCore;
+
+public interface IPool
+{
+    bool Return(SceneObject go);
+
+    bool Remove(SceneObject go);
+}

@@ -1,0 +1,6 @@
+namespace AppCore;
+
+public interface ISceneManager
+{
+    void ChangeScene(SceneName sceneName, bool async);
+}

@@ -1,0 +1,6 @@
+namespace AppCore;
+
+public interface ITimeManager
+{
+    event Action<bool>? OnPauseEvent;
+}

@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Net;
+using Engine.Core;
+
+namespace AppCore;
+
+/// <summary>
+/// Watches whether the internet can be reached: about once a second it looks up a well-known host
+/// and pings its first address. Both run on a background task; the routine only polls the task once
+/// per frame, so a slow look-up never holds up a frame.
+/// </summary>
+public sealed class NetworkManager : Component
+{
+    // A reply slower than this counts as none.
+    private const int PingLimitMilliseconds = 4999;
+    private static readonly WaitForRealSeconds PauseBetweenChecks = new(1f);
+    private static NetworkManager? _instance;
+
+    private bool _hasConnection;
+
+    public static NetworkManager? Instance => Singleton.LiveOrNull(_instance);
+
+    /// <summary>Raised with the new value whenever <see cref="HasConnection"/> changes.</summary>
+    public event Action<bool>? OnChangeInternetAvailability;
+
+    /// <summary>Where the look-up and the ping go; set it before the object is first active to change it.</summary>
+    public INetworkProbe Probe { get; set; } = new SystemNetworkProbe();
+
+    /// <summary>The result of the last check; false until one succeeds.</summary>
+    public bool HasConnection
+    {
+        get => _hasConnection;
+        private set
+        {
+            if (value == _hasConnection) return;
+            _hasConnection = value;
+            OnChangeInternetAvailability?.Invoke(value);
+        }
+    }
+
+    /// <summary>Checks run so far (finished ones).</summary>
+    internal int ChecksDone { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Singleton.IsLive(_instance) && _instance != this)
+        {
+            SceneObject.SetActive(false);
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        _instance = this;
+        SceneObject.SurviveSceneLoads();
+        StartRoutine(PingUpdate());
+    }
+
+    /// <summary>The checking routine: one check, a pause of a second, and again, while the object is active.</summary>
+    public IEnumerator PingUpdate()
+    {
+        while (true)
+        {
+            yield return Check();
+            ChecksDone++;
+            yield return PauseBetweenChecks;
+        }
+    }
+
+    private IEnumerator Check()
+    {
+        string host = AppCoreSettings.Instance.networkCheckHost;
+        var probe = Probe;
+        var lookUp = Task.Run(() => probe.LookUp(host));
+        while (!lookUp.IsCompleted) yield return null;
+        if (lookUp.IsFaulted || lookUp.IsCanceled)
+        {
+            var error = lookUp.Exception?.GetBaseException();
+            Log.Error($"Host look-up of '{host}' failed: {error?.Message ?? "cancelled"}");
+            HasConnection = false;
+            yield break;
+        }
+        var addresses = lookUp.Result;
+        if (addresses == null || addresses.Length == 0)
+        {
+            HasConnection = false;
+            yield break;
+        }
+        IPAddress address = addresses[0];
+        var clock = Stopwatch.StartNew();
+        var ping = Task.Run(() => probe.Ping(address, PingLimitMilliseconds + 1));
+        while (!ping.IsCompleted && clock.ElapsedMilliseconds <= PingLimitMilliseconds) yield return null;
+        HasConnection = ping.IsCompletedSuccessfully && ping.Result;
+    }
+}

@@ -1,0 +1,28 @@
+using Engine.Core;
+
+namespace AppCore.SDKModules;
+
+/// <summary>Translates a pulse kind into the haptics SDK's pattern and plays it.</summary>
+public sealed class SdkTapticClient : TapticClient
+{
+    /// <summary>The SDK to play through; the desktop stand-in unless a test or host puts another in.</summary>
+    public IHapticsSdk Sdk { get; set; } = DesktopHapticsSdk.Shared;
+
+    public override List<RuntimePlatform> AvailablePlatforms => [RuntimePlatform.Android, RuntimePlatform.IPhonePlayer];
+
+    public override void Call(TapticType tapticType) =>
+        Sdk.Play(PatternOf(tapticType), fallBackToVibration: true, rumbleController: false, routineHost: null, controllerId: -1);
+
+    public static HapticPattern PatternOf(TapticType tapticType) => tapticType switch
+    {
+        TapticType.ImpactLight => HapticPattern.LightImpact,
+        TapticType.ImpactMedium => HapticPattern.MediumImpact,
+        TapticType.ImpactHeavy => HapticPattern.HeavyImpact,
+        TapticType.NotificationSuccess => HapticPattern.Success,
+        TapticType.NotificationWarning => HapticPattern.Warning,
+        TapticType.NotificationError => HapticPattern.Failure,
+        TapticType.Selection => HapticPattern.Selection,
+        TapticType.Soft => HapticPattern.SoftImpact,
+        _ => HapticPattern.None,
+    };
+}

@@ -1,0 +1,38 @@
+using Engine.Core;
+
+namespace AppCore;
+
+/// <summary>
+/// Forwards pulse requests to the settings' haptics client. Absent when haptics are off in the
+/// settings, so callers write <c>TapticManager.Instance?.Call(kind)</c>.
+/// </summary>
+public sealed class TapticManager : Component
+{
+    private static TapticManager? _instance;
+    private TapticClient? _tapticClient;
+
+    public static TapticManager? Instance => Singleton.LiveOrNull(_instance);
+
+    protected override void Awake()
+    {
+        if (Singleton.IsLive(_instance) && _instance != this)
+        {
+            SceneObject.SetActive(false);
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        _instance = this;
+        SceneObject.SurviveSceneLoads();
+        Init();
+    }
+
+    /// <summary>Takes the client from the settings again.</summary>
+    public void Init() => _tapticClient = AppCoreSettings.Instance.tapticClient;
+
+    public void Call(TapticType tapticType)
+    {
+        if (!AppCoreSettings.Instance.tapticEnabled) return;
+        if (_tapticClient == null) return;
+        _tapticClient.Call(tapticType);
+    }
+}

@@ -1,0 +1,40 @@
+using Engine.Audio;
+using Engine.Core;
+
+namespace AppCore;
+
+/// <summary>Plays a sound when the clickable control on the same object is clicked; a new click restarts it.</summary>
+public sealed class AudioButton : Component
+{
+    [Authored] private AudioClip? _audioClip;
+    private IAudioStream? _buttonStream;
+    private IClickSource? _clickSource;
+
+    public AudioClip? AudioClip
+    {
+        get => _audioClip;
+        set => _audioClip = value;
+    }
+
+    internal IAudioStream? ButtonStream => _buttonStream;
+
+    protected override void Awake()
+    {
+        _clickSource = GetComponent<IClickSource>();
+        if (_clickSource != null) _clickSource.Clicked += OnButtonClicked;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_clickSource != null) _clickSource.Clicked -= OnButtonClicked;
+    }
+
+    public void OnButtonClicked()
+    {
+        // Stopping runs the old stream's callbacks: back to the pool, and our reference is cleared.
+        if (_buttonStream != null) _buttonStream.Stop();
+        var stream = AudioStream.Play(_audioClip);
+        stream.SetOnComplete(() => _buttonStream = null);
+        _buttonStream = stream;
+    }
+}

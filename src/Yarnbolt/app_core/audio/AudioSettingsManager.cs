@@ -1,0 +1,45 @@
+using Engine.Core;
+
+namespace AppCore;
+
+/// <summary>Owns the master layer; applies the saved master and music volumes and saves every later change.</summary>
+public sealed class AudioSettingsManager : Component, IAudioSettingsManager
+{
+    private static AudioSettingsManager? _instance;
+    private readonly AudioSettingsLayer _settings = new();
+
+    public static IAudioSettingsManager? Instance => Singleton.LiveOrNull(_instance);
+
+    public IAudioSettingsLayer Settings => _settings;
+
+    protected override void Awake()
+    {
+        if (Singleton.IsLive(_instance) && _instance != this)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        _instance = this;
+        SceneObject.SurviveSceneLoads();
+        Init();
+    }
+
+    public void Init()
+    {
+        var groups = AudioGroupManager.Instance ?? throw new InvalidOperationException("The audio settings need the audio group manager to be created first.");
+        var data = DataManager.Instance ?? throw new InvalidOperationException("The audio settings need the data manager to be created first.");
+        var music = groups.MusicGroup;
+        music.SetVolume(data.DataContainer.MusicVolume);
+        _settings.Volume = data.DataContainer.MasterVolume;
+        // The savers come after the saved values went in, so start-up writes nothing back.
+        _settings.OnVolumeChanged += OnMasterVolumeChanged;
+        music.Settings.OnVolumeChanged += OnMusicVolumeChanged;
+    }
+
+    public void OnMasterVolumeChanged(float volume) => Data().MasterVolume = volume;
+
+    public void OnMusicVolumeChanged(float volume) => Data().MusicVolume = volume;
+
+    private static DataContainer Data() =>
+        (DataManager.Instance ?? throw new InvalidOperationException("No data manager to save the volume in.")).DataContainer;
+}

@@ -1,0 +1,5 @@
+namespace AppCore;
+
+public interface IAudioGroup : IAudioSettingsContainer
+{
+}

@@ -1,0 +1,8 @@
+namespace AppCore;
+
+public interface IAudioGroupManager
+{
+    IAudioGroup DefaultGroup { get; }
+
+    IAudioGroup MusicGroup { get; }
+}

@@ -1,0 +1,10 @@
+using Engine.Audio;
+
+namespace AppCore;
+
+public interface IAudioStream : IAudioSettingsContainer
+{
+    string? ID { get; }
+
+    AudioClip? Clip { get; }
+}

@@ -1,0 +1,6 @@
+namespace AppCore;
+
+public interface IAudioStreamManager
+{
+    AudioStream.Builder GetStreamBuilder();
+}

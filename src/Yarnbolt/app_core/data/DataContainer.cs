@@ -1,0 +1,69 @@
+using Yarnbolt;
+
+namespace AppCore;
+
+/// <summary>
+/// The saved values, one property each. Nothing is cached: every read asks the store and every
+/// write goes to it at once. A dresses list that is changed must be written back.
+/// </summary>
+public sealed class DataContainer
+{
+    public const string DefaultDress = "Dress_1";
+    private readonly IDataManager _dataManager;
+
+    public DataContainer(IDataManager dataManager)
+    {
+        _dataManager = dataManager ?? throw new ArgumentNullException(nameof(dataManager));
+    }
+
+    private IPrefsManager Store => _dataManager.DefaultPrefsManager;
+
+    public float MasterVolume
+    {
+        get => Store.GetFloat(PrefsKey.MasterVolume, 1.0f);
+        set => Store.SetFloat(PrefsKey.MasterVolume, value);
+    }
+
+    public float MusicVolume
+    {
+        get => Store.GetFloat(PrefsKey.MusicVolume, 1.0f);
+        set => Store.SetFloat(PrefsKey.MusicVolume, value);
+    }
+
+    /// <summary>0-based; the player is shown Level + 1.</summary>
+    public int Level
+    {
+        get => Store.GetInt(PrefsKey.Level, 0);
+        set => Store.SetInt(PrefsKey.Level, value);
+    }
+
+    public int Money
+    {
+        get => Store.GetInt(PrefsKey.Money, 0);
+        set => Store.SetInt(PrefsKey.Money, value);
+    }
+
+    public List<DressModel> Dresses
+    {
+        get => Store.Get(PrefsKey.Dresses, new List<DressModel>());
+        set => Store.Set(PrefsKey.Dresses, value);
+    }
+
+    public string CurrentDress
+    {
+        get => Store.GetString(PrefsKey.CurrentDress, DefaultDress);
+        set => Store.SetString(PrefsKey.CurrentDress, value);
+    }
+
+    public int CollectedKeys
+    {
+        get => Store.GetInt(PrefsKey.CollectedKeys, 0);
+        set => Store.SetInt(PrefsKey.CollectedKeys, value);
+    }
+
+    public bool RateUsShown
+    {
+        get => Store.GetInt(PrefsKey.RateUsShown, 0) != 0;
+        set => Store.SetInt(PrefsKey.RateUsShown, value ? 1 : 0);
+    }
+}

@@ -1,0 +1,8 @@
+namespace AppCore;
+
+public interface IDataManager
+{
+    IPrefsManager DefaultPrefsManager { get; }
+
+    DataContainer DataContainer { get; }
+}

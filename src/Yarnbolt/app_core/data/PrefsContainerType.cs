@@ -1,0 +1,7 @@
+namespace AppCore;
+
+public enum PrefsContainerType
+{
+    Open = 0,
+    Encrypted = 1,
+}

@@ -1,0 +1,134 @@
+using System.Net;
+using System.Net.Sockets;
+using AppCore;
+using Engine.Core;
+
+namespace Yarnbolt.Tests.AppCoreTests;
+
+public class NetworkManagerTests
+{
+    /// <summary>A network that can be switched on and off; records on which thread it was asked.</summary>
+    private sealed class SwitchableNetwork : INetworkProbe
+    {
+        public volatile bool Online;
+        public readonly ManualResetEventSlim Gate = new(initialState: true);
+        public int? LookUpThread;
+
+        public IPAddress[] LookUp(string hostName)
+        {
+            LookUpThread = Environment.CurrentManagedThreadId;
+            // A slow resolver: the frame loop must not wait for it.
+            Gate.Wait(TimeSpan.FromSeconds(10));
+            if (!Online) throw new SocketException((int)SocketError.HostNotFound);
+            return [IPAddress.Parse("192.0.2.1")];
+        }
+
+        public bool Ping(IPAddress address, int timeoutMilliseconds) => Online;
+    }
+
+    private static NetworkManager StartMonitor(INetworkProbe probe)
+    {
+        var host = new SceneObject("NetworkManager");
+        host.SetActive(false);
+        var monitor = host.AddComponent<NetworkManager>();
+        monitor.Probe = probe;
+        host.SetActive(true);
+        return monitor;
+    }
+
+    /// <summary>Runs frames of 1/60 s, giving the background task a moment of real time each frame.</summary>
+    private static void RunChecks(FrameworkHarness harness, NetworkManager monitor, int checks)
+    {
+        int target = monitor.ChecksDone + checks;
+        Assert.True(harness.Host.RunUntil(() =>
+        {
+            Thread.Sleep(1);
+            return monitor.ChecksDone >= target;
+        }, maxFrames: 2000), "the checks did not finish");
+    }
+
+    [Fact]
+    public void Without_network_the_flag_stays_false_with_an_error_about_once_a_second_and_no_event()
+    {
+        using var harness = new FrameworkHarness();
+        var monitor = StartMonitor(new SwitchableNetwork());
+        int events = 0;
+        monitor.OnChangeInternetAvailability += _ => events++;
+        using var log = Log.Capture();
+        float start = Time.UnscaledTime;
+
+        RunChecks(harness, monitor, 3);
+
+        Assert.False(monitor.HasConnection);
+        Assert.Equal(0, events);
+        Assert.Equal(3, log.Errors.Count(e => e.StartsWith("Host look-up of 'google.com' failed", StringComparison.Ordinal)));
+        // Three checks with a second's pause after each of the first two (and the look-ups' own time).
+        Assert.InRange(Time.UnscaledTime - start, 2f, 4f);
+    }
+
+    [Fact]
+    public void Coming_online_raises_true_once_and_going_offline_raises_false_once()
+    {
+        using var harness = new FrameworkHarness();
+        var network = new SwitchableNetwork { Online = true };
+        var monitor = StartMonitor(network);
+        var events = new List<bool>();
+        monitor.OnChangeInternetAvailability += events.Add;
+
+        RunChecks(harness, monitor, 2);
+        Assert.True(monitor.HasConnection);
+        Assert.Equal([true], events);
+
+        network.Online = false;
+        RunChecks(harness, monitor, 2);
+        Assert.False(monitor.HasConnection);
+        Assert.Equal([true, false], events);
+    }
+
+    [Fact]
+    public void A_slow_look_up_runs_off_the_frame_thread_and_frames_go_on_meanwhile()
+    {
+        using var harness = new FrameworkHarness();
+        var network = new SwitchableNetwork { Online = true };
+        network.Gate.Reset();
+        var monitor = StartMonitor(network);
+
+        int before = harness.Host.FramesRun;
+        harness.RunFrames(30);
+        Assert.Equal(before + 30, harness.Host.FramesRun);
+        Assert.False(monitor.HasConnection);
+        Assert.Equal(0, monitor.ChecksDone);
+
+        network.Gate.Set();
+        RunChecks(harness, monitor, 1);
+        Assert.True(monitor.HasConnection);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, network.LookUpThread);
+    }
+
+    [Fact]
+    public void The_real_look_up_of_a_name_that_cannot_exist_fails_and_is_logged()
+    {
+        using var harness = new FrameworkHarness(s => s.networkCheckHost = "yarnbolt.invalid");
+        using var log = Log.Capture();
+        var monitor = StartMonitor(new SystemNetworkProbe());
+
+        RunChecks(harness, monitor, 1);
+
+        Assert.False(monitor.HasConnection);
+        Assert.Single(log.Errors, e => e.StartsWith("Host look-up of 'yarnbolt.invalid' failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_second_monitor_destroys_itself_and_the_first_keeps_checking()
+    {
+        using var harness = new FrameworkHarness();
+        var first = StartMonitor(new SwitchableNetwork());
+
+        var second = StartMonitor(new SwitchableNetwork());
+        RunChecks(harness, first, 1);
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, NetworkManager.Instance);
+        Assert.Equal(0, second.ChecksDone);
+    }
+}
