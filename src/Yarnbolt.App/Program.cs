@@ -35,8 +35,22 @@ public static class Program
     private static int Run(AppOptions options)
     {
         using var fileLog = new FileLogSink(Path.Combine(DataFolders.ResolveState(AppName), "yarnbolt.log"));
-        Log.AddSink(new ConsoleLogSink());
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
         Log.AddSink(fileLog);
+        try
+        {
+            return RunLogged(options);
+        }
+        finally
+        {
+            Log.RemoveSink(fileLog);
+            Log.RemoveSink(console);
+        }
+    }
+
+    private static int RunLogged(AppOptions options)
+    {
         string folder = DataFolders.ResolveData(AppName, options.DataDir, DataDirVariable);
         if (!EnsureWritable(folder)) return 2;
         var preferences = PreferenceStore.Open(folder);

@@ -72,10 +72,14 @@ public sealed class World
         {
             if (system is T found) return found;
         }
-        var made = new T { World = this };
-        int index = _systems.FindIndex(s => s.Order > made.Order);
-        if (index < 0) _systems.Add(made);
-        else _systems.Insert(index, made);
+        return Register(new T { World = this });
+    }
+
+    private T Register<T>(T made) where T : EngineSystem
+    {
+        int index = 0;
+        while (index < _systems.Count && _systems[index].Order <= made.Order) index++;
+        _systems.Insert(index, made);
         return made;
     }
 

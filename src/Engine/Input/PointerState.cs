@@ -10,7 +10,7 @@ public sealed class PointerState
 {
     public bool WentDown { get; private set; }
 
-    /// <summary>Held at any time in this frame; also true in the frame it went down or up.</summary>
+    /// <summary>Held in this frame: true in the frame it went down (also for a tap within one frame), false in the frame it went up.</summary>
     public bool IsHeld { get; private set; }
 
     public bool WentUp { get; private set; }
