@@ -13,6 +13,8 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class DesktopHost
 {
+    private const int WarmUpFrames = 30;
+
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly PointerReader _pointer = new();
@@ -38,6 +40,9 @@ public sealed class DesktopHost
 
     public bool MsaaEnabled { get; private set; }
 
+    /// <summary>Frames a second over the run, leaving out the first frames (uploads, warm-up).</summary>
+    public double MeasuredFramesPerSecond { get; private set; }
+
     /// <summary>Renderers drawn in the last frame (after culling), over all cameras.</summary>
     public int DrawnLastFrame => _scene?.Drawn ?? 0;
 
@@ -59,7 +64,7 @@ public sealed class DesktopHost
         _ui = new UiRenderer(gpu);
         bool screenshotSaved = false;
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        double last = 0, warmedUpAt = -1;
         int targetRate = -1;
         try
         {
@@ -71,6 +76,7 @@ public sealed class DesktopHost
                     Raylib.SetTargetFPS(targetRate);
                 }
                 double now = clock.Elapsed.TotalSeconds;
+                if (FramesRun == WarmUpFrames) warmedUpAt = now;
                 float delta = (float)(now - last);
                 last = now;
                 HandleKeys();
@@ -96,6 +102,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            if (warmedUpAt >= 0 && FramesRun > WarmUpFrames) MeasuredFramesPerSecond = (FramesRun - WarmUpFrames) / (clock.Elapsed.TotalSeconds - warmedUpAt);
             RememberWindow();
             _world.Shutdown();
             _ui.Dispose();
