@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Desktop;
+using Engine.Desktop.Audio;
 using Engine.Desktop.Showcase;
 using Engine.Storage;
 using Yarnbolt.Content;
@@ -25,6 +26,7 @@ public static class WindowRun
             Msaa = options.Msaa,
             ConfigFolder = DataFolders.ResolveConfig(Program.AppName),
         });
+        RaylibSoundOutput.Install(world);
         int code = host.Run();
         // Closing the window is the usual way out: the saves are written before the program ends.
         return preferences.Save() ? code : 1;

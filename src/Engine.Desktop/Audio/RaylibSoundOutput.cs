@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.Hosting;
 using Raylib_cs;
 
 namespace Engine.Desktop.Audio;
@@ -17,6 +18,9 @@ public sealed class RaylibSoundOutput : ClockedSoundOutput
 
     private RaylibSoundOutput()
     {
+        // The window's mute key (and --mute) silence the device without touching the game's volumes.
+        AppSignals.MutedChanged += ApplyMute;
+        ApplyMute(AppSignals.Muted);
     }
 
     /// <summary>
@@ -85,12 +89,15 @@ public sealed class RaylibSoundOutput : ClockedSoundOutput
     public override void Shutdown()
     {
         if (_closed) return;
+        AppSignals.MutedChanged -= ApplyMute;
         base.Shutdown();
         foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound);
         _sounds.Clear();
         Raylib.CloseAudioDevice();
         _closed = true;
     }
+
+    private static void ApplyMute(bool muted) => Raylib.SetMasterVolume(muted ? 0f : 1f);
 
     private static void ApplyVolume(SoundSource source, Sound voice) => Raylib.SetSoundVolume(voice, source.AudibleVolume);
 

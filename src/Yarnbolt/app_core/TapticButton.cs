@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.UI;
 
 namespace AppCore;
 
@@ -6,7 +7,8 @@ namespace AppCore;
 public sealed class TapticButton : Component
 {
     [Authored] private TapticType _tapticType = TapticType.Selection;
-    private IClickSource? _clickSource;
+    private UiButton? _button;
+    private Action? _onClick;
 
     public TapticType TapticType
     {
@@ -16,13 +18,14 @@ public sealed class TapticButton : Component
 
     protected override void Awake()
     {
-        _clickSource = GetComponent<IClickSource>();
-        if (_clickSource != null) _clickSource.Clicked += OnButtonClicked;
+        _button = GetComponent<UiButton>();
+        _onClick = OnButtonClicked;
+        _button?.OnClick.AddListener(_onClick);
     }
 
     protected override void OnDestroy()
     {
-        if (_clickSource != null) _clickSource.Clicked -= OnButtonClicked;
+        if (_button != null && _onClick != null) _button.OnClick.RemoveListener(_onClick);
     }
 
     public void OnButtonClicked() => TapticManager.Instance?.Call(_tapticType);

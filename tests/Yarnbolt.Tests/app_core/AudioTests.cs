@@ -1,19 +1,13 @@
 using AppCore;
 using Engine.Audio;
 using Engine.Core;
+using Engine.UI;
 
 namespace Yarnbolt.Tests.AppCoreTests;
 
 public class AudioTests
 {
     private static readonly AudioClip HalfSecond = ClipSynth.Silence("HalfSecond", 0.5f, 1000);
-
-    private sealed class FakeButton : Component, IClickSource
-    {
-        public event Action? Clicked;
-
-        public void Click() => Clicked?.Invoke();
-    }
 
     private static FrameworkHarness Start(Action<FrameworkHarness>? beforeBoot = null)
     {
@@ -302,13 +296,13 @@ public class AudioTests
     {
         using var harness = Start();
         var control = new SceneObject("Button");
-        var clicks = control.AddComponent<FakeButton>();
+        var clicks = control.AddComponent<UiButton>();
         var button = control.AddComponent<AudioButton>();
         button.AudioClip = HalfSecond;
 
-        clicks.Click();
+        clicks.OnClick.Invoke(); // what the UI does on a press and release over the button
         var first = button.ButtonStream;
-        clicks.Click();
+        clicks.OnClick.Invoke(); // what the UI does on a press and release over the button
         harness.RunFrames(1);
 
         Assert.Single(Groups.GetStreamsByClip(HalfSecond));

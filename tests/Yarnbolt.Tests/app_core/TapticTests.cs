@@ -1,6 +1,7 @@
 using AppCore;
 using AppCore.SDKModules;
 using Engine.Core;
+using Engine.UI;
 
 namespace Yarnbolt.Tests.AppCoreTests;
 
@@ -13,13 +14,6 @@ public class TapticTests
 
         public void Play(HapticPattern pattern, bool fallBackToVibration, bool rumbleController, Component? routineHost, int controllerId) =>
             Pulses.Add(new HapticPulse(pattern, fallBackToVibration, rumbleController, controllerId));
-    }
-
-    private sealed class FakeButton : Component, IClickSource
-    {
-        public event Action? Clicked;
-
-        public void Click() => Clicked?.Invoke();
     }
 
     private static (FrameworkHarness Harness, CountingSdk Sdk) Start(bool enabled)
@@ -90,10 +84,10 @@ public class TapticTests
         var (harness, sdk) = Start(enabled: true);
         using var _ = harness;
         var control = new SceneObject("Button");
-        var clicks = control.AddComponent<FakeButton>();
+        var clicks = control.AddComponent<UiButton>();
         control.AddComponent<TapticButton>();
 
-        clicks.Click();
+        clicks.OnClick.Invoke(); // what the UI does on a press and release over the button
 
         Assert.Equal([HapticPattern.Selection], sdk.Pulses.Select(p => p.Pattern));
     }

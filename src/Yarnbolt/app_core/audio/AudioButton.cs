@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.UI;
 
 namespace AppCore;
 
@@ -8,7 +9,8 @@ public sealed class AudioButton : Component
 {
     [Authored] private AudioClip? _audioClip;
     private IAudioStream? _buttonStream;
-    private IClickSource? _clickSource;
+    private UiButton? _button;
+    private Action? _onClick;
 
     public AudioClip? AudioClip
     {
@@ -20,13 +22,14 @@ public sealed class AudioButton : Component
 
     protected override void Awake()
     {
-        _clickSource = GetComponent<IClickSource>();
-        if (_clickSource != null) _clickSource.Clicked += OnButtonClicked;
+        _button = GetComponent<UiButton>();
+        _onClick = OnButtonClicked;
+        _button?.OnClick.AddListener(_onClick);
     }
 
     protected override void OnDestroy()
     {
-        if (_clickSource != null) _clickSource.Clicked -= OnButtonClicked;
+        if (_button != null && _onClick != null) _button.OnClick.RemoveListener(_onClick);
     }
 
     public void OnButtonClicked()
