@@ -7,7 +7,7 @@ internal sealed class CallbackTween : Tween
     {
         DurationSeconds = MathF.Max(0f, delaySeconds);
         EaseKind = Ease.Linear;
-        SetOnComplete(callback);
+        AssignOnComplete(callback);
     }
 
     protected override void Apply(float eased, int loopIndex) { }

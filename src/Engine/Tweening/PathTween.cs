@@ -23,7 +23,7 @@ internal sealed class PathTween : Tween
         for (int i = 0; i < waypoints.Count; i++) _points[i + 1] = waypoints[i];
         _distances = new float[_points.Length];
         _lookAhead = MathF.Max(0f, lookAhead);
-        SetTarget(transform);
+        AssignTarget(transform);
     }
 
     protected override void CaptureStart()

@@ -25,7 +25,7 @@ internal sealed class PunchTween : Tween
         _punch = punch;
         _oscillations = Math.Max(1, oscillations);
         _elasticity = MathEx.Clamp01(elasticity);
-        SetTarget(transform);
+        AssignTarget(transform);
     }
 
     /// <summary>The punch's share at a point of its time: 0 at both ends.</summary>

@@ -18,7 +18,7 @@ internal sealed class RotationTween : Tween
         _transform = transform;
         _end = Quaternion.Normalize(end);
         _local = local;
-        SetTarget(transform);
+        AssignTarget(transform);
     }
 
     protected override void CaptureStart()

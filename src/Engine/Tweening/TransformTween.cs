@@ -23,7 +23,7 @@ internal sealed class TransformTween : Tween
         _requestedEnd = end;
         _axes = axes;
         _rotateMode = rotateMode;
-        SetTarget(transform);
+        AssignTarget(transform);
     }
 
     protected override void CaptureStart()

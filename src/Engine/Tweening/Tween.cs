@@ -11,6 +11,7 @@ namespace Engine.Tweening;
 /// </summary>
 public abstract partial class Tween
 {
+    private const float EndTolerance = 1e-5f;
     private object? _target;
     private Action? _onStart;
     private Action? _onUpdate;
@@ -104,7 +105,7 @@ public abstract partial class Tween
 
     public static void ManualUpdate(float deltaSeconds) => Tweens.ManualUpdate(deltaSeconds, deltaSeconds);
 
-    internal void SetTarget(object? target)
+    internal void AssignTarget(object? target)
     {
         _target = target;
         TargetObject = target switch
@@ -116,17 +117,17 @@ public abstract partial class Tween
         };
     }
 
-    internal void SetOnStart(Action? callback) => _onStart = callback;
+    internal void AssignOnStart(Action? callback) => _onStart = callback;
 
-    internal void SetOnUpdate(Action? callback) => _onUpdate = callback;
+    internal void AssignOnUpdate(Action? callback) => _onUpdate = callback;
 
-    internal void SetOnStepComplete(Action? callback) => _onStepComplete = callback;
+    internal void AssignOnStepComplete(Action? callback) => _onStepComplete = callback;
 
-    internal void SetOnComplete(Action? callback) => _onComplete = callback;
+    internal void AssignOnComplete(Action? callback) => _onComplete = callback;
 
-    internal void SetOnKill(Action? callback) => _onKill = callback;
+    internal void AssignOnKill(Action? callback) => _onKill = callback;
 
-    internal void SetPaused(bool paused) => _paused = paused;
+    internal void AssignPaused(bool paused) => _paused = paused;
 
     internal bool HasStarted => _started;
 
@@ -160,7 +161,8 @@ public abstract partial class Tween
         }
 
         float played = elapsed - DelaySeconds;
-        bool done = LoopCount >= 0 && played >= DurationSeconds * LoopCount;
+        // Frame times summed in floats fall a hair short of round totals: a microsecond counts as arrived.
+        bool done = LoopCount >= 0 && played >= DurationSeconds * LoopCount - EndTolerance;
         int loopIndex;
         float fraction;
         if (done)

@@ -46,46 +46,46 @@ public static class TweenSettings
     /// <summary>What the tween counts as acting on, for <see cref="Tween.KillAllOn"/>.</summary>
     public static T SetTarget<T>(this T tween, object? target) where T : Tween
     {
-        tween.SetTarget(target);
+        tween.AssignTarget(target);
         return tween;
     }
 
     /// <summary>A tween created paused waits until <see cref="Tween.Play"/>.</summary>
     public static T SetPaused<T>(this T tween, bool paused = true) where T : Tween
     {
-        tween.SetPaused(paused);
+        tween.AssignPaused(paused);
         return tween;
     }
 
     public static T OnStart<T>(this T tween, Action? callback) where T : Tween
     {
-        tween.SetOnStart(callback);
+        tween.AssignOnStart(callback);
         return tween;
     }
 
     /// <summary>After every change of the value.</summary>
     public static T OnUpdate<T>(this T tween, Action? callback) where T : Tween
     {
-        tween.SetOnUpdate(callback);
+        tween.AssignOnUpdate(callback);
         return tween;
     }
 
     /// <summary>At the end of each loop.</summary>
     public static T OnStepComplete<T>(this T tween, Action? callback) where T : Tween
     {
-        tween.SetOnStepComplete(callback);
+        tween.AssignOnStepComplete(callback);
         return tween;
     }
 
     public static T OnComplete<T>(this T tween, Action? callback) where T : Tween
     {
-        tween.SetOnComplete(callback);
+        tween.AssignOnComplete(callback);
         return tween;
     }
 
     public static T OnKill<T>(this T tween, Action? callback) where T : Tween
     {
-        tween.SetOnKill(callback);
+        tween.AssignOnKill(callback);
         return tween;
     }
 }
