@@ -27,6 +27,8 @@ public sealed class CharacterMover : Collider
     private readonly List<Collider> _nearby = new(32);
     private WorldShape[] _nearbyShapes = new WorldShape[32];
     private int _trailCount;
+    private Vector3 _trailLow;
+    private Vector3 _trailHigh;
     private WorldShape _moveShape;
     private Vector3 _moveStart;
 
@@ -79,11 +81,14 @@ public sealed class CharacterMover : Collider
     }
 
     /// <summary>Whether the capsule, anywhere along its path since the last physics step, comes within the margin of a volume.</summary>
-    internal bool TrailTouches(in WorldShape other, float margin)
+    internal bool TrailTouches(in WorldShape shape, in WorldShape other, float margin)
     {
         Vector3 current = Transform.Position;
-        WorldShape shape = GetShape();
         if (_trailCount == 0 || _trail[_trailCount - 1] != current) return Touches(shape, other, margin);
+        WorldShape swept = shape;
+        swept.Min += _trailLow - current;
+        swept.Max += _trailHigh - current;
+        if (!swept.BoundsOverlap(other, margin)) return false;
         if (Touches(shape.Moved(_trail[0] - current), other, margin)) return true;
         float spacing = MathF.Max(shape.Radius, 0.01f);
         for (int i = 1; i < _trailCount; i++)
@@ -102,9 +107,16 @@ public sealed class CharacterMover : Collider
     /// <summary>The physics step has looked at the path: start a new one where the mover stands.</summary>
     internal void ResetTrail()
     {
-        _trail[0] = Transform.Position;
-        _trailCount = 1;
+        StartTrail(Transform.Position);
         Hits.Clear();
+    }
+
+    private void StartTrail(Vector3 at)
+    {
+        _trail[0] = at;
+        _trailCount = 1;
+        _trailLow = at;
+        _trailHigh = at;
     }
 
     private static bool Touches(in WorldShape a, in WorldShape b, float margin) =>
@@ -205,12 +217,10 @@ public sealed class CharacterMover : Collider
     private void AddToTrail(Vector3 from, Vector3 to)
     {
         // Placed somewhere by code since the last move: the path starts afresh from there.
-        if (_trailCount == 0 || _trail[_trailCount - 1] != from)
-        {
-            _trail[0] = from;
-            _trailCount = 1;
-        }
+        if (_trailCount == 0 || _trail[_trailCount - 1] != from) StartTrail(from);
         if (_trailCount < TrailCapacity) _trail[_trailCount++] = to;
         else _trail[TrailCapacity - 1] = to;
+        _trailLow = Vector3.Min(_trailLow, to);
+        _trailHigh = Vector3.Max(_trailHigh, to);
     }
 }

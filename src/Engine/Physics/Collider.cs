@@ -18,6 +18,9 @@ public abstract class Collider : Component
     public Vector3 Center;
 
     internal int Id;
+
+    /// <summary>Index of the volume's shape in the physics step's table.</summary>
+    internal int Slot;
     internal PhysicsSystem? System;
     internal PhysicsBody? Body;
 

@@ -23,6 +23,7 @@ public sealed class PhysicsSystem : EngineSystem
     private readonly List<ContactEvent> _events = new();
     private readonly List<Component> _receivers = new();
     private WorldShape[] _shapes = new WorldShape[64];
+    private Collision? _collision;
     private int _nextId;
     private int _step;
     private bool _dispatching;
@@ -94,6 +95,7 @@ public sealed class PhysicsSystem : EngineSystem
     protected internal override void PhysicsStep(float step)
     {
         _step++;
+        PlaceShapes();
         MoveBodies(step);
         FindContacts();
         RaiseCallbacks();
@@ -167,6 +169,7 @@ public sealed class PhysicsSystem : EngineSystem
         if (grounded) velocity = ApplyFriction(velocity, body.Friction * Gravity.Length() * step);
         body.Velocity = velocity;
         body.IsGrounded = grounded;
+        foreach (var volume in body.Volumes) _shapes[volume.Slot] = volume.GetShape();
     }
 
     /// <summary>Moves the body out of whatever solid it sinks into, and out of the ground; false when nothing did.</summary>
@@ -182,7 +185,7 @@ public sealed class PhysicsSystem : EngineSystem
             {
                 var other = Colliders[i];
                 if (other.IsTrigger || other.Body == body) continue;
-                WorldShape solid = other.GetShape();
+                ref WorldShape solid = ref _shapes[i];
                 if (!shape.BoundsOverlap(solid, 0f)) continue;
                 float separation = ShapeMath.Separation(shape, solid, out Vector3 normal);
                 if (separation >= 0f) continue;
@@ -224,12 +227,21 @@ public sealed class PhysicsSystem : EngineSystem
 
     // ----- contacts -----
 
-    private void FindContacts()
+    /// <summary>Every volume's world shape, worked out once per step; bodies refresh their own after moving.</summary>
+    private void PlaceShapes()
     {
         int count = Colliders.Count;
         if (_shapes.Length < count) _shapes = new WorldShape[Math.Max(count, _shapes.Length * 2)];
-        for (int i = 0; i < count; i++) _shapes[i] = Colliders[i].GetShape();
+        for (int i = 0; i < count; i++)
+        {
+            Colliders[i].Slot = i;
+            _shapes[i] = Colliders[i].GetShape();
+        }
+    }
 
+    private void FindContacts()
+    {
+        int count = Colliders.Count;
         for (int i = 0; i < count; i++)
         {
             var moving = Colliders[i];
@@ -257,8 +269,8 @@ public sealed class PhysicsSystem : EngineSystem
         ref WorldShape shapeA = ref _shapes[ia];
         ref WorldShape shapeB = ref _shapes[ib];
         bool touching;
-        if (a is CharacterMover moverA) touching = moverA.TrailTouches(shapeB, margin) || (!trigger && moverA.Hits.Contains(b));
-        else if (b is CharacterMover moverB) touching = moverB.TrailTouches(shapeA, margin) || (!trigger && moverB.Hits.Contains(a));
+        if (a is CharacterMover moverA) touching = moverA.TrailTouches(shapeA, shapeB, margin) || (!trigger && moverA.Hits.Contains(b));
+        else if (b is CharacterMover moverB) touching = moverB.TrailTouches(shapeB, shapeA, margin) || (!trigger && moverB.Hits.Contains(a));
         else touching = shapeA.BoundsOverlap(shapeB, margin) && ShapeMath.Separation(shapeA, shapeB, out _) < margin;
         if (!touching) return;
         ShapeMath.Separation(shapeA, shapeB, out Vector3 normal);
@@ -360,9 +372,12 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Raises a contact on the volume's object, and on its body's object when the body sits higher up.</summary>
     private void RaiseOn(Collider self, Collider other, ContactKind kind, Vector3 normal)
     {
-        Collision? collision = kind == ContactKind.CollisionEnter
-            ? new Collision(other, (self.GetShape().Center + other.GetShape().Center) * 0.5f, normal, VelocityOf(self) - VelocityOf(other))
-            : null;
+        Collision? collision = null;
+        if (kind == ContactKind.CollisionEnter)
+        {
+            collision = _collision ??= new Collision(other, Vector3.Zero, Vector3.Zero, Vector3.Zero);
+            collision.Set(other, (self.GetShape().Center + other.GetShape().Center) * 0.5f, normal, VelocityOf(self) - VelocityOf(other));
+        }
         RaiseOnObject(self.SceneObject, other, kind, collision);
         var body = self.Body;
         if (body != null && body.SceneObject != self.SceneObject && IsLive(self) && IsLive(other))
