@@ -1,0 +1,9 @@
+namespace Engine.Physics;
+
+internal enum ContactKind
+{
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+    CollisionEnter,
+}
