@@ -64,7 +64,7 @@ public class TweenLoopTests
     public void Endless_incremental_rotation_keeps_turning_by_the_same_change()
     {
         var host = new HeadlessHost { FrameTime = 0.25f };
-        var coin = new Core.SceneObject("Coin");
+        var coin = new Engine.Core.SceneObject("Coin");
         int steps = 0;
         Tween.Rotate(coin.Transform, new System.Numerics.Vector3(0f, 180f, 0f), 1f)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).OnStepComplete(() => steps++);
