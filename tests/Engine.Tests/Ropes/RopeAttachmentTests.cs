@@ -137,4 +137,27 @@ public sealed class RopeAttachmentTests : IDisposable
             Assert.False(inside);
         }
     }
+
+    [Fact]
+    public void A_box_volume_marked_as_rope_solid_holds_the_rope_up_until_it_is_switched_off()
+    {
+        var body = MakeRope(out var rope, length: 2f, height: 2f);
+        rope.Transform.Rotation = Rotations.FromEuler(0f, 90f, 0f);
+        rope.Transform.Position = new Vector3(1f, 2f, 0f);
+        body.Rebuild();
+        var bench = new SceneObject("Bench");
+        bench.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        bench.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(4f, 1f, 1f);
+        bench.AddComponent<RopeSolid>();
+
+        _host.RunSeconds(3f);
+        float lowestOnTop = body.Positions.ToArray().Min(p => p.Y);
+
+        bench.SetActive(false);
+        _host.RunSeconds(3f);
+        float lowestAfter = body.Positions.ToArray().Min(p => p.Y);
+
+        Assert.InRange(lowestOnTop, 0.98f, 1.1f);
+        Assert.InRange(lowestAfter, -0.01f, 0.1f);
+    }
 }
