@@ -35,7 +35,7 @@ public static class GameContent
     private static void BuildGameScene()
     {
         // A placeholder until the game's own scene arrives.
-        new SceneObject("Course");
+        PlaceholderCourse.Build();
         new SceneObject("Music").AddComponent<MusicLoopPlayer>();
         Log.Info("Game scene loaded.");
     }
