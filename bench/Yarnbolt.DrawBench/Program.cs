@@ -34,6 +34,7 @@ public static class Program
         Console.WriteLine($"showcase through the window host: {showcase:0.0} frames/s");
         Console.WriteLine($"bare raylib loop, same model count: {bare:0.0} frames/s");
         Console.WriteLine($"ratio host / bare: {showcase / bare:0.00}");
+        Console.WriteLine($"bytes allocated per frame by the host's loop: {host.MeasuredBytesPerFrame:0.0}");
         return 0;
     }
 

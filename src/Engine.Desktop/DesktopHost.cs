@@ -43,6 +43,9 @@ public sealed class DesktopHost
     /// <summary>Frames a second over the run, leaving out the first frames (uploads, warm-up).</summary>
     public double MeasuredFramesPerSecond { get; private set; }
 
+    /// <summary>Bytes the main thread allocated per frame over the same frames (the loop should allocate none).</summary>
+    public double MeasuredBytesPerFrame { get; private set; }
+
     /// <summary>Renderers drawn in the last frame (after culling), over all cameras.</summary>
     public int DrawnLastFrame => _scene?.Drawn ?? 0;
 
@@ -65,6 +68,7 @@ public sealed class DesktopHost
         bool screenshotSaved = false;
         var clock = Stopwatch.StartNew();
         double last = 0, warmedUpAt = -1;
+        long bytesAtWarmUp = 0;
         int targetRate = -1;
         try
         {
@@ -76,7 +80,11 @@ public sealed class DesktopHost
                     Raylib.SetTargetFPS(targetRate);
                 }
                 double now = clock.Elapsed.TotalSeconds;
-                if (FramesRun == WarmUpFrames) warmedUpAt = now;
+                if (FramesRun == WarmUpFrames)
+                {
+                    warmedUpAt = now;
+                    bytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                }
                 float delta = (float)(now - last);
                 last = now;
                 HandleKeys();
@@ -102,7 +110,11 @@ public sealed class DesktopHost
         }
         finally
         {
-            if (warmedUpAt >= 0 && FramesRun > WarmUpFrames) MeasuredFramesPerSecond = (FramesRun - WarmUpFrames) / (clock.Elapsed.TotalSeconds - warmedUpAt);
+            if (warmedUpAt >= 0 && FramesRun > WarmUpFrames)
+            {
+                MeasuredFramesPerSecond = (FramesRun - WarmUpFrames) / (clock.Elapsed.TotalSeconds - warmedUpAt);
+                MeasuredBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesAtWarmUp) / (double)(FramesRun - WarmUpFrames);
+            }
             RememberWindow();
             _world.Shutdown();
             _ui.Dispose();
