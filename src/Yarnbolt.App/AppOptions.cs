@@ -1,3 +1,5 @@
+using Engine.Desktop;
+
 namespace Yarnbolt.App;
 
 /// <summary>What the command line asked for.</summary>
@@ -9,4 +11,19 @@ public sealed record AppOptions
     public int? Frames { get; init; }
 
     public string? DataDir { get; init; }
+
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Open the engine's showcase scene instead of the game.</summary>
+    public bool Showcase { get; init; }
+
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
 }

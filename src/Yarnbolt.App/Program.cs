@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Engine.Core;
+using Engine.Desktop;
 using Engine.Storage;
 
 namespace Yarnbolt.App;
@@ -14,7 +15,26 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window." };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames (a positive whole number)." };
         var dataDir = new Option<string?>("--data-dir") { Description = $"Keep saves in this folder (else ${DataDirVariable}, else $XDG_DATA_HOME/{AppName}, else ~/.local/share/{AppName})." };
-        var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.") { headless, frames, dataDir };
+        var width = new Option<int?>("--width") { Description = "Window width in pixels (else the remembered size, else 540)." };
+        var height = new Option<int?>("--height") { Description = "Window height in pixels (else the remembered size, else 960)." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
+        var mute = new Option<bool>("--mute") { Description = "Start with the sound muted." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG at this path (use with --frames)." };
+        var showcase = new Option<bool>("--showcase") { Description = "Open the engine's showcase scene instead of the game." };
+        var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
+        msaa.AcceptOnlyFromAmong("on", "off", "auto");
+        var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
+        {
+            headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, msaa,
+        };
+        foreach (var size in new[] { width, height })
+        {
+            size.Validators.Add(result =>
+            {
+                int? value = result.GetValueOrDefault<int?>();
+                if (value is < 100 or > 16384) result.AddError($"{size.Name} must be a whole number of pixels from 100 to 16384.");
+            });
+        }
         frames.Validators.Add(result =>
         {
             // Text that is no number at all is reported by the parser itself.
@@ -28,6 +48,13 @@ public static class Program
             Headless = parsed.GetValue(headless),
             Frames = parsed.GetValue(frames),
             DataDir = parsed.GetValue(dataDir),
+            Width = parsed.GetValue(width),
+            Height = parsed.GetValue(height),
+            Fullscreen = parsed.GetValue(fullscreen),
+            Mute = parsed.GetValue(mute),
+            ScreenshotPath = parsed.GetValue(screenshot),
+            Showcase = parsed.GetValue(showcase),
+            Msaa = parsed.GetValue(msaa) switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, _ => MsaaMode.Auto },
         }));
         return root.Parse(args).Invoke();
     }
@@ -41,10 +68,8 @@ public static class Program
         if (!EnsureWritable(folder)) return 2;
         var preferences = PreferenceStore.Open(folder);
         Log.Info($"Saves live in '{folder}'.");
-        if (!options.Headless)
-        {
-            Log.Info("The game window is not built yet; running headless instead.");
-        }
+        if (!options.Headless) return WindowRun.Run(options, preferences);
+        if (options.ScreenshotPath != null || options.Showcase) Log.Warning("--screenshot and --showcase need the window; they are ignored with --headless.");
         return HeadlessRun.Run(options, preferences);
     }
 

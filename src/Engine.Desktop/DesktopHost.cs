@@ -1,0 +1,222 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The window: runs the world's frame loop at the frame cap, feeds it the pointer and the window
+/// size, draws the cameras and then the UI, and keeps the desktop habits (F11 / Alt+Enter full
+/// screen, Esc pause, M mute, focus loss lifts the finger, nothing drawn while minimised).
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly World _world;
+    private readonly DesktopOptions _options;
+    private readonly PointerReader _pointer = new();
+    private readonly Action _drawFrame;
+    private SceneRenderer? _scene;
+    private UiRenderer? _ui;
+    private bool _paused;
+    private float _timeScaleBeforePause = 1f;
+    private int _windowedWidth, _windowedHeight;
+    private bool _captureThisFrame;
+
+    public DesktopHost(World world, DesktopOptions options)
+    {
+        _world = world;
+        _options = options;
+        _drawFrame = DrawFrame;
+    }
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>The renderer of the OpenGL context, as the driver names it.</summary>
+    public string RendererName { get; private set; } = "";
+
+    public bool MsaaEnabled { get; private set; }
+
+    /// <summary>Renderers drawn in the last frame (after culling), over all cameras.</summary>
+    public int DrawnLastFrame => _scene?.Drawn ?? 0;
+
+    /// <summary>Opens the window and runs until it is closed (or the frame count is reached). Returns an exit code.</summary>
+    public int Run()
+    {
+        var remembered = WindowSettings.Load(_options.ConfigFolder);
+        int width = _options.Width ?? remembered.Width;
+        int height = _options.Height ?? remembered.Height;
+        bool fullscreen = _options.Fullscreen || (remembered.Fullscreen && _options.Width == null);
+        OpenWindow(width, height);
+        _windowedWidth = width;
+        _windowedHeight = height;
+        if (fullscreen) ToggleFullscreen();
+        if (_options.Mute) AppSignals.Muted = true;
+
+        var gpu = new GpuCache();
+        _scene = new SceneRenderer(gpu);
+        _ui = new UiRenderer(gpu);
+        bool screenshotSaved = false;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int targetRate = -1;
+        try
+        {
+            while (!Raylib.WindowShouldClose())
+            {
+                if (!_options.Uncapped && targetRate != _world.Clock.TargetFrameRate)
+                {
+                    targetRate = _world.Clock.TargetFrameRate;
+                    Raylib.SetTargetFPS(targetRate);
+                }
+                double now = clock.Elapsed.TotalSeconds;
+                float delta = (float)(now - last);
+                last = now;
+                HandleKeys();
+                _pointer.Write(_world.Pointer, delta, Raylib.IsWindowFocused());
+                bool lastFrame = _options.Frames != null && FramesRun + 1 >= _options.Frames;
+                if (Raylib.IsWindowMinimized() && !lastFrame)
+                {
+                    // Nobody can see it: run the game, draw nothing, and do not spin.
+                    _world.RunFrame(delta);
+                    FramesRun++;
+                    Raylib.PollInputEvents();
+                    Thread.Sleep(1000 / Math.Max(1, _world.Clock.TargetFrameRate));
+                    continue;
+                }
+                _captureThisFrame = lastFrame && _options.ScreenshotPath != null;
+                Raylib.BeginDrawing();
+                _world.RunFrame(delta, _drawFrame);
+                FramesRun++;
+                if (_captureThisFrame) screenshotSaved = SaveScreenshot(_options.ScreenshotPath!);
+                Raylib.EndDrawing();
+                if (lastFrame) break;
+            }
+        }
+        finally
+        {
+            RememberWindow();
+            _world.Shutdown();
+            _ui.Dispose();
+            _scene.Dispose();
+            gpu.Dispose();
+            Raylib.CloseWindow();
+        }
+        Log.Info($"Window closed after {FramesRun} frames.");
+        return _options.ScreenshotPath != null && !screenshotSaved ? 1 : 0;
+    }
+
+    private void OpenWindow(int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        bool msaa = _options.Msaa == MsaaMode.On;
+        Open(width, height, msaa);
+        RendererName = GlInfo.RendererName();
+        if (_options.Msaa == MsaaMode.Auto && !GlInfo.IsSoftware(RendererName))
+        {
+            // A real graphics card can afford anti-aliasing; the hint only works when the window is made.
+            Raylib.CloseWindow();
+            Open(width, height, true);
+            msaa = true;
+        }
+        MsaaEnabled = msaa;
+        Log.Info($"Window {width} x {height}, OpenGL renderer '{RendererName}', anti-aliasing {(msaa ? "on" : "off")}.");
+    }
+
+    private void Open(int width, int height, bool msaa)
+    {
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (!_options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, _options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (_options.Uncapped) Raylib.SetTargetFPS(0);
+    }
+
+    private void HandleKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.M)) AppSignals.Muted = !AppSignals.Muted;
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) SetPaused(!_paused);
+    }
+
+    /// <summary>Pausing freezes game time through the time scale; resuming puts back what the game had set.</summary>
+    private void SetPaused(bool paused)
+    {
+        if (paused == _paused) return;
+        _paused = paused;
+        if (paused)
+        {
+            _timeScaleBeforePause = _world.Clock.TimeScale;
+            _world.Clock.TimeScale = 0f;
+        }
+        else
+        {
+            _world.Clock.TimeScale = _timeScaleBeforePause;
+        }
+        Log.Info(paused ? "Paused." : "Resumed.");
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+        }
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void RememberWindow()
+    {
+        bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        int width = fullscreen ? _windowedWidth : Raylib.GetScreenWidth();
+        int height = fullscreen ? _windowedHeight : Raylib.GetScreenHeight();
+        new WindowSettings { Width = width, Height = height, Fullscreen = fullscreen }.Save(_options.ConfigFolder);
+    }
+
+    private void DrawFrame()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        _scene!.DrawCameras(_world, width, height);
+        _ui!.Draw(_world, height);
+        if (_paused) DrawPausePanel(width, height);
+    }
+
+    private void DrawPausePanel(int width, int height)
+    {
+        Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 140));
+        float size = MathF.Max(24f, height / 20f);
+        var centre = new Vector2(width * 0.5f, height * 0.5f);
+        int panelWidth = (int)(size * 7f), panelHeight = (int)(size * 3.2f);
+        Raylib.DrawRectangleRounded(new Rectangle(centre.X - panelWidth / 2f, centre.Y - panelHeight / 2f, panelWidth, panelHeight), 0.2f, 8, new Raylib_cs.Color(250, 244, 236, 235));
+        _ui!.DrawCentredText("Paused", centre - new Vector2(0f, size * 0.5f), size, new Raylib_cs.Color(60, 40, 70, 255));
+        _ui.DrawCentredText("Esc to resume", centre + new Vector2(0f, size * 0.7f), size * 0.5f, new Raylib_cs.Color(90, 70, 100, 255));
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            Rlgl.DrawRenderBatchActive();
+            Image image = Raylib.LoadImageFromScreen();
+            bool saved = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (saved) Log.Info($"Screenshot saved to '{full}'.");
+            else Log.Error($"The screenshot could not be written to '{full}'.");
+            return saved;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"The screenshot could not be written to '{path}': {error.Message}");
+            return false;
+        }
+    }
+}

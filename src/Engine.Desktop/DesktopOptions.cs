@@ -1,0 +1,30 @@
+namespace Engine.Desktop;
+
+/// <summary>How the window host runs.</summary>
+public sealed record DesktopOptions
+{
+    public string Title { get; init; } = "Yarnbolt";
+
+    /// <summary>Window size; null takes the remembered size, else portrait 540 x 960.</summary>
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame drawn as a PNG here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
+
+    /// <summary>Where the window's size and mode are remembered; null remembers nothing.</summary>
+    public string? ConfigFolder { get; init; }
+
+    /// <summary>No vsync and no frame cap: for measuring how fast frames can be drawn.</summary>
+    public bool Uncapped { get; init; }
+}

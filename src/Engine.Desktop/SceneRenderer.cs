@@ -1,0 +1,161 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Raylib_cs;
+using Camera = Engine.Rendering.Camera;
+using Material = Engine.Rendering.Material;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws the world's cameras: off-screen ones into their images first, then those that draw to
+/// the window. Each camera draws only the renderers whose bounds reach into its view.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly int UnravelPointId = Material.PropertyToId(ShaderNames.UnravelPointProperty);
+    private static readonly int UnravelDirectionId = Material.PropertyToId(ShaderNames.UnravelDirectionProperty);
+
+    private readonly GpuCache _gpu;
+    private readonly Shader _shader;
+    private readonly RaylibMaterial _material;
+    private readonly int _lightDirLoc, _lightColorLoc, _ambientLoc, _lightingLoc, _unravelLoc, _unravelPointLoc, _unravelDirectionLoc, _tilingLoc;
+
+    public SceneRenderer(GpuCache gpu)
+    {
+        _gpu = gpu;
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Fragment);
+        _lightDirLoc = Raylib.GetShaderLocation(_shader, "lightDir");
+        _lightColorLoc = Raylib.GetShaderLocation(_shader, "lightColor");
+        _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");
+        _lightingLoc = Raylib.GetShaderLocation(_shader, "lighting");
+        _unravelLoc = Raylib.GetShaderLocation(_shader, "unravel");
+        _unravelPointLoc = Raylib.GetShaderLocation(_shader, "unravelPoint");
+        _unravelDirectionLoc = Raylib.GetShaderLocation(_shader, "unravelDirection");
+        _tilingLoc = Raylib.GetShaderLocation(_shader, "texTiling");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+    }
+
+    /// <summary>Renderers drawn and skipped by culling in the last frame, over all cameras.</summary>
+    public int Drawn { get; private set; }
+
+    public int Culled { get; private set; }
+
+    public void DrawCameras(World world, int screenWidth, int screenHeight)
+    {
+        Drawn = 0;
+        Culled = 0;
+        _gpu.CollectReleased();
+        var registry = world.FindSystem<RenderRegistry>();
+        bool drewScreen = false;
+        if (registry != null)
+        {
+            var cameras = registry.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var camera = cameras[i];
+                var image = camera.TargetImage;
+                if (image != null)
+                {
+                    if (image.IsReleased) continue;
+                    Raylib.BeginTextureMode(_gpu.ImageFor(image));
+                    DrawCamera(camera, registry, image.Width, image.Height);
+                    Raylib.EndTextureMode();
+                }
+                else
+                {
+                    DrawCamera(camera, registry, screenWidth, screenHeight);
+                    drewScreen = true;
+                }
+            }
+        }
+        if (!drewScreen) Raylib.ClearBackground(Raylib_cs.Color.Black);
+    }
+
+    private void DrawCamera(Camera camera, RenderRegistry registry, int width, int height)
+    {
+        if (camera.ClearMode == CameraClear.SolidColor) Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+        float aspect = (float)width / Math.Max(1, height);
+        Begin3D(camera, aspect);
+        SetLighting(registry);
+        var frustum = camera.GetFrustum(aspect);
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh == null || renderer.SharedMaterial == null) continue;
+            var (centre, radius) = renderer.WorldBoundingSphere;
+            if (!frustum.Intersects(centre, radius))
+            {
+                Culled++;
+                continue;
+            }
+            DrawRenderer(renderer);
+            Drawn++;
+        }
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Like raylib's BeginMode3D, but with the camera's own near and far planes, in mirrored space.</summary>
+    private static void Begin3D(Camera camera, float aspect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        double near = Math.Max(0.001, camera.NearClip);
+        double far = Math.Max(near * 2, camera.FarClip);
+        double top = near * Math.Tan(camera.FieldOfView * 0.5 * Math.PI / 180.0);
+        double right = top * aspect;
+        Rlgl.Frustum(-right, right, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var transform = camera.Transform;
+        Vector3 eye = AxisConversion.Point(transform.Position);
+        Vector3 target = AxisConversion.Point(transform.Position + transform.Forward);
+        Vector3 up = AxisConversion.Direction(transform.Up);
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
+        Rlgl.EnableDepthTest();
+    }
+
+    private void SetLighting(RenderRegistry registry)
+    {
+        var light = registry.MainLight;
+        Vector3 direction = light != null ? AxisConversion.Direction(Vector3.Normalize(light.Direction)) : new Vector3(0f, -1f, 0f);
+        Vector4 colour = light != null ? (Vector4)(light.Color * light.Intensity) : Vector4.Zero;
+        Vector4 ambient = registry.AmbientLight;
+        Raylib.SetShaderValue(_shader, _lightDirLoc, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _lightColorLoc, new Vector3(colour.X, colour.Y, colour.Z), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _ambientLoc, new Vector3(ambient.X, ambient.Y, ambient.Z), ShaderUniformDataType.Vec3);
+    }
+
+    private void DrawRenderer(MeshRenderer renderer)
+    {
+        Material material = renderer.SharedMaterial!;
+        string shader = material.ShaderName;
+        bool dress = string.Equals(shader, ShaderNames.Dress, StringComparison.Ordinal);
+        bool unlit = string.Equals(shader, ShaderNames.Unlit, StringComparison.Ordinal);
+        Raylib.SetShaderValue(_shader, _lightingLoc, unlit ? 0 : 1, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_shader, _unravelLoc, dress ? 1 : 0, ShaderUniformDataType.Int);
+        if (dress)
+        {
+            Raylib.SetShaderValue(_shader, _unravelPointLoc, material.GetVector(UnravelPointId), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(_shader, _unravelDirectionLoc, material.GetVector(UnravelDirectionId), ShaderUniformDataType.Vec4);
+        }
+        Vector2 scale = material.MainTextureScale, offset = material.MainTextureOffset;
+        Raylib.SetShaderValue(_shader, _tilingLoc, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.TextureFor(material.MainTexture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(_gpu.MeshFor(renderer.Mesh!), _material, AxisConversion.ModelMatrix(renderer.Transform.LocalToWorld));
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        // The default material owns only its map array; the shader is ours to free.
+        Raylib.UnloadShader(_shader);
+    }
+}

@@ -1,0 +1,54 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// A picture made in code: RGBA bytes, row 0 at the bottom (v = 0). It repeats when the
+/// material's texture scale goes beyond one. Change pixels, then <see cref="Apply"/>.
+/// </summary>
+public sealed class Texture : ImageAsset
+{
+    public Texture(int width, int height, string name = "Texture")
+        : base(name, width, height)
+    {
+        Pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>Four bytes per pixel (R, G, B, A), rows from the bottom up.</summary>
+    public byte[] Pixels { get; }
+
+    public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+
+    /// <summary>Bumped by <see cref="Apply"/>, so the window uploads the pixels again.</summary>
+    public int Version { get; private set; }
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = Index(x, y);
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        int i = Index(x, y);
+        var (r, g, b, a) = color.ToBytes();
+        Pixels[i] = r;
+        Pixels[i + 1] = g;
+        Pixels[i + 2] = b;
+        Pixels[i + 3] = a;
+    }
+
+    public void Fill(Color color)
+    {
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++) SetPixel(x, y, color);
+        }
+    }
+
+    public void Apply() => Version++;
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside {Width} x {Height}.");
+        return (y * Width + x) * 4;
+    }
+}

@@ -1,0 +1,32 @@
+using Engine.Core;
+using Engine.Desktop;
+using Engine.Desktop.Showcase;
+using Engine.Storage;
+using Yarnbolt.Content;
+
+namespace Yarnbolt.App;
+
+/// <summary>Runs the game (or the engine showcase) in the desktop window.</summary>
+public static class WindowRun
+{
+    public static int Run(AppOptions options, PreferenceStore preferences)
+    {
+        var world = new World(preferences) { ErrorMode = CallbackErrorMode.Log };
+        if (options.Showcase) ShowcaseScene.Load(world);
+        else GameContent.Boot(world);
+        var host = new DesktopHost(world, new DesktopOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            Mute = options.Mute,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            Msaa = options.Msaa,
+            ConfigFolder = DataFolders.ResolveConfig(Program.AppName),
+        });
+        int code = host.Run();
+        // Closing the window is the usual way out: the saves are written before the program ends.
+        return preferences.Save() ? code : 1;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public sealed class CanvasLayoutTests
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void A_rectangle_anchored_at_the_top_right_stays_in_the_top_right_corner(int width, int height)
+    {
+        var ui = new UiFixture(width, height);
+        var corner = ui.Element("Corner", Vector2.Zero, new Vector2(200f, 100f));
+        var rect = corner.GetComponent<RectTransform>()!;
+        rect.SetAnchors(Vector2.One, Vector2.One, Vector2.One);
+        rect.AnchoredPosition = new Vector2(-20f, -30f);
+        ui.Host.RunFrame();
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        float scale = ui.Canvas.ScaleFactor;
+        Assert.Equal(width - 20f * scale, corners[2].X, 2);
+        Assert.Equal(height - 30f * scale, corners[2].Y, 2);
+        Assert.Equal(200f * scale, corners[2].X - corners[1].X, 2);
+        Assert.True(rect.ContainsScreenPoint(new Vector2(width - 25f * scale, height - 35f * scale)));
+    }
+
+    [Fact]
+    public void The_canvas_keeps_the_reference_resolution_in_portrait_and_widens_in_landscape()
+    {
+        var ui = new UiFixture(540, 960);
+        ui.Host.RunFrame();
+        Assert.Equal(0.5f, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector2(1080f, 1920f), ui.Canvas.Size);
+
+        ui.Host.SetScreenSize(1280, 720);
+        ui.Host.RunFrame();
+        Assert.True(ui.Canvas.Size.X > ui.Canvas.Size.Y);
+        Assert.Equal(1280f / 720f, ui.Canvas.Size.X / ui.Canvas.Size.Y, 3);
+    }
+
+    [Fact]
+    public void Moving_an_element_through_its_transform_moves_its_anchored_position_and_it_stays_put_after_a_resize()
+    {
+        var ui = new UiFixture();
+        var coin = ui.Element("Coin", new Vector2(100f, 100f), new Vector2(50f, 50f));
+        var rect = coin.GetComponent<RectTransform>()!;
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
+        ui.Host.RunFrame();
+
+        coin.Transform.Position = new Vector3(300f, 400f, 0f); // a tween of the world (screen) position
+        ui.Host.RunFrame();
+        Assert.Equal(new Vector2(300f, 400f), rect.AnchoredPosition);
+        Assert.Equal(new Vector3(300f, 400f, 0f), coin.Transform.Position);
+
+        ui.Host.SetScreenSize(540, 960);
+        ui.Host.RunFrame();
+        Assert.Equal(new Vector2(150f, 200f), new Vector2(coin.Transform.Position.X, coin.Transform.Position.Y));
+    }
+
+    [Fact]
+    public void A_stretched_child_follows_its_parents_size()
+    {
+        var ui = new UiFixture();
+        var bar = ui.Element("Bar", Vector2.Zero, new Vector2(800f, 60f));
+        var fill = new Core.SceneObject("Fill", bar.Transform).AddComponent<RectTransform>();
+        fill.Stretch();
+        ui.Host.RunFrame();
+        Assert.Equal(new Vector2(800f, 60f), fill.Size);
+
+        bar.GetComponent<RectTransform>()!.SizeDelta = new Vector2(400f, 30f);
+        Assert.Equal(new Vector2(400f, 30f), fill.Size);
+    }
+
+    [Theory]
+    [InlineData(1.7f, 1f)]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    public void A_fill_amount_never_leaves_zero_to_one(float set, float expected)
+    {
+        var image = new UiFixture().Element("Fill", Vector2.Zero, Vector2.One).AddComponent<UiImage>();
+        image.FillAmount = set;
+        Assert.Equal(expected, image.FillAmount);
+    }
+}
