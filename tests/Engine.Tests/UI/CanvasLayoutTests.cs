@@ -65,7 +65,7 @@ public sealed class CanvasLayoutTests
     {
         var ui = new UiFixture();
         var bar = ui.Element("Bar", Vector2.Zero, new Vector2(800f, 60f));
-        var fill = new Core.SceneObject("Fill", bar.Transform).AddComponent<RectTransform>();
+        var fill = new Engine.Core.SceneObject("Fill", bar.Transform).AddComponent<RectTransform>();
         fill.Stretch();
         ui.Host.RunFrame();
         Assert.Equal(new Vector2(800f, 60f), fill.Size);
