@@ -73,8 +73,23 @@ public static class Program
     private static int Run(AppOptions options)
     {
         using var fileLog = new FileLogSink(Path.Combine(DataFolders.ResolveState(AppName), "yarnbolt.log"));
-        Log.AddSink(new ConsoleLogSink());
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
         Log.AddSink(fileLog);
+        try
+        {
+            return RunWithLog(options);
+        }
+        finally
+        {
+            // The file sink is closed when this run ends; a later run in the same process must not write to it.
+            Log.RemoveSink(fileLog);
+            Log.RemoveSink(console);
+        }
+    }
+
+    private static int RunWithLog(AppOptions options)
+    {
         string folder = DataFolders.ResolveData(AppName, options.DataDir, DataDirVariable);
         if (!EnsureWritable(folder)) return 2;
         var preferences = PreferenceStore.Open(folder);

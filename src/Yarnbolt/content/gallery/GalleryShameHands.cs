@@ -13,7 +13,7 @@ public sealed class GalleryShameHands : Component
 {
     /// <summary>Points in the spine's and the hips' own axes, for the rig's 1.7 m reference figure.</summary>
     public static readonly Vector3 ChestPoint = new(0.05f, 0.26f, 0.2f);
-    public static readonly Vector3 HipsPoint = new(-0.03f, -0.04f, 0.27f);
+    public static readonly Vector3 HipsPoint = new(-0.02f, 0.02f, 0.24f);
 
     public float Weight = 1f;
 
