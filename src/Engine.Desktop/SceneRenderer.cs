@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Raylib_cs;
 using Camera = Engine.Rendering.Camera;
 using Material = Engine.Rendering.Material;
+using Mesh = Raylib_cs.Mesh;
 using RaylibMaterial = Raylib_cs.Material;
 
 namespace Engine.Desktop;
@@ -18,6 +19,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly int UnravelDirectionId = Material.PropertyToId(ShaderNames.UnravelDirectionProperty);
 
     private readonly GpuCache _gpu;
+    private readonly RopeTubeDrawer _ropes = new();
+    private readonly ParticleBillboardDrawer _particles;
     private readonly Shader _shader;
     private readonly RaylibMaterial _material;
     private readonly int _lightDirLoc, _lightColorLoc, _ambientLoc, _lightingLoc, _unravelLoc, _unravelPointLoc, _unravelDirectionLoc, _tilingLoc;
@@ -36,6 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _tilingLoc = Raylib.GetShaderLocation(_shader, "texTiling");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
+        _particles = new ParticleBillboardDrawer(gpu);
     }
 
     /// <summary>Renderers drawn and skipped by culling in the last frame, over all cameras.</summary>
@@ -61,12 +65,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     if (image.IsReleased) continue;
                     Raylib.BeginTextureMode(_gpu.ImageFor(image));
-                    DrawCamera(camera, registry, image.Width, image.Height);
+                    DrawCamera(world, camera, registry, image.Width, image.Height);
                     Raylib.EndTextureMode();
                 }
                 else
                 {
-                    DrawCamera(camera, registry, screenWidth, screenHeight);
+                    DrawCamera(world, camera, registry, screenWidth, screenHeight);
                     drewScreen = true;
                 }
             }
@@ -74,7 +78,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!drewScreen) Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
-    private void DrawCamera(Camera camera, RenderRegistry registry, int width, int height)
+    private void DrawCamera(World world, Camera camera, RenderRegistry registry, int width, int height)
     {
         if (camera.ClearMode == CameraClear.SolidColor) Raylib.ClearBackground(camera.ClearColor.ToRaylib());
         float aspect = (float)width / Math.Max(1, height);
@@ -95,6 +99,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawRenderer(renderer);
             Drawn++;
         }
+        _ropes.Draw(world, frustum, this);
+        _particles.Draw(world, camera, frustum);
         Raylib.EndMode3D();
     }
 
@@ -131,9 +137,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _ambientLoc, new Vector3(ambient.X, ambient.Y, ambient.Z), ShaderUniformDataType.Vec3);
     }
 
-    private void DrawRenderer(MeshRenderer renderer)
+    private void DrawRenderer(MeshRenderer renderer) =>
+        DrawGpuMesh(_gpu.MeshFor(renderer.Mesh!), renderer.SharedMaterial!, renderer.SharedMaterial!.Color, renderer.Transform.LocalToWorld);
+
+    /// <summary>Draws a mesh already on the graphics card with a material's shader settings, in a given colour.</summary>
+    internal void DrawGpuMesh(Mesh gpuMesh, Material material, Engine.Rendering.Color color, Matrix4x4 localToWorld)
     {
-        Material material = renderer.SharedMaterial!;
         string shader = material.ShaderName;
         bool dress = string.Equals(shader, ShaderNames.Dress, StringComparison.Ordinal);
         bool unlit = string.Equals(shader, ShaderNames.Unlit, StringComparison.Ordinal);
@@ -147,14 +156,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector2 scale = material.MainTextureScale, offset = material.MainTextureOffset;
         Raylib.SetShaderValue(_shader, _tilingLoc, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.TextureFor(material.MainTexture);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_gpu.MeshFor(renderer.Mesh!), _material, AxisConversion.ModelMatrix(renderer.Transform.LocalToWorld));
+        Raylib.DrawMesh(gpuMesh, _material, AxisConversion.ModelMatrix(localToWorld));
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()
     {
+        _ropes.Dispose();
         // The default material owns only its map array; the shader is ours to free.
         Raylib.UnloadShader(_shader);
     }

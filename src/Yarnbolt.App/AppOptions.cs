@@ -25,5 +25,8 @@ public sealed record AppOptions
     /// <summary>Open the engine's showcase scene instead of the game.</summary>
     public bool Showcase { get; init; }
 
+    /// <summary>Open this registered scene directly instead of the start-up scene.</summary>
+    public string? Scene { get; init; }
+
     public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
 }

@@ -12,7 +12,7 @@ public static class HeadlessRun
     public static int Run(AppOptions options, PreferenceStore preferences)
     {
         var host = new HeadlessHost(preferences, CallbackErrorMode.Log);
-        GameContent.Boot(host.World);
+        GameContent.Boot(host.World, options.Scene);
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
         var pace = Stopwatch.StartNew();

@@ -2,6 +2,7 @@ using System.CommandLine;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Storage;
+using Yarnbolt.Content;
 
 namespace Yarnbolt.App;
 
@@ -21,11 +22,12 @@ public static class Program
         var mute = new Option<bool>("--mute") { Description = "Start with the sound muted." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG at this path (use with --frames)." };
         var showcase = new Option<bool>("--showcase") { Description = "Open the engine's showcase scene instead of the game." };
+        var scene = new Option<string?>("--scene") { Description = $"Open this scene instead of the start-up scene ({string.Join(", ", GameContent.SceneNames)})." };
         var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
-            headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, msaa,
+            headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa,
         };
         foreach (var size in new[] { width, height })
         {
@@ -43,6 +45,14 @@ public static class Program
                 result.AddError("--frames must be a positive whole number of frames.");
             }
         });
+        scene.Validators.Add(result =>
+        {
+            string? name = result.GetValueOrDefault<string?>();
+            if (name != null && Array.IndexOf(GameContent.SceneNames, name) < 0)
+            {
+                result.AddError($"--scene: there is no scene named '{name}'. Known scenes: {string.Join(", ", GameContent.SceneNames)}.");
+            }
+        });
         root.SetAction(parsed => Run(new AppOptions
         {
             Headless = parsed.GetValue(headless),
@@ -54,6 +64,7 @@ public static class Program
             Mute = parsed.GetValue(mute),
             ScreenshotPath = parsed.GetValue(screenshot),
             Showcase = parsed.GetValue(showcase),
+            Scene = parsed.GetValue(scene),
             Msaa = parsed.GetValue(msaa) switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, _ => MsaaMode.Auto },
         }));
         return root.Parse(args).Invoke();
@@ -67,16 +78,17 @@ public static class Program
         Log.AddSink(fileLog);
         try
         {
-            return RunLogged(options);
+            return RunWithLog(options);
         }
         finally
         {
+            // The file sink is closed when this run ends; a later run in the same process must not write to it.
             Log.RemoveSink(fileLog);
             Log.RemoveSink(console);
         }
     }
 
-    private static int RunLogged(AppOptions options)
+    private static int RunWithLog(AppOptions options)
     {
         string folder = DataFolders.ResolveData(AppName, options.DataDir, DataDirVariable);
         if (!EnsureWritable(folder)) return 2;

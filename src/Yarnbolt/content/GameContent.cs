@@ -1,5 +1,6 @@
 using AppCore;
 using Engine.Core;
+using Yarnbolt.Content.Gallery;
 
 namespace Yarnbolt.Content;
 
@@ -12,19 +13,26 @@ public static class GameContent
     public const string StartupScene = nameof(SceneName.InitScene);
     public const string GameScene = nameof(SceneName.Game);
 
+    /// <summary>Every scene <see cref="Register"/> adds, in the order it adds them.</summary>
+    public static readonly string[] SceneNames = [StartupScene, GameScene, CharacterGallery.SceneName, CharacterGallery.SkinSceneName, CharacterGallery.PoseSceneName];
+
     public static void Register(World world)
     {
         world.Resources.Register(AppCoreSettings.ResourcesPath, () => FrameworkSettings.Create());
         GameSounds.Register(world.Resources);
         world.Scenes.Register(new SceneDefinition(StartupScene, BuildStartupScene));
         world.Scenes.Register(new SceneDefinition(GameScene, BuildGameScene));
+        // Look-development scenes: opened only from the command line (--scene NAME).
+        world.Scenes.Register(new SceneDefinition(CharacterGallery.SceneName, CharacterGallery.Build));
+        world.Scenes.Register(new SceneDefinition(CharacterGallery.SkinSceneName, CharacterGallery.BuildSkins));
+        world.Scenes.Register(new SceneDefinition(CharacterGallery.PoseSceneName, CharacterGallery.BuildPoses));
     }
 
-    /// <summary>Registers the content and loads the start-up scene.</summary>
-    public static void Boot(World world)
+    /// <summary>Registers the content and loads the start-up scene, or the named scene instead.</summary>
+    public static void Boot(World world, string? scene = null)
     {
         Register(world);
-        world.Scenes.Load(StartupScene);
+        world.Scenes.Load(scene ?? StartupScene);
     }
 
     private static void BuildStartupScene()

@@ -49,6 +49,40 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void An_unknown_scene_is_refused_with_the_list_of_known_scenes()
+    {
+        var (code, error) = RunQuietly(["--headless", "--frames", "5", "--scene", "Nowhere", "--data-dir", _folder]);
+        Assert.NotEqual(0, code);
+        Assert.Contains("'Nowhere'", error);
+        Assert.Contains("CharacterGallery", error);
+        Assert.Contains("InitScene", error);
+        Assert.False(File.Exists(Path.Combine(_folder, PreferenceStore.DefaultFileName)));
+    }
+
+    [Fact]
+    public void A_named_scene_is_loaded_instead_of_the_start_up_scene()
+    {
+        var (code, error) = RunQuietly(["--headless", "--frames", "20", "--scene", "CharacterGallery", "--data-dir", _folder]);
+        Assert.Equal(0, code);
+        Assert.Contains("after 20 frames in scene 'CharacterGallery'", error);
+    }
+
+    private static (int Code, string Error) RunQuietly(string[] args)
+    {
+        var error = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            return (Program.Main(args), error.ToString());
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_be_made_is_reported_and_nothing_runs()
     {
         Directory.CreateDirectory(_folder);
