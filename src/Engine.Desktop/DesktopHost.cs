@@ -49,6 +49,18 @@ public sealed class DesktopHost
     /// <summary>Renderers drawn in the last frame (after culling), over all cameras.</summary>
     public int DrawnLastFrame => _scene?.Drawn ?? 0;
 
+    /// <summary>
+    /// Why no window can be opened here, or null when one can: on Linux a window needs an X or Wayland
+    /// display, and asking the windowing library without one crashes it instead of failing cleanly.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return hasDisplay ? null : "There is no display to open the game window on (neither DISPLAY nor WAYLAND_DISPLAY is set).";
+    }
+
     /// <summary>Opens the window and runs until it is closed (or the frame count is reached). Returns an exit code.</summary>
     public int Run()
     {

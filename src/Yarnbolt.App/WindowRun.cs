@@ -10,8 +10,16 @@ namespace Yarnbolt.App;
 /// <summary>Runs the game (or the engine showcase) in the desktop window.</summary>
 public static class WindowRun
 {
+    public const int NoDisplayExitCode = 3;
+
     public static int Run(AppOptions options, PreferenceStore preferences)
     {
+        string? problem = DesktopHost.DisplayProblem();
+        if (problem != null)
+        {
+            Log.Error($"{problem} Run the game on a desktop, under 'xvfb-run -a', or with --headless.");
+            return NoDisplayExitCode;
+        }
         var world = new World(preferences) { ErrorMode = CallbackErrorMode.Log };
         if (options.Showcase) ShowcaseScene.Load(world);
         else GameContent.Boot(world, options.Scene);

@@ -104,6 +104,31 @@ public class CommandLineTests : IDisposable
         Assert.Equal("not a folder", File.ReadAllText(occupied));
     }
 
+    [Fact]
+    public void Without_a_display_the_window_run_says_how_to_play_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var error = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            int code = Program.Main(["--frames", "5", "--data-dir", _folder]);
+            Assert.Equal(WindowRun.NoDisplayExitCode, code);
+        }
+        finally
+        {
+            Console.SetError(saved);
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+        Assert.Contains("--headless", error.ToString());
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
