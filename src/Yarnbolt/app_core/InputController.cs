@@ -25,13 +25,7 @@ public sealed class InputController : Component, IInputController
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(_instance) && _instance != this)
-        {
-            SceneObject.DestroyImmediate(SceneObject);
-            return;
-        }
-        _instance = this;
-        SceneObject.SurviveSceneLoads();
+        if (!Singleton.Claim(ref _instance, this, DuplicateRemoval.DestroyAtOnce)) return;
         Engine.Input.Input.MultiTouchEnabled = false;
         _mouseData = MouseData.GetDefaultFromUpdate();
     }

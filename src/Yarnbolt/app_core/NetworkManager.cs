@@ -44,14 +44,7 @@ public sealed class NetworkManager : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(_instance) && _instance != this)
-        {
-            SceneObject.SetActive(false);
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        _instance = this;
-        SceneObject.SurviveSceneLoads();
+        if (!Singleton.Claim(ref _instance, this, DuplicateRemoval.DeactivateThenDestroy)) return;
         StartRoutine(PingUpdate());
     }
 

@@ -23,15 +23,7 @@ public sealed class SceneManager : Component, ISceneManager
 
     protected override void Awake()
     {
-        if (_instance == null || _instance == this || !Singleton.IsLive(_instance))
-        {
-            _instance = this;
-            SceneObject.SurviveSceneLoads();
-        }
-        else
-        {
-            SceneObject.Destroy(SceneObject);
-        }
+        Singleton.Claim(ref _instance, this, DuplicateRemoval.Destroy);
     }
 
     public void ChangeScene(string sceneName, bool async) => ChangeScene(EnumNames.ParseExact<SceneName>(sceneName), async);

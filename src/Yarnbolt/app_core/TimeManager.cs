@@ -48,13 +48,7 @@ public sealed class TimeManager : Component, ITimeManager
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(_instance) && _instance != this)
-        {
-            SceneObject.DestroyImmediate(SceneObject);
-            return;
-        }
-        _instance = this;
-        SceneObject.SurviveSceneLoads();
+        if (!Singleton.Claim(ref _instance, this, DuplicateRemoval.DestroyAtOnce)) return;
         LastTimeScale = Time.TimeScale;
         _isPaused = LastTimeScale == 0f;
     }

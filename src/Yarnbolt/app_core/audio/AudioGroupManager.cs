@@ -27,14 +27,7 @@ public sealed class AudioGroupManager : Component, IAudioGroupManager
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(_instance) && _instance != this)
-        {
-            SceneObject.SetActive(false);
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        _instance = this;
-        SceneObject.SurviveSceneLoads();
+        if (!Singleton.Claim(ref _instance, this, DuplicateRemoval.DeactivateThenDestroy)) return;
         Init();
     }
 

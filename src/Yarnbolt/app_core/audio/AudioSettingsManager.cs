@@ -14,13 +14,7 @@ public sealed class AudioSettingsManager : Component, IAudioSettingsManager
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(_instance) && _instance != this)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        _instance = this;
-        SceneObject.SurviveSceneLoads();
+        if (!Singleton.Claim(ref _instance, this, DuplicateRemoval.Destroy)) return;
         Init();
     }
 

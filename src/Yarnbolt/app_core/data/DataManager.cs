@@ -20,13 +20,7 @@ public sealed class DataManager : Component, IDataManager
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(_instance) && _instance != this)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        _instance = this;
-        SceneObject.SurviveSceneLoads();
+        if (!Singleton.Claim(ref _instance, this, DuplicateRemoval.Destroy)) return;
         var jsonManager = JsonManager.Instance ?? throw new InvalidOperationException("The data manager needs the JSON manager to be created first.");
         DefaultJsonConverter = jsonManager.JsonClient ?? throw new InvalidOperationException("The framework settings name no JSON client.");
         EncryptedPrefsManager = new EncryptedPrefsManager(DefaultJsonConverter);
