@@ -13,17 +13,17 @@ public sealed class DefaultPrefsManager : IPrefsManager
 
     public IJsonConverter JsonConverter { get; }
 
-    public int GetInt(PrefsKey prefsKey, int defaultValue) => Prefs.GetInt(prefsKey.ToString(), defaultValue);
+    public int GetInt(PrefsKey prefsKey, int defaultValue) => Prefs.GetInt(prefsKey.KeyString(), defaultValue);
 
-    public void SetInt(PrefsKey prefsKey, int value) => Prefs.SetInt(prefsKey.ToString(), value);
+    public void SetInt(PrefsKey prefsKey, int value) => Prefs.SetInt(prefsKey.KeyString(), value);
 
-    public float GetFloat(PrefsKey prefsKey, float defaultValue) => Prefs.GetFloat(prefsKey.ToString(), defaultValue);
+    public float GetFloat(PrefsKey prefsKey, float defaultValue) => Prefs.GetFloat(prefsKey.KeyString(), defaultValue);
 
-    public void SetFloat(PrefsKey prefsKey, float value) => Prefs.SetFloat(prefsKey.ToString(), value);
+    public void SetFloat(PrefsKey prefsKey, float value) => Prefs.SetFloat(prefsKey.KeyString(), value);
 
-    public string GetString(PrefsKey prefsKey, string defaultValue) => Prefs.GetString(prefsKey.ToString(), defaultValue);
+    public string GetString(PrefsKey prefsKey, string defaultValue) => Prefs.GetString(prefsKey.KeyString(), defaultValue);
 
-    public void SetString(PrefsKey prefsKey, string value) => Prefs.SetString(prefsKey.ToString(), value);
+    public void SetString(PrefsKey prefsKey, string value) => Prefs.SetString(prefsKey.KeyString(), value);
 
     /// <summary>A missing or unreadable text gives the default; the unreadable text is logged and left as it is.</summary>
     public T Get<T>(PrefsKey prefsKey, T defaultValue)

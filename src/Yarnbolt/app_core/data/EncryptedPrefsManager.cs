@@ -48,21 +48,21 @@ public sealed class EncryptedPrefsManager : IPrefsManager
 
     public void SetInt(PrefsKey prefsKey, int value)
     {
-        string key = prefsKey.ToString();
+        string key = prefsKey.KeyString();
         Prefs.SetInt(key, value);
         SaveEncryption(key, "int", value.ToString(CultureInfo.InvariantCulture));
     }
 
     public void SetFloat(PrefsKey prefsKey, float value)
     {
-        string key = prefsKey.ToString();
+        string key = prefsKey.KeyString();
         Prefs.SetFloat(key, value);
         SaveEncryption(key, "float", Thousandths(value));
     }
 
     public void SetString(PrefsKey prefsKey, string value)
     {
-        string key = prefsKey.ToString();
+        string key = prefsKey.KeyString();
         Prefs.SetString(key, value);
         SaveEncryption(key, "string", value);
     }
@@ -71,21 +71,21 @@ public sealed class EncryptedPrefsManager : IPrefsManager
 
     public int GetInt(PrefsKey prefsKey, int defaultValue)
     {
-        string key = prefsKey.ToString();
+        string key = prefsKey.KeyString();
         int value = Prefs.GetInt(key, 0);
         return CheckEncryption(key, "int", value.ToString(CultureInfo.InvariantCulture)) ? value : defaultValue;
     }
 
     public float GetFloat(PrefsKey prefsKey, float defaultValue)
     {
-        string key = prefsKey.ToString();
+        string key = prefsKey.KeyString();
         float value = Prefs.GetFloat(key, 0f);
         return CheckEncryption(key, "float", Thousandths(value)) ? value : defaultValue;
     }
 
     public string GetString(PrefsKey prefsKey, string defaultValue)
     {
-        string key = prefsKey.ToString();
+        string key = prefsKey.KeyString();
         string value = Prefs.GetString(key, "");
         return CheckEncryption(key, "string", value) ? value : defaultValue;
     }

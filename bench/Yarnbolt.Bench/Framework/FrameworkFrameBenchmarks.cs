@@ -1,0 +1,52 @@
+using AppCore;
+using BenchmarkDotNet.Attributes;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
+using Yarnbolt.Content;
+
+namespace Yarnbolt.Bench.Framework;
+
+/// <summary>
+/// One frame of the started game with its framework managers: the pointer held and moving (input
+/// controller), five looping sound streams plus the music, saved data read every frame.
+/// </summary>
+[MemoryDiagnoser]
+public class FrameworkFrameBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private float _x = 540f;
+
+    private sealed class SavedDataReader : Component
+    {
+        public int Seen;
+
+        protected override void Update()
+        {
+            var data = DataManager.Instance!.DataContainer;
+            Seen = data.Level + data.Money + data.CollectedKeys;
+        }
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(PreferenceStore.InMemory(), CallbackErrorMode.Throw);
+        GameContent.Boot(_host.World);
+        _host.RunUntil(() => _host.World.Scenes.ActiveSceneName == GameContent.GameScene, 60);
+        var click = Resources.Load<AudioClip>(GameSounds.ClickName);
+        for (int i = 0; i < 5; i++) AudioStream.Play(click, loop: true);
+        new SceneObject("Reader").AddComponent<SavedDataReader>();
+        _host.Pointer.Press(_x, 900f);
+        _host.RunFrames(30);
+    }
+
+    [Benchmark]
+    public void OneFrame()
+    {
+        _x = _x > 900f ? 200f : _x + 3f;
+        _host.Pointer.MoveTo(_x, 900f);
+        _host.RunFrame();
+    }
+}
