@@ -68,13 +68,13 @@ public sealed class AdvertisementOverlay : Component
         var centre = new Vector2(0.5f);
         ServiceUi.Label("Title", root, kind == AdvertisementKind.Rewarded ? "Rewarded advertisement" : "Advertisement",
             84f, ServiceUi.Gold, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(1000f, 120f));
-        ServiceUi.Label("Stand-in Note", root, "A stand-in: the desktop game shows no real advertisements.",
-            38f, ServiceUi.Card, new Vector2(0.5f, 1f), new Vector2(0f, -400f), new Vector2(1000f, 60f));
+        ServiceUi.Label("Stand-in Note", root, "A stand-in: no real advertisements on the desktop",
+            36f, ServiceUi.Card, new Vector2(0.5f, 1f), new Vector2(0f, -400f), new Vector2(1000f, 60f));
 
         var poster = ServiceUi.Box("Poster", root, ServiceUi.Card, centre, new Vector2(0f, 40f), new Vector2(820f, 820f)).Transform;
         ServiceUi.Box("Poster Band", poster, ServiceUi.Calm, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(820f, 260f));
         ServiceUi.Label("Poster Headline", poster, "Your advertisement here", 64f, ServiceUi.Card,
-            new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(800f, 100f));
+            new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(800f, 100f));
         var star = ServiceUi.Element("Poster Star", poster, centre, new Vector2(0f, -40f), new Vector2(260f, 260f)).AddComponent<UiImage>();
         star.Picture = ServiceUi.Star;
         star.Color = ServiceUi.Accent;
