@@ -15,8 +15,11 @@ public static class FrameworkSettings
         networkManagerEnabled = true,
         inputManagerEnabled = true,
         updateHelpersEnabled = false,
-        // The SDK initializers join this list when the services arrive.
-        serviceInitializers = [],
+        serviceInitializers =
+        [
+            SceneObject.CreateTemplate(nameof(FBInitializer)).AddComponent<FBInitializer>(),
+            SceneObject.CreateTemplate(nameof(GAInitializer)).AddComponent<GAInitializer>(),
+        ],
         jsonClient = SceneObject.CreateTemplate("LibraryJsonClient").AddComponent<LibraryJsonClient>(),
         tapticEnabled = true,
         tapticClient = SceneObject.CreateTemplate("SdkTapticClient").AddComponent<SdkTapticClient>(),

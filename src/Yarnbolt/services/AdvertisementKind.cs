@@ -1,0 +1,7 @@
+namespace Yarnbolt;
+
+public enum AdvertisementKind
+{
+    Interstitial = 0,
+    Rewarded = 1,
+}

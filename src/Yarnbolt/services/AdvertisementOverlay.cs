@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Yarnbolt;
+
+/// <summary>
+/// The desktop's advertisement: a full-screen panel over the game with a countdown in real time (so
+/// a paused game still counts down) and a close button. Closing an interstitial completes it;
+/// closing a rewarded one completes it only once the countdown is over, and skips it before.
+/// </summary>
+public sealed class AdvertisementOverlay : Component
+{
+    /// <summary>Above every screen of the game and above the rating panel.</summary>
+    public const int SortOrder = 1000;
+
+    private string[] _countdownTexts = [];
+    private UiText _countdown = null!;
+    private UiText _closeLabel = null!;
+    private Action<AdvertisementKind, bool>? _closed;
+    private int _shownSecond = -1;
+    private bool _isClosed;
+
+    public AdvertisementKind Kind { get; private set; }
+
+    public float SecondsLeft { get; private set; }
+
+    public bool CountdownOver => SecondsLeft <= 0f;
+
+    public UiButton CloseButton { get; private set; } = null!;
+
+    /// <summary>Builds the panel in the current world; <paramref name="closed"/> hears whether it completed.</summary>
+    internal static AdvertisementOverlay Show(AdvertisementKind kind, float seconds, Action<AdvertisementKind, bool> closed)
+    {
+        var canvas = ServiceUi.Overlay("Advertisement", SortOrder);
+        var overlay = canvas.SceneObject.AddComponent<AdvertisementOverlay>();
+        overlay.Build(kind, Math.Max(0f, seconds), closed);
+        return overlay;
+    }
+
+    /// <summary>What the close button does: ends the advertisement and removes the panel.</summary>
+    public void Close()
+    {
+        if (_isClosed) return;
+        _isClosed = true;
+        bool completed = Kind == AdvertisementKind.Interstitial || CountdownOver;
+        SceneObject.Destroy(SceneObject);
+        _closed?.Invoke(Kind, completed);
+    }
+
+    protected override void Update()
+    {
+        if (SecondsLeft <= 0f) return;
+        SecondsLeft = Math.Max(0f, SecondsLeft - Time.UnscaledDeltaTime);
+        ShowCountdown();
+    }
+
+    private void Build(AdvertisementKind kind, float seconds, Action<AdvertisementKind, bool> closed)
+    {
+        Kind = kind;
+        SecondsLeft = seconds;
+        _closed = closed;
+        _countdownTexts = CountdownTexts(kind, (int)MathF.Ceiling(seconds));
+
+        var root = Transform;
+        ServiceUi.Backdrop("Shade", root, ServiceUi.Shade);
+        var centre = new Vector2(0.5f);
+        ServiceUi.Label("Title", root, kind == AdvertisementKind.Rewarded ? "Rewarded advertisement" : "Advertisement",
+            84f, ServiceUi.Gold, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(1000f, 120f));
+        ServiceUi.Label("Stand-in Note", root, "A stand-in: no real advertisements on the desktop",
+            36f, ServiceUi.Card, new Vector2(0.5f, 1f), new Vector2(0f, -400f), new Vector2(1000f, 60f));
+
+        var poster = ServiceUi.Box("Poster", root, ServiceUi.Card, centre, new Vector2(0f, 40f), new Vector2(820f, 820f)).Transform;
+        ServiceUi.Box("Poster Band", poster, ServiceUi.Calm, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(820f, 260f));
+        ServiceUi.Label("Poster Headline", poster, "Your advertisement here", 64f, ServiceUi.Card,
+            new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(800f, 100f));
+        var star = ServiceUi.Element("Poster Star", poster, centre, new Vector2(0f, -40f), new Vector2(260f, 260f)).AddComponent<UiImage>();
+        star.Picture = ServiceUi.Star;
+        star.Color = ServiceUi.Accent;
+        _countdown = ServiceUi.Label("Countdown", poster, "", 56f, ServiceUi.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(800f, 90f));
+
+        CloseButton = ServiceUi.Button("Close Button", root, "Close", ServiceUi.Accent, new Vector2(1f, 1f), new Vector2(-48f, -48f),
+            new Vector2(260f, 120f), out _closeLabel, pivot: new Vector2(1f, 1f));
+        CloseButton.OnClick.AddListener(Close);
+        ShowCountdown();
+    }
+
+    private void ShowCountdown()
+    {
+        int second = Math.Min(_countdownTexts.Length - 1, (int)MathF.Ceiling(SecondsLeft));
+        if (second == _shownSecond) return;
+        _shownSecond = second;
+        _countdown.Text = _countdownTexts[second];
+        _closeLabel.Text = Kind == AdvertisementKind.Rewarded && second > 0 ? "Skip" : "Close";
+    }
+
+    /// <summary>Every text the countdown shows, made once so the countdown allocates nothing while it runs.</summary>
+    private static string[] CountdownTexts(AdvertisementKind kind, int seconds)
+    {
+        var texts = new string[seconds + 1];
+        texts[0] = kind == AdvertisementKind.Rewarded ? "Reward earned: close to collect" : "Advertisement over";
+        for (int s = 1; s <= seconds; s++)
+        {
+            string count = s.ToString(CultureInfo.InvariantCulture);
+            texts[s] = kind == AdvertisementKind.Rewarded ? "Reward in " + count + " s" : "Ends in " + count + " s";
+        }
+        return texts;
+    }
+}

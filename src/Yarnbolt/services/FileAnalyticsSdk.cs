@@ -1,0 +1,91 @@
+using System.Text;
+using System.Text.Json;
+using Engine.Core;
+
+namespace Yarnbolt;
+
+/// <summary>
+/// The desktop's analytics: every event becomes one JSON line (time, kind, status, name) appended to
+/// "analytics.log" in the data folder, the folder of the preference store's file unless
+/// <see cref="Folder"/> names another. With neither (a store kept in memory) the lines stay in memory.
+/// </summary>
+public sealed class FileAnalyticsSdk : IAnalyticsSdk
+{
+    public const string FileName = "analytics.log";
+    private const int MaxKept = 256;
+
+    private readonly List<string> _recent = new();
+    private bool _writeFailed;
+
+    /// <summary>Where to write the log; empty means beside the preference store's file.</summary>
+    public string? Folder { get; set; }
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The latest lines, oldest first, whether or not they reached a file.</summary>
+    public IReadOnlyList<string> RecentLines => _recent;
+
+    /// <summary>The file the lines go to now, or null when they stay in memory.</summary>
+    public string? FilePath
+    {
+        get
+        {
+            string? folder = string.IsNullOrEmpty(Folder) ? StoreFolder() : Folder;
+            return folder == null ? null : Path.Combine(folder, FileName);
+        }
+    }
+
+    public void Initialize()
+    {
+        IsInitialized = true;
+        Log.Info("Analytics: writing events to " + (FilePath ?? "memory") + ".");
+    }
+
+    public void NewDesignEvent(string eventName) => Write("design", null, eventName);
+
+    public void NewProgressionEvent(ProgressionStatus status, string progression) => Write("progression", status.ToString(), progression);
+
+    private void Write(string kind, string? status, string name)
+    {
+        string line = Line(DateTime.UtcNow, kind, status, name);
+        if (_recent.Count == MaxKept) _recent.RemoveAt(0);
+        _recent.Add(line);
+        string? path = FilePath;
+        if (path == null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.AppendAllText(path, line + "\n", Encoding.UTF8);
+            _writeFailed = false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Analytics must never stop the game; say so once per run of failures.
+            if (!_writeFailed) Log.Warning("Analytics: cannot write " + path + ": " + error.Message);
+            _writeFailed = true;
+        }
+    }
+
+    private static string Line(DateTime time, string kind, string? status, string name)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", time);
+            writer.WriteString("kind", kind);
+            if (status == null) writer.WriteNull("status");
+            else writer.WriteString("status", status);
+            writer.WriteString("name", name);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static string? StoreFolder()
+    {
+        if (!World.HasCurrent) return null;
+        string? storeFile = World.Current.Preferences.FilePath;
+        return storeFile == null ? null : Path.GetDirectoryName(Path.GetFullPath(storeFile));
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Yarnbolt;
+
+/// <summary>
+/// The desktop's review form: a card with five stars and a "Not now" button over a dimmed game.
+/// A tap on a star picks that many stars; either way the panel closes.
+/// </summary>
+public sealed class RatingPanel : Component
+{
+    public const int StarCount = 5;
+
+    /// <summary>Above the game's screens (the rate-us panel among them), below an advertisement.</summary>
+    public const int SortOrder = 900;
+
+    private readonly UiButton[] _stars = new UiButton[StarCount];
+    private Action<int>? _closed;
+    private bool _isClosed;
+
+    public IReadOnlyList<UiButton> StarButtons => _stars;
+
+    public UiButton NotNowButton { get; private set; } = null!;
+
+    /// <summary>Builds the panel in the current world; <paramref name="closed"/> hears the stars picked, 0 for none.</summary>
+    internal static RatingPanel Show(Action<int> closed)
+    {
+        var canvas = ServiceUi.Overlay("Rating Panel", SortOrder);
+        var panel = canvas.SceneObject.AddComponent<RatingPanel>();
+        panel.Build(closed);
+        return panel;
+    }
+
+    /// <summary>Closes with that many stars (1 to 5), or with none for 0.</summary>
+    public void Pick(int stars)
+    {
+        if (_isClosed) return;
+        _isClosed = true;
+        SceneObject.Destroy(SceneObject);
+        _closed?.Invoke(Math.Clamp(stars, 0, StarCount));
+    }
+
+    private void Build(Action<int> closed)
+    {
+        _closed = closed;
+        var root = Transform;
+        ServiceUi.Backdrop("Shade", root, ServiceUi.Shade);
+        var card = ServiceUi.Box("Card", root, ServiceUi.Card, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 640f)).Transform;
+        ServiceUi.Label("Title", card, "Enjoying Yarnbolt?", 72f, ServiceUi.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(860f, 100f));
+        ServiceUi.Label("Prompt", card, "Tap a star to rate the game", 42f, ServiceUi.Calm, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(860f, 60f));
+        const float step = 150f;
+        for (int i = 0; i < StarCount; i++)
+        {
+            var star = ServiceUi.Element("Star " + (i + 1), card, new Vector2(0.5f), new Vector2((i - 2) * step, 10f), new Vector2(130f, 130f));
+            var image = star.AddComponent<UiImage>();
+            image.Picture = ServiceUi.Star;
+            var button = star.AddComponent<UiButton>();
+            // The tint shows the state: gold stars, paler while pressed.
+            button.NormalColor = ServiceUi.Gold;
+            button.PressedColor = ServiceUi.Unlit;
+            int stars = i + 1;
+            button.OnClick.AddListener(() => Pick(stars));
+            _stars[i] = button;
+        }
+        NotNowButton = ServiceUi.Button("Not Now Button", card, "Not now", ServiceUi.Calm, new Vector2(0.5f, 0f), new Vector2(0f, 110f),
+            new Vector2(420f, 110f), out _);
+        NotNowButton.OnClick.AddListener(() => Pick(0));
+    }
+}

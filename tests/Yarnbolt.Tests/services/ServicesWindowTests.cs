@@ -1,0 +1,77 @@
+using Yarnbolt.Content.Gallery;
+using Yarnbolt.Tests.Desktop;
+
+namespace Yarnbolt.Tests.Services;
+
+/// <summary>
+/// Opens the services galleries in the real window and looks at the stand-in panels' pixels
+/// (540 x 960 window, so canvas units are halved; rows counted from the top).
+/// </summary>
+public sealed class ServicesWindowTests : IDisposable
+{
+    private static readonly (int R, int G, int B) Accent = (255, 111, 168);
+    private static readonly (int R, int G, int B) Card = (255, 246, 236);
+    private static readonly (int R, int G, int B) Calm = (140, 107, 216);
+    private static readonly (int R, int G, int B) Gold = (255, 200, 61);
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-services-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [WindowFact]
+    public void The_advertisement_covers_the_game_with_its_poster_and_close_button()
+    {
+        var image = Shot(ServicesGallery.SceneName);
+
+        Assert.True(Share(image, 392, 508, 30, 78, Accent) > 0.6, "close button in the top-right corner");
+        Assert.True(Share(image, 80, 460, 262, 312, Card) > 0.8, "poster card in the middle");
+        Assert.True(Share(image, 230, 310, 440, 520, Accent) > 0.3, "star on the poster");
+        // The game shows only dimly through the shade.
+        Assert.True(Share(image, 10, 50, 700, 900, p => p.R < 80 && p.G < 80 && p.B < 80) > 0.95, "shaded game around it");
+    }
+
+    [WindowFact]
+    public void The_rating_panel_shows_five_gold_stars_and_a_not_now_button()
+    {
+        var image = Shot(ServicesGallery.ReviewSceneName);
+
+        for (int star = 0; star < 5; star++)
+        {
+            int x = 270 + (star - 2) * 75;
+            Assert.True(Share(image, x - 25, x + 25, 450, 500, Gold) > 0.3, $"star {star + 1}");
+            Assert.True(Share(image, x + 32, x + 42, 450, 500, Gold) < 0.05, $"a gap after star {star + 1}");
+        }
+        Assert.True(Share(image, 172, 368, 535, 580, Calm) > 0.6, "the not-now button");
+        Assert.True(Share(image, 60, 480, 330, 360, Card) > 0.9, "the card");
+    }
+
+    private PngImage Shot(string scene)
+    {
+        string shot = Path.Combine(_folder, scene + ".png");
+        var (exitCode, output) = WindowProcess.Run(_folder, "--scene", scene, "--frames", "30", "--screenshot", shot,
+            "--width", "540", "--height", "960", "--data-dir", Path.Combine(_folder, "saves"));
+        Assert.True(exitCode == 0, output);
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        return image;
+    }
+
+    private static double Share(PngImage image, int x0, int x1, int y0, int y1, (int R, int G, int B) colour) =>
+        Share(image, x0, x1, y0, y1, p => Math.Abs(p.R - colour.R) <= 10 && Math.Abs(p.G - colour.G) <= 10 && Math.Abs(p.B - colour.B) <= 10);
+
+    private static double Share(PngImage image, int x0, int x1, int y0, int y1, Func<(byte R, byte G, byte B), bool> match)
+    {
+        int count = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (match(image[x, y])) count++;
+            }
+        }
+        return count / (double)((x1 - x0) * (y1 - y0));
+    }
+}
