@@ -37,6 +37,17 @@ public static class GameContent
         world.Scenes.Load(scene ?? StartupScene);
     }
 
+    /// <summary>Seconds after an advertisement during which no interstitial is shown.</summary>
+    public const float InterstitialCooldownSeconds = 30f;
+
+    /// <summary>The game scene's advertising and analytics managers (analytics sends "game_start" as it is made).</summary>
+    private static void BuildServices()
+    {
+        var services = new SceneObject("Services");
+        services.AddComponent<AnalyticsManager>();
+        services.AddComponent<AdvertisingManager>().InterstitialTimer = InterstitialCooldownSeconds;
+    }
+
     private static void BuildStartupScene()
     {
         new SceneObject(nameof(Initializer)).AddComponent<Initializer>();
@@ -47,6 +58,7 @@ public static class GameContent
         // A placeholder until the game's own scene arrives.
         PlaceholderCourse.Build();
         new SceneObject("Music").AddComponent<MusicLoopPlayer>();
+        BuildServices();
         Log.Info("Game scene loaded.");
     }
 }

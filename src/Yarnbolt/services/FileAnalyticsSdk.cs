@@ -45,6 +45,9 @@ public sealed class FileAnalyticsSdk : IAnalyticsSdk
 
     public void NewProgressionEvent(ProgressionStatus status, string progression) => Write("progression", status.ToString(), progression);
 
+    // JSON lines are read line by line; a byte-order mark would spoil the first one.
+    private static readonly Encoding NoByteOrderMark = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
     private void Write(string kind, string? status, string name)
     {
         string line = Line(DateTime.UtcNow, kind, status, name);
@@ -55,7 +58,7 @@ public sealed class FileAnalyticsSdk : IAnalyticsSdk
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, line + "\n", Encoding.UTF8);
+            File.AppendAllText(path, line + "\n", NoByteOrderMark);
             _writeFailed = false;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

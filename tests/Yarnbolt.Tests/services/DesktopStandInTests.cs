@@ -128,6 +128,7 @@ public class DesktopStandInTests
 
         string path = Path.Combine(harness.DataFolder, FileAnalyticsSdk.FileName);
         Assert.Equal(path, sdk.FilePath);
+        Assert.Equal((byte)'{', File.ReadAllBytes(path)[0]); // plain JSON lines: no byte-order mark
         string[] lines = File.ReadAllLines(path);
         Assert.Equal(3, lines.Length);
         var events = lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
