@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -101,6 +102,8 @@ public sealed class DesktopHost
                 last = now;
                 HandleKeys();
                 _pointer.Write(_world.Pointer, delta, Raylib.IsWindowFocused());
+                _world.Keyboard.SetWentDown(KeyCode.UpArrow, Raylib.IsKeyPressed(KeyboardKey.Up));
+                _world.Keyboard.SetWentDown(KeyCode.DownArrow, Raylib.IsKeyPressed(KeyboardKey.Down));
                 bool lastFrame = _options.Frames != null && FramesRun + 1 >= _options.Frames;
                 if (Raylib.IsWindowMinimized() && !lastFrame)
                 {

@@ -30,6 +30,7 @@ public sealed class World
     {
         Clock = new Clock();
         Pointer = new PointerState();
+        Keyboard = new KeyboardState();
         Routines = new RoutineScheduler(this);
         Scenes = new SceneLoader(this);
         Resources = new ResourceRegistry();
@@ -45,6 +46,9 @@ public sealed class World
     public Clock Clock { get; }
 
     public PointerState Pointer { get; }
+
+    /// <summary>Keys that went down this frame (written by the window host).</summary>
+    public KeyboardState Keyboard { get; }
 
     public RoutineScheduler Routines { get; }
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Input;
 using Engine.Storage;
 
 namespace Engine.Hosting;
@@ -33,8 +34,12 @@ public sealed class HeadlessHost
     {
         Pointer.WriteFrame(World.Pointer);
         World.RunFrame(FrameTime, Draw);
+        World.Keyboard.Clear();
         FramesRun++;
     }
+
+    /// <summary>The key goes down in the next frame (and only in that one).</summary>
+    public void PressKey(KeyCode key) => World.Keyboard.SetWentDown(key, true);
 
     public void RunFrames(int count)
     {

@@ -20,6 +20,9 @@ public static class Input
 
     public static int ScreenHeight => World.Current.Pointer.ScreenHeight;
 
+    /// <summary>Whether the key went down this frame (only ever true with a keyboard).</summary>
+    public static bool GetKeyDown(KeyCode key) => World.Current.Keyboard.WentDown(key);
+
     public static bool MultiTouchEnabled
     {
         get => World.Current.Pointer.MultiTouchEnabled;

@@ -1,0 +1,57 @@
+using Engine.Core;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace QuickPrototyping;
+
+/// <summary>
+/// The "out of yarn" screen: the background darkens in, the banner and title pop in, and a tap
+/// anywhere raises <see cref="onRestartClick"/> (the scene wires it to a restart of the course).
+/// </summary>
+public sealed class LoseScreen : Component
+{
+    public const float FadeDuration = 0.5f;
+
+    [Authored] private RectTransform? _winBg;
+    [Authored] private UiText? _winText;
+    [Authored] private OpacityGroup? _tapToRestartText;
+    [Authored] private OpacityGroup? _bg;
+    [Authored] private UiButton? _restartButton;
+
+    public UiEvent onRestartClick = new();
+
+    private Action? _restartHandler;
+
+    internal void Wire(RectTransform winBg, UiText winText, OpacityGroup tapToRestartText, OpacityGroup bg, UiButton restartButton)
+    {
+        _winBg = winBg;
+        _winText = winText;
+        _tapToRestartText = tapToRestartText;
+        _bg = bg;
+        _restartButton = restartButton;
+    }
+
+    internal UiButton? RestartButton => _restartButton;
+
+    public void OnRestartButtonClickHandler() => onRestartClick.Invoke();
+
+    protected override void OnEnable()
+    {
+        _restartHandler ??= OnRestartButtonClickHandler;
+        _restartButton!.OnClick.AddListener(_restartHandler);
+
+        // From whatever opacity it has: the scene decides whether the background fades or is already there.
+        Tween.Fade(_bg!, 1f, FadeDuration).SetEase(Ease.Linear);
+
+        _tapToRestartText!.Alpha = 0f;
+        Tween.Fade(_tapToRestartText, 1f, FadeDuration).SetEase(Ease.Linear);
+
+        BannerEntry.Reset(_winBg!, _winText!);
+        BannerEntry.Play(_winBg!, _winText!);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_restartHandler != null) _restartButton?.OnClick.RemoveListener(_restartHandler);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Particles;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace QuickPrototyping;
+
+/// <summary>
+/// The "you won" screen: confetti, the banner and title pop in, the course's money counts down
+/// into the wallet, and a tap anywhere raises <see cref="onContinueClick"/> (the scene wires it to the next course).
+/// </summary>
+public sealed class WinScreen : Component
+{
+    public const float TapTextFadeDuration = 0.5f;
+    public const float UnlockDelay = 2f;
+    public const float UnlockFadeDuration = 0.15f;
+    public const float MoneyCountDuration = 1f;
+
+    [Authored] private ParticleEmitter? _winParticle;
+    [Authored] private RectTransform? _winBg;
+    [Authored] private UiText? _winText;
+    [Authored] private OpacityGroup? _tapToContinueText;
+    [Authored] private UiButton? _continueButton;
+    [Authored] private OpacityGroup? _unlockLocation;
+    [Authored] private UiText? _collectedMoneyText;
+
+    public UiEvent onContinueClick = new();
+
+    private Action? _continueHandler;
+    private int _shownMoney = int.MinValue;
+
+    public OpacityGroup? UnlockLocation => _unlockLocation;
+
+    /// <summary>
+    /// Where the money of the finished course comes from; the game flow hands in its collected money.
+    /// Until it does, the screen counts down from nothing.
+    /// </summary>
+    public Func<int> CollectedMoneySource { get; set; } = NoMoney;
+
+    internal void Wire(ParticleEmitter? winParticle, RectTransform winBg, UiText winText, OpacityGroup tapToContinueText,
+        UiButton continueButton, OpacityGroup? unlockLocation, UiText collectedMoneyText)
+    {
+        _winParticle = winParticle;
+        _winBg = winBg;
+        _winText = winText;
+        _tapToContinueText = tapToContinueText;
+        _continueButton = continueButton;
+        _unlockLocation = unlockLocation;
+        _collectedMoneyText = collectedMoneyText;
+    }
+
+    internal UiButton? ContinueButton => _continueButton;
+
+    internal UiText? CollectedMoneyText => _collectedMoneyText;
+
+    public void OnContinueButtonClickHandler() => onContinueClick.Invoke();
+
+    protected override void OnEnable()
+    {
+        _continueHandler ??= OnContinueButtonClickHandler;
+        _continueButton!.OnClick.AddListener(_continueHandler);
+        _winParticle?.Play();
+
+        _tapToContinueText!.Alpha = 0f;
+        Tween.Fade(_tapToContinueText, 1f, TapTextFadeDuration).SetEase(Ease.Linear);
+
+        BannerEntry.Reset(_winBg!, _winText!);
+        BannerEntry.Play(_winBg!, _winText!);
+
+        // The unlock note keeps whatever opacity it has: the scene decides how it starts.
+        if (_unlockLocation != null) Tween.Fade(_unlockLocation, 1f, UnlockFadeDuration).SetDelay(UnlockDelay).SetEase(Ease.Linear);
+
+        int money = CollectedMoneySource();
+        _shownMoney = int.MinValue;
+        Tween.Value(0f, 1f, MoneyCountDuration, t => ShowMoney((int)((1f - t) * money))).SetEase(Ease.Linear);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_continueHandler != null) _continueButton?.OnClick.RemoveListener(_continueHandler);
+    }
+
+    /// <summary>Writes "+N", but only when N changed, so the count does not make a string every frame.</summary>
+    private void ShowMoney(int amount)
+    {
+        if (amount == _shownMoney) return;
+        _shownMoney = amount;
+        _collectedMoneyText!.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static int NoMoney() => 0;
+}
