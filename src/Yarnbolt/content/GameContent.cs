@@ -1,6 +1,7 @@
 using AppCore;
 using Engine.Core;
 using Yarnbolt.Content.Gallery;
+using Yarnbolt.Content.Screens;
 
 namespace Yarnbolt.Content;
 
@@ -14,7 +15,7 @@ public static class GameContent
     public const string GameScene = nameof(SceneName.Game);
 
     /// <summary>Every scene <see cref="Register"/> adds, in the order it adds them.</summary>
-    public static readonly string[] SceneNames = [StartupScene, GameScene, CharacterGallery.SceneName, CharacterGallery.SkinSceneName, CharacterGallery.PoseSceneName, ServicesGallery.SceneName, ServicesGallery.ReviewSceneName];
+    public static readonly string[] SceneNames = [StartupScene, GameScene, CharacterGallery.SceneName, CharacterGallery.SkinSceneName, CharacterGallery.PoseSceneName, ServicesGallery.SceneName, ServicesGallery.ReviewSceneName, ScreensGallery.SceneName];
 
     public static void Register(World world)
     {
@@ -28,6 +29,7 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(CharacterGallery.PoseSceneName, CharacterGallery.BuildPoses));
         world.Scenes.Register(new SceneDefinition(ServicesGallery.SceneName, ServicesGallery.Build));
         world.Scenes.Register(new SceneDefinition(ServicesGallery.ReviewSceneName, ServicesGallery.BuildReview));
+        world.Scenes.Register(new SceneDefinition(ScreensGallery.SceneName, ScreensGallery.Build));
     }
 
     /// <summary>Registers the content and loads the start-up scene, or the named scene instead.</summary>

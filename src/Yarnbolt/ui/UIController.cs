@@ -48,7 +48,7 @@ public sealed class UIController : Component
 
     internal SceneObject? ChestsWindow => _chestsWindow;
 
-    internal void Wire(Screens screens)
+    internal void Wire(ScreenSet screens)
     {
         _winScreen = screens.Win;
         _startScreen = screens.Start;

@@ -6,7 +6,7 @@ using QuickPrototyping;
 namespace Yarnbolt.UI;
 
 /// <summary>The scene's screens and panels, as the content hands them to the screen switcher in one go.</summary>
-internal sealed record Screens(
+internal sealed record ScreenSet(
     WinScreen Win,
     StartScreen Start,
     GameplayScreen Gameplay,

@@ -1,0 +1,68 @@
+using System.Numerics;
+using _Yarnbolt.Scripts.UI;
+using Engine.Core;
+using Engine.UI;
+using Yarnbolt.UI;
+using P = Yarnbolt.Content.Screens.ScreenPalette;
+
+namespace Yarnbolt.Content.Screens;
+
+/// <summary>
+/// The game's whole UI as one canvas: the gameplay, start, win, lose and dress preview screens, then
+/// the money counter and the key row over them, and the rate-us slot over everything, all handed to
+/// one <see cref="UIController"/>. Every screen starts hidden; the game flow shows the first one.
+/// </summary>
+public static class GameScreens
+{
+    public const string CanvasName = "UI Canvas";
+    public const int CanvasSortOrder = 10;
+
+    /// <summary>What the game flow wires up beyond the controller: the start screen's tap, the bonus window's buttons, the gold keys.</summary>
+    public sealed record Built(UIController Controller, UiButton TapToPlay, UiButton BonusSkipButton, UiButton BonusGetButton, SceneObject[] GoldKeys);
+
+    /// <param name="effectsParent">The camera the screens are seen through, where the win confetti bursts; none leaves the win without confetti.</param>
+    public static Built Build(Transform? effectsParent)
+    {
+        var canvasObject = new SceneObject(CanvasName);
+        canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
+        var canvas = canvasObject.Transform;
+
+        var gameplay = GameplayScreenContent.Build(canvas);
+        var start = StartScreenContent.Build(canvas);
+        // The wallet is built before the win screen only so the flying coins know where to land; it is moved on top below.
+        var wallet = HudContent.BuildMoneyCounter(canvas);
+        var win = ResultScreensContent.BuildWin(canvas, wallet.Coin, effectsParent);
+        var lose = ResultScreensContent.BuildLose(canvas);
+        var dressPreview = DressPreviewContent.Build(canvas);
+        wallet.Panel.Transform.SetAsLastSibling();
+        var keys = HudContent.BuildKeysRow(canvas, out var goldKeys);
+        var rateUs = RateUsSlot(canvas);
+
+        var controller = canvasObject.AddComponent<UIController>();
+        controller.Wire(new ScreenSet(win, start.Screen, gameplay.Screen, lose, dressPreview, keys, gameplay.ProgressBar, rateUs,
+            start.ChestsWindow, wallet.Panel, wallet.Text));
+        controller.HideAllScreens(true);
+        return new Built(controller, start.TapToPlay, gameplay.BonusSkipButton, gameplay.BonusGetButton, goldKeys);
+    }
+
+    /// <summary>The rate-us panel: a card over a shade, with the rate button wired to the store's review flow.</summary>
+    private static SceneObject RateUsSlot(Transform canvas)
+    {
+        var screen = UiKit.Stretched("Rate Us Screen", canvas);
+        UiKit.Shade("Shade", screen.Transform, P.Shade);
+        var card = UiKit.Panel("Card", screen.Transform, UiKit.Centre, new Vector2(0f, -40f), new Vector2(900f, 640f), 70f, P.Cream, P.CreamShade, 10f, P.Lilac);
+        UiKit.Label("Question", card.Transform, "Enjoying Yarnbolt?", 80f, P.Ink, UiKit.Top, new Vector2(0f, -110f), new Vector2(840f, 110f));
+        UiKit.Label("Ask", card.Transform, "A rating helps us knit more levels", 46f, P.InkSoft, UiKit.Top, new Vector2(0f, -220f), new Vector2(840f, 70f));
+        for (int i = 0; i < 5; i++)
+        {
+            UiKit.Panel($"Star {i}", card.Transform, UiKit.Centre, new Vector2((i - 2) * 120f, -10f), new Vector2(80f, 80f), 16f, P.GoldLight, P.Gold, 5f, P.GoldDeep)
+                .Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        }
+        var rate = UiKit.Button("Rate Button", card.Transform, "Rate us", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(480f, 150f), P.PinkLight, P.Pink, P.PinkDeep);
+        var panel = screen.AddComponent<RateUsPanel>();
+        panel.Screen = screen;
+        panel.RateButton = rate;
+        screen.SetActive(false);
+        return screen;
+    }
+}

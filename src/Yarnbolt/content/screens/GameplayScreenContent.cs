@@ -1,0 +1,88 @@
+using System.Numerics;
+using _Yarnbolt.Scripts.UI;
+using Engine.Core;
+using Engine.UI;
+using P = Yarnbolt.Content.Screens.ScreenPalette;
+
+namespace Yarnbolt.Content.Screens;
+
+/// <summary>
+/// The gameplay screen: the progress bar with the level badge at the top, and the two panels shown
+/// after the finish line, the knitting mini-game's hint and the bonus window, both placeholders for now.
+/// </summary>
+internal static class GameplayScreenContent
+{
+    public static readonly Vector2 BarPosition = new(30f, -290f);
+    public static readonly Vector2 BarSize = new(640f, 64f);
+    public const float BadgeSize = 150f;
+    public static readonly Vector2 BonusCardSize = new(900f, 900f);
+
+    public sealed record Built(GameplayScreen Screen, ProgressBar ProgressBar, UiButton BonusSkipButton, UiButton BonusGetButton);
+
+    public static Built Build(Transform canvas)
+    {
+        var screen = UiKit.Stretched("Gameplay Screen", canvas);
+        screen.SetActive(false);
+        var bar = BuildProgressBar(screen.Transform);
+        var miniGame = BuildFinishMiniGame(screen.Transform);
+        var bonus = BuildBonusWindow(screen.Transform, out var skip, out var get);
+        var gameplay = screen.AddComponent<GameplayScreen>();
+        gameplay.Wire(miniGame, bonus);
+        return new Built(gameplay, bar, skip, get);
+    }
+
+    private static ProgressBar BuildProgressBar(Transform parent)
+    {
+        var root = UiKit.Element("Progress Bar", parent, UiKit.Top, BarPosition, BarSize);
+        var track = UiKit.Panel("Track", root.Transform, UiKit.Centre, Vector2.Zero, BarSize + new Vector2(20f, 20f), (BarSize.Y + 20f) * 0.5f,
+            P.Ink.WithAlpha(0.7f), P.Ink.WithAlpha(0.55f), 6f, P.Cream);
+        track.RaycastTarget = false;
+        var fill = UiKit.Panel("Fill", root.Transform, UiKit.Centre, Vector2.Zero, BarSize, BarSize.Y * 0.5f, P.PinkLight, P.Pink);
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        UiKit.Label("Caption", root.Transform, "LEVEL", 44f, P.Cream, UiKit.Top, new Vector2(0f, 56f), new Vector2(400f, 60f), outline: P.Ink, outlineWidth: 3f);
+
+        var badge = UiKit.Circle("Level Badge", root.Transform, new Vector2(0f, 0.5f), new Vector2(-40f, 0f), BadgeSize, P.GoldLight, P.Gold, 10f, P.GoldDeep);
+        badge.RaycastTarget = false;
+        var number = UiKit.Label("Level Number", badge.Transform, "1", 80f, P.Cream, UiKit.Centre, new Vector2(0f, 2f), new Vector2(BadgeSize, BadgeSize),
+            outline: P.OrangeDeep, outlineWidth: 5f);
+
+        var flag = UiKit.Circle("Finish Flag", root.Transform, new Vector2(1f, 0.5f), new Vector2(30f, 0f), 96f, P.Cream, P.CreamShade, 7f, P.Pink);
+        flag.RaycastTarget = false;
+        UiKit.Panel("Yarn", flag.Transform, UiKit.Centre, Vector2.Zero, new Vector2(54f, 54f), 27f, P.PinkLight, P.PinkDeep).RaycastTarget = false;
+
+        var progress = root.AddComponent<ProgressBar>();
+        progress.FillImage = fill;
+        progress.LevelNumberText = number;
+        return progress;
+    }
+
+    private static SceneObject BuildFinishMiniGame(Transform parent)
+    {
+        var panel = UiKit.Stretched("Finish Mini Game Screen", parent);
+        var pill = UiKit.Panel("Hint", panel.Transform, UiKit.Bottom, new Vector2(0f, 360f), new Vector2(820f, 170f), 85f,
+            P.Ink.WithAlpha(0.7f), P.Ink.WithAlpha(0.55f), 6f, P.Cream.WithAlpha(0.9f));
+        pill.RaycastTarget = false;
+        UiKit.Label("Hint Text", pill.Transform, "Hold to knit!", 90f, P.Cream, UiKit.Centre, Vector2.Zero, new Vector2(780f, 150f), outline: P.PinkDeep, outlineWidth: 5f);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject BuildBonusWindow(Transform parent, out UiButton skip, out UiButton get)
+    {
+        var window = UiKit.Stretched("Bonus Window", parent);
+        UiKit.Shade("Shade", window.Transform, P.Shade);
+        var content = UiKit.Group("Content Group", window.Transform);
+        var card = UiKit.Panel("Card", content.Transform, UiKit.Centre, new Vector2(0f, 40f), BonusCardSize, 70f, P.Cream, P.CreamShade, 10f, P.Lilac);
+        var ribbon = UiKit.Panel("Ribbon", card.Transform, UiKit.Top, new Vector2(0f, 10f), new Vector2(660f, 150f), 50f, P.GoldLight, P.Gold, 6f, P.GoldDeep);
+        UiKit.Label("Title", ribbon.Transform, "Bonus yarn!", 92f, P.Cream, UiKit.Centre, new Vector2(0f, 4f), new Vector2(620f, 130f), outline: P.OrangeDeep, outlineWidth: 6f);
+        UiKit.Label("Note", card.Transform, "Watch a video to knit\nthe dress further.", 56f, P.InkSoft, UiKit.Centre, new Vector2(0f, 90f), new Vector2(820f, 220f));
+        get = UiKit.Button("Get Bonus Button", card.Transform, "Get bonus", UiKit.Bottom, new Vector2(0f, 230f), new Vector2(560f, 160f),
+            P.GreenLight, P.Green, P.GreenDeep, fontSize: 72f);
+        skip = UiKit.Button("Skip Button", card.Transform, "No, thanks", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(420f, 120f),
+            P.LilacLight, P.Lilac, P.Purple, fontSize: 54f);
+        window.SetActive(false);
+        return window;
+    }
+}

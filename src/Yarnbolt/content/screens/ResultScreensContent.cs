@@ -1,0 +1,145 @@
+using System.Numerics;
+using _Yarnbolt.Scripts.UI;
+using Engine.Core;
+using Engine.Particles;
+using Engine.Rendering;
+using Engine.UI;
+using QuickPrototyping;
+using P = Yarnbolt.Content.Screens.ScreenPalette;
+
+namespace Yarnbolt.Content.Screens;
+
+/// <summary>
+/// The win and lose screens: a ribbon banner with a bouncy title, the collected money flying into
+/// the wallet (win) or a darkened screen (lose), and a tap anywhere to go on.
+/// </summary>
+internal static class ResultScreensContent
+{
+    public static readonly Vector2 BannerPosition = new(0f, -680f);
+    public static readonly Vector2 BannerSize = new(900f, 230f);
+    public static readonly Vector2 MoneyPillPosition = new(0f, -60f);
+    public static readonly Vector2 MoneyPillSize = new(520f, 150f);
+    public const int FlyingCoins = 6;
+    public const float CoinDelayStep = 0.08f;
+    public const float TapTextY = 300f;
+
+    public static readonly Vector3 ConfettiOffset = new(0f, 0.6f, 3f);
+
+    public static WinScreen BuildWin(Transform canvas, RectTransform walletCoin, Transform? effectsParent)
+    {
+        var screen = UiKit.Stretched("Win Screen", canvas);
+        // Built hidden: the screens' entry steps must not run before they are wired.
+        screen.SetActive(false);
+        UiKit.Shade("Shade", screen.Transform, P.Shade.WithAlpha(0.35f), catchesPointer: false);
+        var banner = Banner(screen.Transform, P.GoldLight, P.Orange, P.OrangeDeep);
+        var title = Title(screen.Transform, "Level complete!", P.OrangeDeep);
+
+        var pill = UiKit.Panel("Collected Money", screen.Transform, UiKit.Centre, MoneyPillPosition, MoneyPillSize, MoneyPillSize.Y * 0.5f,
+            P.Ink.WithAlpha(0.75f), P.Ink.WithAlpha(0.6f), 6f, P.Gold);
+        pill.RaycastTarget = false;
+        var coin = UiKit.Coin("Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), 130f);
+        coin.Rect.Pivot = new Vector2(0f, 0.5f);
+        var money = UiKit.Label("Collected Money Text", pill.Transform, "+0", 92f, P.Gold, UiKit.Centre, new Vector2(60f, 0f), new Vector2(340f, 130f),
+            outline: P.Ink, outlineWidth: 4f);
+
+        var coins = new RectTransform[FlyingCoins];
+        var flight = UiKit.Element("Coins Animation", screen.Transform, UiKit.Centre, MoneyPillPosition + new Vector2(-160f, 0f), new Vector2(10f, 10f));
+        for (int i = 0; i < FlyingCoins; i++) coins[i] = UiKit.Coin($"Flying Coin {i}", flight.Transform, UiKit.Centre, Vector2.Zero, 90f).Rect;
+        flight.AddComponent<CoinsAnimation>().Wire(coins, walletCoin, loops: 1, CoinDelayStep);
+
+        var tapText = TapText(screen.Transform, "Tap to continue");
+        var confetti = Confetti(effectsParent);
+        var continueButton = UiKit.TapArea("Continue Button", screen.Transform);
+
+        var win = screen.AddComponent<WinScreen>();
+        win.Wire(confetti, banner, title, tapText, continueButton, unlockLocation: null, money);
+        return win;
+    }
+
+    public static LoseScreen BuildLose(Transform canvas)
+    {
+        var screen = UiKit.Stretched("Lose Screen", canvas);
+        screen.SetActive(false);
+        var background = UiKit.Group("Background", screen.Transform, alpha: 0f);
+        UiKit.Shade("Shade", background.Transform, P.LoseShade, catchesPointer: false);
+        var banner = Banner(screen.Transform, P.LilacLight, P.Purple, P.PurpleDeep);
+        var title = Title(screen.Transform, "Out of yarn!", P.PurpleDeep);
+        TangledYarn(screen.Transform);
+        var tapText = TapText(screen.Transform, "Tap to restart");
+        var restartButton = UiKit.TapArea("Restart Button", screen.Transform);
+
+        var lose = screen.AddComponent<LoseScreen>();
+        lose.Wire(banner, title, tapText, background, restartButton);
+        return lose;
+    }
+
+    /// <summary>A ribbon: two darker tails behind a rounded face. The whole ribbon scales as one.</summary>
+    private static RectTransform Banner(Transform parent, Color light, Color face, Color deep)
+    {
+        var banner = UiKit.Element("Banner", parent, UiKit.Top, BannerPosition, BannerSize);
+        UiKit.Panel("Tail Left", banner.Transform, new Vector2(0f, 0.5f), new Vector2(-30f, -45f), new Vector2(180f, 160f), 34f, deep, deep).RaycastTarget = false;
+        UiKit.Panel("Tail Right", banner.Transform, new Vector2(1f, 0.5f), new Vector2(30f, -45f), new Vector2(180f, 160f), 34f, deep, deep).RaycastTarget = false;
+        UiKit.Panel("Face", banner.Transform, UiKit.Centre, Vector2.Zero, BannerSize, 60f, light, face, 10f, deep).RaycastTarget = false;
+        return banner.GetComponent<RectTransform>()!;
+    }
+
+    private static UiText Title(Transform parent, string text, Color outline) =>
+        UiKit.Label("Title", parent, text, 100f, P.Cream, UiKit.Top, BannerPosition + new Vector2(0f, 6f), BannerSize - new Vector2(40f, 40f),
+            outline: outline, outlineWidth: 7f);
+
+    private static OpacityGroup TapText(Transform parent, string text)
+    {
+        var group = UiKit.Group("Tap Text", parent);
+        group.BlocksInput = false;
+        UiKit.Label("Text", group.Transform, text, 80f, P.Cream, UiKit.Bottom, new Vector2(0f, TapTextY), new Vector2(900f, 120f), outline: P.Ink, outlineWidth: 5f);
+        return group;
+    }
+
+    /// <summary>A yarn ball with its loose end trailing off: the rope ran out.</summary>
+    private static void TangledYarn(Transform parent)
+    {
+        var ball = UiKit.Circle("Empty Ball", parent, UiKit.Centre, new Vector2(0f, -200f), 320f, P.LilacLight, P.Lilac, 14f, P.Purple);
+        ball.RaycastTarget = false;
+        for (int i = 0; i < 3; i++)
+        {
+            var strand = UiKit.Panel($"Strand {i}", ball.Transform, UiKit.Centre, new Vector2(0f, (i - 1) * 70f), new Vector2(250f - MathF.Abs(i - 1) * 70f, 22f), 11f, P.Purple, P.Purple);
+            strand.RaycastTarget = false;
+            strand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
+        }
+        var end = UiKit.Panel("Loose End", ball.Transform, UiKit.Bottom, new Vector2(170f, -20f), new Vector2(200f, 22f), 11f, P.Purple, P.Purple);
+        end.RaycastTarget = false;
+        end.Transform.LocalEulerAngles = new Vector3(0f, 0f, -20f);
+    }
+
+    /// <summary>A burst of confetti in front of the camera the screens are seen through (none without one).</summary>
+    private static ParticleEmitter? Confetti(Transform? effectsParent)
+    {
+        if (effectsParent == null) return null;
+        var confetti = new SceneObject("Win Confetti", effectsParent);
+        confetti.Transform.LocalPosition = ConfettiOffset;
+        var burst = ConfettiBurst(confetti, P.Pink);
+        // Gold and sky-blue bits fly with the pink ones: playing the burst plays its children.
+        ConfettiBurst(new SceneObject("Gold", confetti.Transform), P.Gold);
+        ConfettiBurst(new SceneObject("Sky", confetti.Transform), P.Sky);
+        return burst;
+    }
+
+    private static ParticleEmitter ConfettiBurst(SceneObject holder, Color colour)
+    {
+        var burst = holder.AddComponent<ParticleEmitter>();
+        burst.MaxParticles = 40;
+        burst.BurstCount = 36;
+        burst.Duration = 2f;
+        burst.Lifetime = new Vector2(1.4f, 2.2f);
+        burst.StartSpeed = new Vector2(2.2f, 3.6f);
+        burst.StartSize = new Vector2(0.035f, 0.065f);
+        burst.SpreadAngle = 40f;
+        burst.GravityScale = 0.35f;
+        burst.Drag = 0.9f;
+        burst.SpinSpeed = new Vector2(-240f, 240f);
+        burst.Shape = ParticleShape.Square;
+        burst.StartColor = colour;
+        burst.TintAtDeath = new Vector4(1f, 1f, 1f, 0f);
+        return burst;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Yarnbolt.Content.Screens;
+
+/// <summary>
+/// The pictures the screens are made of: rounded rectangles (pills, cards, circles) with a soft top
+/// to bottom gradient and an optional rim, baked at half the canvas size of the element that shows
+/// them so the corners stay round whatever the element's shape. Made once per look and shared.
+/// </summary>
+internal static class UiShapes
+{
+    /// <summary>Canvas units per texture pixel: half resolution is plenty for soft shapes.</summary>
+    private const float UnitsPerPixel = 2f;
+    private const int MaxPixels = 512;
+
+    private static readonly Dictionary<ShapeKey, Texture> Cache = new();
+
+    private readonly record struct ShapeKey(int Width, int Height, float Radius, Color Top, Color Bottom, float Rim, Color RimColor);
+
+    /// <summary>A rounded rectangle for an element of this canvas size; a radius of half the height makes a pill.</summary>
+    public static Texture RoundedRect(Vector2 size, float radius, Color top, Color bottom, float rim = 0f, Color rimColor = default)
+    {
+        float scale = MathF.Max(UnitsPerPixel, MathF.Max(size.X, size.Y) / MaxPixels);
+        int width = Math.Max(4, (int)MathF.Round(size.X / scale));
+        int height = Math.Max(4, (int)MathF.Round(size.Y / scale));
+        var key = new ShapeKey(width, height, radius / scale, top, bottom, rim / scale, rimColor);
+        if (Cache.TryGetValue(key, out var cached)) return cached;
+        var texture = Bake(key);
+        Cache[key] = texture;
+        return texture;
+    }
+
+    public static Texture RoundedRect(Vector2 size, float radius, Color colour) => RoundedRect(size, radius, colour, colour);
+
+    public static Texture Circle(float diameter, Color top, Color bottom, float rim = 0f, Color rimColor = default) =>
+        RoundedRect(new Vector2(diameter), diameter * 0.5f, top, bottom, rim, rimColor);
+
+    private static Texture Bake(ShapeKey key)
+    {
+        var texture = new Texture(key.Width, key.Height, "Rounded shape");
+        float halfW = key.Width * 0.5f, halfH = key.Height * 0.5f;
+        float radius = MathF.Min(key.Radius, MathF.Min(halfW, halfH));
+        for (int y = 0; y < key.Height; y++)
+        {
+            // Row 0 is the bottom of the picture.
+            float t = key.Height == 1 ? 0f : (float)y / (key.Height - 1);
+            Color fill = Color.Lerp(key.Bottom, key.Top, t);
+            for (int x = 0; x < key.Width; x++)
+            {
+                float distance = EdgeDistance(x + 0.5f - halfW, y + 0.5f - halfH, halfW, halfH, radius);
+                float coverage = Math.Clamp(0.5f - distance, 0f, 1f);
+                Color colour = fill;
+                if (key.Rim > 0f)
+                {
+                    // Inside the rim band the rim colour shows, with a soft inner edge.
+                    float rimMix = Math.Clamp(distance + key.Rim + 0.5f, 0f, 1f);
+                    colour = Color.Lerp(fill, key.RimColor, rimMix);
+                }
+                colour.A *= coverage;
+                texture.SetPixel(x, y, colour);
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>Signed distance from a point (relative to the centre) to the rounded rectangle's edge: negative inside.</summary>
+    private static float EdgeDistance(float px, float py, float halfW, float halfH, float radius)
+    {
+        float qx = MathF.Abs(px) - (halfW - radius);
+        float qy = MathF.Abs(py) - (halfH - radius);
+        float outside = new Vector2(MathF.Max(qx, 0f), MathF.Max(qy, 0f)).Length();
+        return outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+    }
+}
