@@ -39,12 +39,19 @@ public sealed class BetterButtonInteractivity : Component
         _graphics.Clear();
     }
 
+    /// <summary>
+    /// The shown graphics of the button's branch. "Shown" is judged inside the branch (each object
+    /// switched on, down from the button), so it also holds while the branch is still being switched
+    /// on, when the button's creation step runs before its children count as active.
+    /// </summary>
     private static void Collect(Transform node, List<UiGraphic> into)
     {
-        var components = node.SceneObject.Components;
+        var sceneObject = node.SceneObject;
+        if (!sceneObject.ActiveSelf) return;
+        var components = sceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is UiGraphic graphic && graphic.IsActiveAndEnabled) into.Add(graphic);
+            if (components[i] is UiGraphic graphic && graphic.Enabled && !graphic.IsDestroyed) into.Add(graphic);
         }
         for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), into);
     }

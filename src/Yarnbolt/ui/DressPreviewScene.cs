@@ -71,8 +71,9 @@ public sealed class DressPreviewScene : Component
         string current = DataManager.Instance!.DataContainer.CurrentDress;
         if (!_dressIDPairs.TryGetValue(current, out var dress)) return;
         dress.SetActive(true);
-        // The dress was unravelled on the course; here it shows whole.
-        foreach (var renderer in dress.GetComponentsInChildren<MeshRenderer>())
+        // The dress was unravelled on the course; here it shows whole. (While the rig is being
+        // switched on its children do not count as active yet, hence the inactive ones too.)
+        foreach (var renderer in dress.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             renderer.Material?.SetVector(UnravelPointId, Vector4.Zero);
         }

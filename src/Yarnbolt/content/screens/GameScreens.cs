@@ -18,7 +18,8 @@ public static class GameScreens
     public const int CanvasSortOrder = 10;
 
     /// <summary>What the game flow wires up beyond the controller: the start screen's tap, the bonus window's buttons, the gold keys.</summary>
-    public sealed record Built(UIController Controller, UiButton TapToPlay, UiButton BonusSkipButton, UiButton BonusGetButton, SceneObject[] GoldKeys);
+    public sealed record Built(UIController Controller, UiButton TapToPlay, UiButton ShopButton, UiButton ChestsButton, UiButton BonusSkipButton, UiButton BonusGetButton,
+        SceneObject[] GoldKeys);
 
     /// <param name="effectsParent">The camera the screens are seen through, where the win confetti bursts; none leaves the win without confetti.</param>
     public static Built Build(Transform? effectsParent)
@@ -42,7 +43,7 @@ public static class GameScreens
         controller.Wire(new ScreenSet(win, start.Screen, gameplay.Screen, lose, dressPreview, keys, gameplay.ProgressBar, rateUs,
             start.ChestsWindow, wallet.Panel, wallet.Text));
         controller.HideAllScreens(true);
-        return new Built(controller, start.TapToPlay, gameplay.BonusSkipButton, gameplay.BonusGetButton, goldKeys);
+        return new Built(controller, start.TapToPlay, start.ShopButton, start.ChestsButton, gameplay.BonusSkipButton, gameplay.BonusGetButton, goldKeys);
     }
 
     /// <summary>The rate-us panel: a card over a shade, with the rate button wired to the store's review flow.</summary>
