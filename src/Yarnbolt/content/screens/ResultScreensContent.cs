@@ -95,20 +95,23 @@ internal static class ResultScreensContent
         return group;
     }
 
-    /// <summary>A yarn ball with its loose end trailing off: the rope ran out.</summary>
+    /// <summary>An empty, tangled ball of yarn with its loose end hanging down: the rope ran out.</summary>
     private static void TangledYarn(Transform parent)
     {
-        var ball = UiKit.Circle("Empty Ball", parent, UiKit.Centre, new Vector2(0f, -200f), 320f, P.LilacLight, P.Lilac, 14f, P.Purple);
+        var ball = UiKit.Circle("Empty Ball", parent, UiKit.Centre, new Vector2(0f, -180f), 320f, P.LilacLight, P.Lilac, 14f, P.Purple);
         ball.RaycastTarget = false;
-        for (int i = 0; i < 3; i++)
+        (float Y, float Length, float Angle)[] strands = [(70f, 200f, 20f), (0f, 260f, -25f), (-70f, 190f, 35f), (10f, 230f, 80f)];
+        foreach (var (y, length, angle) in strands)
         {
-            var strand = UiKit.Panel($"Strand {i}", ball.Transform, UiKit.Centre, new Vector2(0f, (i - 1) * 70f), new Vector2(250f - MathF.Abs(i - 1) * 70f, 22f), 11f, P.Purple, P.Purple);
+            var strand = UiKit.Panel("Strand", ball.Transform, UiKit.Centre, new Vector2(0f, y), new Vector2(length, 20f), 10f, P.Purple, P.Purple);
             strand.RaycastTarget = false;
-            strand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
+            strand.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
         }
-        var end = UiKit.Panel("Loose End", ball.Transform, UiKit.Bottom, new Vector2(170f, -20f), new Vector2(200f, 22f), 11f, P.Purple, P.Purple);
-        end.RaycastTarget = false;
-        end.Transform.LocalEulerAngles = new Vector3(0f, 0f, -20f);
+        // The loose end: down from the ball, then a little kink to the side.
+        UiKit.Panel("Loose End", ball.Transform, UiKit.Bottom, new Vector2(0f, -96f), new Vector2(20f, 110f), 10f, P.Purple, P.Purple).RaycastTarget = false;
+        var kink = UiKit.Panel("Loose End Tip", ball.Transform, UiKit.Bottom, new Vector2(-34f, -112f), new Vector2(86f, 20f), 10f, P.Purple, P.Purple);
+        kink.RaycastTarget = false;
+        kink.Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
     }
 
     /// <summary>A burst of confetti in front of the camera the screens are seen through (none without one).</summary>

@@ -68,7 +68,8 @@ public sealed class ScreensGalleryCycler : Component
             case "FinishMiniGame":
                 ui.ShowGameplayScreen();
                 ui.ProgressBar!.Value = 1f;
-                ui.GameplayScreen!.FinishMiniGameScreen!.SetActive(true);
+                ui.GameplayScreen!.BonusWindow!.SetActive(false);
+                ui.GameplayScreen.FinishMiniGameScreen!.SetActive(true);
                 break;
             default:
                 ui.ShowStartScreen();
