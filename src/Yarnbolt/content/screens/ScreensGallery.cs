@@ -7,8 +7,8 @@ namespace Yarnbolt.Content.Screens;
 
 /// <summary>
 /// "ScreensGallery": the game's screens over a sunny stretch of track, switching on their own every
-/// <see cref="ScreensGalleryCycler.FramesPerScreen"/> frames (start, gameplay with the bar filling
-/// to half, win, lose, dress preview, chests, bonus, the knitting hint, the rate-us panel), and wired
+/// <see cref="ScreensGalleryCycler.FramesPerScreen"/> frames (dress preview, start, gameplay with the
+/// bar filling to half, win, lose, chests, bonus, the knitting hint, the rate-us panel), and wired
 /// to each other so they can be tapped through too.
 /// </summary>
 public static class ScreensGallery

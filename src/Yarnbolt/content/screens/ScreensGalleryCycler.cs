@@ -4,14 +4,17 @@ using Yarnbolt.UI;
 
 namespace Yarnbolt.Content.Screens;
 
-/// <summary>Switches the gallery to the next screen every <see cref="FramesPerScreen"/> frames, starting with the start screen.</summary>
+/// <summary>
+/// Switches the gallery to the next screen every <see cref="FramesPerScreen"/> frames. The dress
+/// preview comes first: it is the one a look in the window checks most (its picture is drawn off-screen).
+/// </summary>
 public sealed class ScreensGalleryCycler : Component
 {
     public const int FramesPerScreen = 150;
 
     /// <summary>The gallery's screens in the order they come up.</summary>
     public static readonly string[] Stages =
-        ["Start", "Gameplay", "Win", "Lose", "DressPreview", "Chests", "Bonus", "FinishMiniGame", "RateUs"];
+        ["DressPreview", "Start", "Gameplay", "Win", "Lose", "Chests", "Bonus", "FinishMiniGame", "RateUs"];
 
     private UIController? _controller;
     private int _frames;
