@@ -14,7 +14,7 @@ public static class GameContent
     public const string GameScene = nameof(SceneName.Game);
 
     /// <summary>Every scene <see cref="Register"/> adds, in the order it adds them.</summary>
-    public static readonly string[] SceneNames = [StartupScene, GameScene, CharacterGallery.SceneName, CharacterGallery.SkinSceneName, CharacterGallery.PoseSceneName];
+    public static readonly string[] SceneNames = [StartupScene, GameScene, CharacterGallery.SceneName, CharacterGallery.SkinSceneName, CharacterGallery.PoseSceneName, AppearanceGallery.SceneName];
 
     public static void Register(World world)
     {
@@ -26,6 +26,7 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(CharacterGallery.SceneName, CharacterGallery.Build));
         world.Scenes.Register(new SceneDefinition(CharacterGallery.SkinSceneName, CharacterGallery.BuildSkins));
         world.Scenes.Register(new SceneDefinition(CharacterGallery.PoseSceneName, CharacterGallery.BuildPoses));
+        world.Scenes.Register(new SceneDefinition(AppearanceGallery.SceneName, AppearanceGallery.Build));
     }
 
     /// <summary>Registers the content and loads the start-up scene, or the named scene instead.</summary>

@@ -19,6 +19,13 @@ public sealed class HairsCustomizer : Component
         _hairs = hairs;
     }
 
+    /// <summary>Reads the selection from another key, with another default (look-development scenes).</summary>
+    internal void UseSelection(string selectionID, string defaultID)
+    {
+        _selectionID = selectionID;
+        _defaultID = defaultID;
+    }
+
     protected override void Start() => UpdateHaircut();
 
     public void UpdateHaircut()

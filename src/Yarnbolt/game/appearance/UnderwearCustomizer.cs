@@ -27,6 +27,13 @@ public sealed class UnderwearCustomizer : Component
         _underwears = new List<Underwear>(underwears);
     }
 
+    /// <summary>Reads the selection from another key, with another default (look-development scenes).</summary>
+    internal void UseSelection(string selectionID, string defaultID)
+    {
+        _selectionID = selectionID;
+        _defaultID = defaultID;
+    }
+
     protected override void Start() => UpdateUnderwear();
 
     public void UpdateUnderwear()
