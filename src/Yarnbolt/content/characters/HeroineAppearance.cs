@@ -39,9 +39,10 @@ public static class HeroineAppearance
     /// <summary>Lost: both hands over her face.</summary>
     public static readonly Vector3 LoseLeft = new(-0.075f, 0.13f, 0.2f), LoseRight = new(0.075f, 0.13f, 0.2f);
 
-    // The knitting yarn: starts at her right hip, hangs a little way down to its loose end.
+    // The knitting yarn: starts at her right hip, its loose end tucked in a little higher at her
+    // side (the finish puts the end that far above the start before it flies).
     public static readonly Vector3 KnittingStart = new(0.17f, 0f, 0.06f);
-    public const float KnittingEndDrop = 0.25f;
+    public const float KnittingEndRise = 0.25f;
     public const float KnittingConnectDuration = 0.6f;
     public const float KnittingUnwindingSpeed = 1.5f;
     public const float KnittingThickness = 0.03f;
@@ -103,13 +104,13 @@ public static class HeroineAppearance
         var start = new SceneObject(KnittingStartName, heroine.Transform);
         start.Transform.LocalPosition = KnittingStart * scale + new Vector3(0f, hips.LocalPosition.Y, 0f);
         var shell = new SceneObject(KnittingShellName, heroine.Transform);
-        shell.Transform.LocalPosition = start.Transform.LocalPosition - new Vector3(0f, KnittingEndDrop * scale, 0f);
+        shell.Transform.LocalPosition = start.Transform.LocalPosition + new Vector3(0f, KnittingEndRise * scale, 0f);
 
         var ropeObject = new SceneObject(KnittingRopeName, heroine.Transform);
         ropeObject.Transform.LocalPosition = start.Transform.LocalPosition;
         var rope = ropeObject.AddComponent<RopeBody>();
-        rope.InitialLength = KnittingEndDrop * scale;
-        rope.InitialDirection = -Vector3.UnitY;
+        rope.InitialLength = KnittingEndRise * scale;
+        rope.InitialDirection = Vector3.UnitY;
         rope.Thickness = KnittingThickness;
         rope.Resolution = 0.06f;
         var cursor = ropeObject.AddComponent<RopeCursor>();

@@ -119,7 +119,7 @@ public sealed class KnittingRope : Component
         var components = cursor.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is ParticleAttachment attachment && attachment.ParticleGroup == group) return attachment;
+            if (components[i] is ParticleAttachment { IsDestroyed: false } attachment && attachment.ParticleGroup == group) return attachment;
         }
         return null;
     }
