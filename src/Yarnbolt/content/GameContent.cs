@@ -14,7 +14,13 @@ public static class GameContent
     public const string GameScene = nameof(SceneName.Game);
 
     /// <summary>Every scene <see cref="Register"/> adds, in the order it adds them.</summary>
-    public static readonly string[] SceneNames = [StartupScene, GameScene, CharacterGallery.SceneName, CharacterGallery.SkinSceneName, CharacterGallery.PoseSceneName, ServicesGallery.SceneName, ServicesGallery.ReviewSceneName];
+    public static readonly string[] SceneNames =
+    [
+        StartupScene, GameScene,
+        CharacterGallery.SceneName, CharacterGallery.SkinSceneName, CharacterGallery.PoseSceneName,
+        ServicesGallery.SceneName, ServicesGallery.ReviewSceneName,
+        AppearanceGallery.SceneName,
+    ];
 
     public static void Register(World world)
     {
@@ -28,6 +34,7 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(CharacterGallery.PoseSceneName, CharacterGallery.BuildPoses));
         world.Scenes.Register(new SceneDefinition(ServicesGallery.SceneName, ServicesGallery.Build));
         world.Scenes.Register(new SceneDefinition(ServicesGallery.ReviewSceneName, ServicesGallery.BuildReview));
+        world.Scenes.Register(new SceneDefinition(AppearanceGallery.SceneName, AppearanceGallery.Build));
     }
 
     /// <summary>Registers the content and loads the start-up scene, or the named scene instead.</summary>
