@@ -29,6 +29,9 @@ public sealed class ProductsPanel : Component
     [Authored] private int _priceDefault;
     [Authored] private int _priceIncreaseStep;
 
+    private RoutineHandle? _walk;
+    private Action? _walkCompletion;
+
     public IReadOnlyList<ShopProduct> Products => _products;
 
     public UiButton? UnlockRandomButton => _unlockRandomButton;
@@ -80,6 +83,20 @@ public sealed class ProductsPanel : Component
         ShowPrice(CurrentPrice);
     }
 
+    /// <summary>
+    /// The purchase is already paid for: a window closed during the walk (by another screen; the back
+    /// button is off) still wears the prize, raises the price and gives the buttons back.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        var completion = _walkCompletion;
+        if (completion == null) return;
+        _walkCompletion = null;
+        StopRoutine(_walk);
+        _walk = null;
+        completion();
+    }
+
     protected override void OnDestroy()
     {
         foreach (var product in _products) product.OnSelected -= OnProductSelected;
@@ -122,7 +139,8 @@ public sealed class ProductsPanel : Component
         var walk = LockedProducts();
         walk.Shuffle();
         walk.Add(prize);
-        StartRoutine(Randomize(walk, onComplete));
+        _walkCompletion = onComplete;
+        _walk = StartRoutine(Randomize(walk, onComplete));
     }
 
     private IEnumerator Randomize(List<ShopProduct> walk, Action onComplete)
@@ -133,6 +151,8 @@ public sealed class ProductsPanel : Component
             walk[i].SetSelectedState(true);
             yield return new WaitForSeconds(RandomizeStepSeconds);
         }
+        _walkCompletion = null;
+        _walk = null;
         onComplete();
     }
 

@@ -134,6 +134,26 @@ public sealed class ProductsPanelTests
     }
 
     [Fact]
+    public void A_window_closed_by_another_screen_during_the_walk_still_settles_the_purchase()
+    {
+        using var shop = new ShopHarness(store => store.SetInt(Money, 250));
+        var hair = shop.Page(ShopCatalog.HairSelectionKey);
+        var window = shop.Window;
+
+        shop.Tap(hair.UnlockRandomButton!);
+        window.SetActive(false);
+        window.SetActive(true);
+        shop.Host.RunFrame();
+
+        var prize = hair.Products.Single(p => p.ItemID != HeroineAppearance.HairBob && !p.Locked);
+        Assert.True(prize.Selected);
+        Assert.Equal(prize.ItemID, shop.Store.GetString(ShopCatalog.HairSelectionKey));
+        Assert.Equal(500, hair.CurrentPrice);
+        Assert.True(hair.UnlockRandomButton!.Interactable);
+        Assert.True(hair.BackButton!.Interactable);
+    }
+
+    [Fact]
     public void Tapping_an_owned_item_wears_it_and_a_locked_one_is_ignored()
     {
         using var shop = new ShopHarness(store => store.SetInt(HeroineAppearance.HairPonytail, 1));
