@@ -20,6 +20,7 @@ public static class GameContent
         CharacterGallery.SceneName, CharacterGallery.SkinSceneName, CharacterGallery.PoseSceneName,
         ServicesGallery.SceneName, ServicesGallery.ReviewSceneName,
         AppearanceGallery.SceneName,
+        Shop.ShopGallery.SceneName,
     ];
 
     public static void Register(World world)
@@ -35,6 +36,7 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(ServicesGallery.SceneName, ServicesGallery.Build));
         world.Scenes.Register(new SceneDefinition(ServicesGallery.ReviewSceneName, ServicesGallery.BuildReview));
         world.Scenes.Register(new SceneDefinition(AppearanceGallery.SceneName, AppearanceGallery.Build));
+        world.Scenes.Register(new SceneDefinition(Shop.ShopGallery.SceneName, Shop.ShopGallery.Build));
     }
 
     /// <summary>Registers the content and loads the start-up scene, or the named scene instead.</summary>
