@@ -22,6 +22,9 @@ public sealed class World
     private readonly List<Component> _lateUpdates = new();
     private readonly List<Component> _fixedUpdates = new();
     private readonly List<EngineSystem> _systems = new();
+    // The frame loop walks this copy: a system made on first use inside a stage (a UI handler that
+    // starts the first tween) joins from the next stage on instead of breaking the walk.
+    private EngineSystem[] _stageSystems = [];
     private readonly List<DelayedDestroy> _destroyQueue = new();
     private int _startSequence;
     private bool _listsNeedCompaction;
@@ -84,6 +87,7 @@ public sealed class World
         int index = 0;
         while (index < _systems.Count && _systems[index].Order <= made.Order) index++;
         _systems.Insert(index, made);
+        _stageSystems = _systems.ToArray();
         return made;
     }
 
@@ -132,14 +136,14 @@ public sealed class World
             RunPendingStarts();
             RunCallbacks(_updates, CallbackKind.Update);
             Routines.ResumeFrame();
-            foreach (var system in _systems) system.FrameUpdate();
-            foreach (var system in _systems) system.Animate();
+            foreach (var system in _stageSystems) system.FrameUpdate();
+            foreach (var system in _stageSystems) system.Animate();
             RunCallbacks(_lateUpdates, CallbackKind.LateUpdate);
-            foreach (var system in _systems) system.LateUpdate();
+            foreach (var system in _stageSystems) system.LateUpdate();
             draw?.Invoke();
             FrameEnded?.Invoke();
             Routines.ResumeEndOfFrame();
-            foreach (var system in _systems) system.EndOfFrame();
+            foreach (var system in _stageSystems) system.EndOfFrame();
             ProcessDestroyQueue();
             Scenes.ApplyPending();
             CompactLists();
@@ -156,7 +160,7 @@ public sealed class World
     public void Shutdown()
     {
         foreach (var root in _roots.ToArray()) DestroyNow(root);
-        foreach (var system in _systems) system.Shutdown();
+        foreach (var system in _stageSystems) system.Shutdown();
         Routines.Clear();
         Preferences.Flush();
     }
@@ -316,7 +320,7 @@ public sealed class World
             try
             {
                 RunCallbacks(_fixedUpdates, CallbackKind.FixedUpdate);
-                foreach (var system in _systems) system.PhysicsStep(step);
+                foreach (var system in _stageSystems) system.PhysicsStep(step);
             }
             finally
             {

@@ -1,0 +1,61 @@
+using Engine.Rendering;
+using Yarnbolt.Content.Characters;
+
+namespace Yarnbolt.Content.Shop;
+
+/// <summary>
+/// What the shop sells: one page per category, each with its saved keys, its prices and its items.
+/// An item's id is also the key of its owned flag, so ids must be unique across the whole shop.
+/// </summary>
+public static class ShopCatalog
+{
+    public const string HairSelectionKey = HeroineAppearance.HairSelectionKey;
+    public const string UnderwearSelectionKey = HeroineAppearance.UnderwearSelectionKey;
+
+    /// <summary>The finish dance the heroine shows at the mannequin; its ids are her dance trigger names.</summary>
+    public const string DanceSelectionKey = "DanceSelection";
+
+    public const string HairPriceKey = "HairPrice";
+    public const string UnderwearPriceKey = "UnderwearPrice";
+    public const string DancePriceKey = "DancePrice";
+
+    public const string Dance1 = "Dance1";
+    public const string Dance2 = "Dance2";
+    public const string Dance3 = "Dance3";
+    public static readonly string[] DanceIds = [Dance1, Dance2, Dance3];
+
+    /// <summary>Money one watched advertisement gives.</summary>
+    public const int RewardedMoney = 300;
+
+    public sealed record Item(string ID, string Title, Func<Texture> Picture);
+
+    public sealed record Category(string Name, string Title, Color Accent, string SelectionKey, string DefaultID,
+        string PriceKey, int PriceDefault, int PriceStep, IReadOnlyList<Item> Items);
+
+    public static IReadOnlyList<Category> Create()
+    {
+        var underwear = UnderwearSets.Create();
+        return
+        [
+            new("Hair", "Hairstyles", Color.FromHex("#FF6FA8"), HairSelectionKey, HeroineAppearance.DefaultHair, HairPriceKey, 250, 250,
+            [
+                new(HeroineAppearance.HairBob, "Bob", () => ShopArt.HairIcon(HeroineAppearance.HairBob)),
+                new(HeroineAppearance.HairPonytail, "Ponytail", () => ShopArt.HairIcon(HeroineAppearance.HairPonytail)),
+                new(HeroineAppearance.HairBuns, "Buns", () => ShopArt.HairIcon(HeroineAppearance.HairBuns)),
+            ]),
+            new("Underwear", "Underwear", Color.FromHex("#4FB8F0"), UnderwearSelectionKey, HeroineAppearance.DefaultUnderwear, UnderwearPriceKey, 300, 300,
+            [
+                new(UnderwearSets.Sky, "Sky", () => ShopArt.UnderwearIcon(underwear[0])),
+                new(UnderwearSets.Bubblegum, "Bubblegum", () => ShopArt.UnderwearIcon(underwear[1])),
+                new(UnderwearSets.Mint, "Mint", () => ShopArt.UnderwearIcon(underwear[2])),
+                new(UnderwearSets.Lemon, "Lemon", () => ShopArt.UnderwearIcon(underwear[3])),
+            ]),
+            new("Dances", "Finish dances", Color.FromHex("#3FCF8E"), DanceSelectionKey, Dance1, DancePriceKey, 500, 500,
+            [
+                new(Dance1, "Cheer", () => ShopArt.DanceIcon(0)),
+                new(Dance2, "Sway", () => ShopArt.DanceIcon(1)),
+                new(Dance3, "Twirl", () => ShopArt.DanceIcon(2)),
+            ]),
+        ];
+    }
+}
