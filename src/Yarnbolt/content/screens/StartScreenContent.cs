@@ -4,13 +4,14 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using Yarnbolt.Content.Shop;
 using P = Yarnbolt.Content.Screens.ScreenPalette;
 
 namespace Yarnbolt.Content.Screens;
 
 /// <summary>
 /// The start screen: the game's name, a big "Tap to play" over a tap area, the add-money button and
-/// round shop and chests buttons. The shop and chests windows are still empty cards with a way out.
+/// round shop and chests buttons. The shop opens the real shop window; the chests window is still an empty card with a way out.
 /// </summary>
 internal static class StartScreenContent
 {
@@ -48,7 +49,9 @@ internal static class StartScreenContent
         var shopButton = RoundButton("Shop Button", screen.Transform, "Shop", -RoundButtonsX, P.SkyLight, P.Sky, P.SkyDeep);
         var chestsButton = RoundButton("Chests Button", screen.Transform, "Chests", RoundButtonsX, P.OrangeLight, P.Orange, P.OrangeDeep);
 
-        var shopWindow = Window("Shop Window", screen.Transform, "Shop", "Hair, underwear and dances\nwill be for sale here.", "Close");
+        var shopWindow = ShopWindowContent.Build(screen.Transform, active: false);
+        shopWindow.Transform.FindDeep(ShopWindowContent.BackButtonName)!.SceneObject.GetComponent<UiButton>()!
+            .OnClick.AddListener(() => shopWindow.SetActive(false));
         var chestsWindow = Window("Chests Window", screen.Transform, "Chests", "Three keys open a chest.\nPrizes are on their way!", "Continue");
         shopButton.OnClick.AddListener(() => shopWindow.SetActive(true));
         chestsButton.OnClick.AddListener(() => chestsWindow.SetActive(true));
