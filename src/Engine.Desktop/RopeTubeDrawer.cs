@@ -55,6 +55,7 @@ internal sealed unsafe class RopeTubeDrawer : IDisposable
         // Room to grow by half again, so a lengthening rope is not uploaded anew every frame.
         int vertices = Math.Min(RopeTube.MaxVertices, tube.VertexCount * 3 / 2 + 16);
         int indices = Math.Max(tube.IndexCount, tube.IndexCount * 3 / 2 + 48);
+        indices -= indices % 3;
         var gpu = new Mesh(vertices, indices / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
@@ -70,7 +71,9 @@ internal sealed unsafe class RopeTubeDrawer : IDisposable
     private static void Copy(RopeTube tube, Slot slot)
     {
         int vertexCount = tube.VertexCount, indexCount = tube.IndexCount;
-        Span<ushort> indices = slot.Gpu.IndicesAs<ushort>();
+        // The mesh's triangle count is set to this frame's tube below, so the index buffer is
+        // reached through the capacity it was made with, not through that count.
+        var indices = new Span<ushort>(slot.Gpu.Indices, slot.IndexCapacity);
         ushort[] source = tube.Indices;
         for (int i = 0; i < indexCount; i += 3)
         {

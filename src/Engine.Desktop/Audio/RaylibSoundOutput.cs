@@ -29,9 +29,13 @@ public sealed class RaylibSoundOutput : ClockedSoundOutput
     /// </summary>
     public static ISoundOutput OpenOrSilent()
     {
+        AlsaMessages.Silence();
         try
         {
+            // The game says in its own words when there is no device; raylib's warning would repeat it.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsAudioDeviceReady()) return new RaylibSoundOutput();
             Log.Info("No audio device could be opened; the game runs without sound.");
         }

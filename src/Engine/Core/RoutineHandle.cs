@@ -34,13 +34,3 @@ public sealed class RoutineHandle
 
     internal void Finish() => IsFinished = true;
 }
-
-internal enum RoutineWait
-{
-    NextFrame,
-    EndOfFrame,
-    ScaledSeconds,
-    RealSeconds,
-    Condition,
-    Routine,
-}

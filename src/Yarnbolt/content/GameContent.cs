@@ -15,7 +15,14 @@ public static class GameContent
     public const string GameScene = nameof(SceneName.Game);
 
     /// <summary>Every scene <see cref="Register"/> adds, in the order it adds them.</summary>
-    public static readonly string[] SceneNames = [StartupScene, GameScene, CharacterGallery.SceneName, CharacterGallery.SkinSceneName, CharacterGallery.PoseSceneName, ServicesGallery.SceneName, ServicesGallery.ReviewSceneName, ScreensGallery.SceneName];
+    public static readonly string[] SceneNames =
+    [
+        StartupScene, GameScene,
+        CharacterGallery.SceneName, CharacterGallery.SkinSceneName, CharacterGallery.PoseSceneName,
+        ServicesGallery.SceneName, ServicesGallery.ReviewSceneName,
+        AppearanceGallery.SceneName,
+        ScreensGallery.SceneName,
+    ];
 
     public static void Register(World world)
     {
@@ -29,6 +36,7 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(CharacterGallery.PoseSceneName, CharacterGallery.BuildPoses));
         world.Scenes.Register(new SceneDefinition(ServicesGallery.SceneName, ServicesGallery.Build));
         world.Scenes.Register(new SceneDefinition(ServicesGallery.ReviewSceneName, ServicesGallery.BuildReview));
+        world.Scenes.Register(new SceneDefinition(AppearanceGallery.SceneName, AppearanceGallery.Build));
         world.Scenes.Register(new SceneDefinition(ScreensGallery.SceneName, ScreensGallery.Build));
     }
 

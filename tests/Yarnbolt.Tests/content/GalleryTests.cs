@@ -42,6 +42,7 @@ public sealed class GalleryTests : IDisposable
     [InlineData(CharacterGallery.SceneName)]
     [InlineData(CharacterGallery.SkinSceneName)]
     [InlineData(CharacterGallery.PoseSceneName)]
+    [InlineData(AppearanceGallery.SceneName)]
     public void Each_gallery_runs_with_a_camera_a_light_and_moving_figures(string scene)
     {
         GameContent.Boot(_host.World, scene);

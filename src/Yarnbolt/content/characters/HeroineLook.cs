@@ -9,7 +9,8 @@ namespace Yarnbolt.Content.Characters;
 /// <summary>
 /// The heroine's look: a bright low-poly girl on the humanoid rig with three haircuts under her
 /// head (the bob shown at first), an underwear top and bottom whose pictures the shop changes, and
-/// a knitted bell dress drawn with the dress shader, so it shrinks as its cut plane moves.
+/// a knitted bell dress drawn with the dress shader, so it shrinks as its cut plane moves. Her
+/// customizers, poses and knitting yarn are wired on by <see cref="HeroineAppearance"/>.
 /// Built once as an object template; every course gets a copy.
 /// </summary>
 public static class HeroineLook
@@ -80,6 +81,7 @@ public static class HeroineLook
 
         AddHair(rig[HumanBone.Head]!, s);
         root.AddComponent<AnimationController>().AnimationSet = HumanoidAnimationSet.Create();
+        HeroineAppearance.Add(root, rig, s, underwearTop, underwearBottom);
         return root;
     }
 

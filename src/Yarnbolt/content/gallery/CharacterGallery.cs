@@ -88,7 +88,7 @@ public static class CharacterGallery
     /// <summary>The seat height the "Sitting" clip lowers the hips to, less the pelvis under them.</summary>
     public const float BenchHeight = 0.42f;
 
-    private static void Stage(Vector3 cameraAt, Vector3 lookAt)
+    internal static void Stage(Vector3 cameraAt, Vector3 lookAt)
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
@@ -116,7 +116,7 @@ public static class CharacterGallery
     }
 
     /// <summary>A copy of a figure playing a state; a speed other than 1 keeps neighbours out of step.</summary>
-    private static SceneObject Place(SceneObject template, Vector3 position, float yaw, string state, float speed = 1f)
+    internal static SceneObject Place(SceneObject template, Vector3 position, float yaw, string state, float speed = 1f)
     {
         var figure = SceneObject.Instantiate(template, position, Rotations.FromEuler(0f, yaw, 0f));
         var controller = figure.GetComponent<AnimationController>()!;
@@ -219,7 +219,7 @@ public static class CharacterGallery
         loop.Play();
     }
 
-    private static SceneObject FigurePartOnStage(string name, Mesh mesh, Color color, Vector3 position)
+    internal static SceneObject FigurePartOnStage(string name, Mesh mesh, Color color, Vector3 position)
     {
         var part = new SceneObject(name);
         part.Transform.Position = position;
