@@ -22,6 +22,7 @@ public static class GameContent
         ServicesGallery.SceneName, ServicesGallery.ReviewSceneName,
         AppearanceGallery.SceneName,
         ScreensGallery.SceneName,
+        RunnerGallery.SceneName,
     ];
 
     public static void Register(World world)
@@ -38,6 +39,7 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(ServicesGallery.ReviewSceneName, ServicesGallery.BuildReview));
         world.Scenes.Register(new SceneDefinition(AppearanceGallery.SceneName, AppearanceGallery.Build));
         world.Scenes.Register(new SceneDefinition(ScreensGallery.SceneName, ScreensGallery.Build));
+        world.Scenes.Register(new SceneDefinition(RunnerGallery.SceneName, RunnerGallery.Build));
     }
 
     /// <summary>Registers the content and loads the start-up scene, or the named scene instead.</summary>
