@@ -21,8 +21,8 @@ public static class RunnerGallery
     public const float TrackLength = 240f;
 
     public static readonly Color Sky = Color.FromHex("#9ED8FF");
-    public static readonly Color TrackLight = Color.FromHex("#FFE3C8");
-    public static readonly Color TrackDark = Color.FromHex("#FFC9D9");
+    public static readonly Color TrackLight = Color.FromHex("#F7B98F");
+    public static readonly Color TrackDark = Color.FromHex("#F59BC0");
     public static readonly Color Grass = Color.FromHex("#8EDB7A");
     public static readonly Color EdgeColor = Color.FromHex("#8C6BD8");
 
