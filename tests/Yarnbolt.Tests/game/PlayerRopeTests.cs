@@ -82,6 +82,11 @@ public sealed class PlayerRopeTests : IDisposable
         player.Transform.EulerAngles = new Vector3(0f, 0f, 30f);
         _runner.Host.RunFrame();
         Assert.Equal(atStart, material.GetVector(id));
+
+        // The dress materials are shared with the template: a heroine that goes leaves them whole.
+        SceneObject.Destroy(player.SceneObject);
+        _runner.Host.RunFrame();
+        Assert.Equal(Vector4.Zero, material.GetVector(Material.PropertyToId(ShaderNames.UnravelPointProperty)));
     }
 
     [Fact]

@@ -45,9 +45,9 @@ public static class RunnerHeroine
     public const float DressMaxPosY = 1.36f;
     public const float DressMinPosY = 0.55f;
     /// <summary>Her chest is bare once the cut passes the top of her underwear: the left hand covers it.</summary>
-    public const float LeftArmThreshold = 0.7f;
+    public const float LeftArmThreshold = 0.85f;
     /// <summary>And once it passes her hips the right hand goes in front of them.</summary>
-    public const float RightArmThreshold = 0.4f;
+    public const float RightArmThreshold = 0.5f;
     /// <summary>Where the yarn leaves the dress: at her back.</summary>
     public const float RopePointZ = -0.17f;
     public const float PointMoveDistance = 0.1f;
