@@ -20,8 +20,8 @@ public sealed class GameManager : Component
     private bool _started;
     private int _keyAtLevelStart;
 
-    public static GameManager? Instance =>
-        _instance != null && !_instance.IsDestroyed && World.HasCurrent && ReferenceEquals(_instance.SceneObject.World, World.Current) ? _instance : null;
+    /// <summary>The manager of the current world's game scene (it lives with the scene, not across loads).</summary>
+    public static GameManager? Instance => Singleton.LiveOrNull(_instance);
 
     /// <summary>Money picked up in this course and not yet banked.</summary>
     public int CollectedMoney { get; private set; }
