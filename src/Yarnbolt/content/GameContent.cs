@@ -23,6 +23,7 @@ public static class GameContent
         AppearanceGallery.SceneName,
         Shop.ShopGallery.SceneName,
         ScreensGallery.SceneName,
+        RunnerGallery.SceneName,
     ];
 
     public static void Register(World world)
@@ -40,6 +41,7 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(AppearanceGallery.SceneName, AppearanceGallery.Build));
         world.Scenes.Register(new SceneDefinition(Shop.ShopGallery.SceneName, Shop.ShopGallery.Build));
         world.Scenes.Register(new SceneDefinition(ScreensGallery.SceneName, ScreensGallery.Build));
+        world.Scenes.Register(new SceneDefinition(RunnerGallery.SceneName, RunnerGallery.Build));
     }
 
     /// <summary>Registers the content and loads the start-up scene, or the named scene instead.</summary>

@@ -1,0 +1,115 @@
+using System.Numerics;
+using AppCore;
+using Engine.Core;
+using Engine.Rendering;
+using Yarnbolt.Content.Characters;
+using Yarnbolt.Content.Screens;
+
+namespace Yarnbolt.Content.Gallery;
+
+/// <summary>
+/// "RunnerGallery": the heroine on a long flat track under the game's screens. Tap to start; hold
+/// to walk, drag to steer; her dress unravels into the trailing yarn as the rope runs down, and when
+/// it is gone the run is lost and the lose screen shows. Its restart builds the course again.
+/// </summary>
+public static class RunnerGallery
+{
+    public const string SceneName = "RunnerGallery";
+    public const string CourseName = "Course";
+
+    public const float TrackWidth = 4f;
+    public const float TrackLength = 240f;
+
+    public static readonly Color Sky = Color.FromHex("#9ED8FF");
+    public static readonly Color TrackLight = Color.FromHex("#F7B98F");
+    public static readonly Color TrackDark = Color.FromHex("#F59BC0");
+    public static readonly Color Grass = Color.FromHex("#8EDB7A");
+    public static readonly Color EdgeColor = Color.FromHex("#8C6BD8");
+
+    public static void Build()
+    {
+        EnsureFramework();
+        var camera = Stage();
+        var ui = GameScreens.Build(camera.Transform);
+
+        var heroine = RunnerHeroine.CreateTemplate();
+        var managerObject = new SceneObject(nameof(GameManager));
+        // Switched on only once the course builder is in place: the manager builds the course as it is created.
+        managerObject.SetActive(false);
+        var manager = managerObject.AddComponent<GameManager>();
+        manager.Author(ui.Controller, HeroineDresses.Ids());
+        manager.LevelBuilder = _ => BuildCourse(heroine);
+        managerObject.SetActive(true);
+
+        ui.TapToPlay.OnClick.AddListener(manager.StartGame);
+        ui.Controller.LoseScreen!.onRestartClick.AddListener(manager.RestartGame);
+    }
+
+    /// <summary>Opened straight from the command line there is no start-up scene: make the managers the run reads.</summary>
+    private static void EnsureFramework()
+    {
+        if (DataManager.Instance == null)
+        {
+            new SceneObject(nameof(JsonManager)).AddComponent<JsonManager>();
+            new SceneObject(nameof(DataManager)).AddComponent<DataManager>();
+        }
+        if (InputController.Instance == null) new SceneObject(nameof(InputController)).AddComponent<InputController>();
+        if (AnalyticsManager.Instance == null) new SceneObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
+    }
+
+    /// <summary>A fresh course: the old one goes, a new heroine stands at the start.</summary>
+    private static Player BuildCourse(SceneObject heroineTemplate)
+    {
+        foreach (var root in World.Current.RootObjects)
+        {
+            if (root.Name != CourseName || root.IsDestroyed) continue;
+            root.SetActive(false);
+            SceneObject.Destroy(root);
+        }
+        var course = new SceneObject(CourseName);
+        var heroine = SceneObject.Instantiate(heroineTemplate, course.Transform);
+        heroine.Transform.LocalPosition = Vector3.Zero;
+        return heroine.GetComponent<Player>()!;
+    }
+
+    private static SceneObject Stage()
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.NearClip = 0.1f;
+        camera.FarClip = 80f;
+        camera.ClearColor = Sky;
+        var follow = cameraObject.AddComponent<RunnerFollowCamera>();
+        cameraObject.Transform.Position = follow.Offset;
+        cameraObject.Transform.EulerAngles = new Vector3(follow.Pitch, 0f, 0f);
+
+        var sun = new SceneObject("Sun");
+        sun.AddComponent<Light>().Intensity = 0.9f;
+        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        RenderSettings.AmbientLight = new Color(0.55f, 0.55f, 0.6f);
+
+        float middle = TrackLength * 0.5f - 10f;
+        var track = new Material(ShaderNames.Lit, "Runner track")
+        {
+            MainTexture = TextureFactory.Stripes(TrackLight, TrackDark, 2, vertical: false),
+            MainTextureScale = new Vector2(1f, TrackLength / 4f),
+        };
+        Place("Track", MeshFactory.Plane(TrackWidth, TrackLength, 4), track, new Vector3(0f, 0f, middle));
+        Place("Grass", MeshFactory.Plane(60f, TrackLength, 4), new Material(ShaderNames.Lit, "Grass") { Color = Grass }, new Vector3(0f, -0.02f, middle));
+        var edge = new Material(ShaderNames.Lit, "Track edge") { Color = EdgeColor };
+        var edgeMesh = MeshFactory.Box(new Vector3(0.15f, 0.12f, TrackLength));
+        Place("Edge left", edgeMesh, edge, new Vector3(-TrackWidth * 0.5f - 0.075f, 0.06f, middle));
+        Place("Edge right", edgeMesh, edge, new Vector3(TrackWidth * 0.5f + 0.075f, 0.06f, middle));
+        return cameraObject;
+    }
+
+    private static void Place(string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var placed = new SceneObject(name);
+        var renderer = placed.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        placed.Transform.Position = position;
+    }
+}

@@ -1,0 +1,114 @@
+using AppCore;
+using Engine.Core;
+using Engine.Tweening;
+using Yarnbolt.UI;
+
+namespace Yarnbolt;
+
+/// <summary>
+/// The game scene's controller: it has the course built for the saved level, starts the run on the
+/// player's tap, rolls the keys back and shows the lose screen when her rope runs out, and sets the
+/// same course up again on the lose screen's restart.
+/// </summary>
+public sealed class GameManager : Component
+{
+    private static GameManager? _instance;
+
+    [Authored] private UIController? _uiController;
+    [Authored] private string[] _dressIDs = [];
+
+    private bool _started;
+    private int _keyAtLevelStart;
+
+    /// <summary>The manager of the current world's game scene (it lives with the scene, not across loads).</summary>
+    public static GameManager? Instance => Singleton.LiveOrNull(_instance);
+
+    /// <summary>Money picked up in this course and not yet banked.</summary>
+    public int CollectedMoney { get; private set; }
+
+    public UIController? UiController => _uiController;
+
+    /// <summary>
+    /// Builds the course for a saved level number (clearing the one before) and returns its heroine.
+    /// The scene sets it before the manager's object is switched on; the level generator takes this over.
+    /// </summary>
+    internal Func<int, Player?>? LevelBuilder { get; set; }
+
+    /// <summary>The heroine of the current course.</summary>
+    internal Player? CurrentPlayer { get; private set; }
+
+    internal bool IsStarted => _started;
+
+    internal void Author(UIController uiController, string[] dressIDs)
+    {
+        _uiController = uiController;
+        _dressIDs = dressIDs;
+    }
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            SceneObject.Destroy(this);
+            return;
+        }
+        _instance = this;
+        _started = false;
+        // The follow camera's ResetCamera() comes here once the game has its player camera.
+        GenerateCurrentLevel();
+        // UpdateDressesData() comes here with the mannequin's dresses list.
+    }
+
+    protected override void Start() => _uiController?.ShowStartScreen();
+
+    public void StartGame()
+    {
+        if (_started) return;
+        _started = true;
+        CurrentPlayer?.StartPlayer();
+        _uiController?.ShowGameplayScreen();
+        AnalyticsManager.Instance?.SendLevelStartEvent(Data.Level + 1);
+    }
+
+    public void Lose()
+    {
+        // Keys picked up in a lost course are taken back.
+        Data.CollectedKeys = _keyAtLevelStart;
+        Tween.KillAll(complete: true);
+        _uiController?.ShowLoseScreen();
+        // The player camera's StartLoseAnimation() comes here, after the kill, so its tweens survive.
+        AnalyticsManager.Instance?.SendLevelFailEvent(Data.Level + 1);
+    }
+
+    public void RestartGame()
+    {
+        Tween.KillAll(complete: true);
+        _started = false;
+        _uiController?.ProgressBar?.SetValue(0f, 0f);
+        CollectedMoney = 0;
+        _uiController?.ShowStartScreen();
+        // The follow camera's ResetCamera() comes here once the game has its player camera.
+        GenerateCurrentLevel();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance != this) return;
+        // Keys of a course that was neither won nor lost are taken back too.
+        var data = DataManager.Instance?.DataContainer;
+        if (data != null) data.CollectedKeys = _keyAtLevelStart;
+        _instance = null;
+    }
+
+    private static DataContainer Data => DataManager.Instance!.DataContainer;
+
+    private void GenerateCurrentLevel()
+    {
+        _keyAtLevelStart = Data.CollectedKeys;
+        int level = Data.Level;
+        // The level generator's GenerateLevel(level) builds the course here; until it exists the scene's builder does.
+        CurrentPlayer = LevelBuilder?.Invoke(level);
+        if (_uiController?.ProgressBar != null) _uiController.ProgressBar.CurrentLevel = level + 1;
+        // The player camera's SetTarget(heroine) comes here once the game has its player camera.
+    }
+}

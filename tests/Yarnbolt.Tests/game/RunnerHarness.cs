@@ -1,0 +1,94 @@
+using System.Numerics;
+using AppCore;
+using Engine.Core;
+using Engine.Hosting;
+using Yarnbolt.Content.Characters;
+using Yarnbolt.Content.Gallery;
+using Yarnbolt.Tests.AppCoreTests;
+using Yarnbolt.Tests.Services;
+
+namespace Yarnbolt.Tests.Game;
+
+/// <summary>
+/// The framework booted on the real preference store, the analytics double in place, and a heroine
+/// of the real template standing at the start; or the whole runner gallery scene with its game flow.
+/// </summary>
+internal sealed class RunnerHarness : IDisposable
+{
+    private static readonly Lazy<SceneObject> Template = new(RunnerHeroine.CreateTemplate);
+
+    private readonly FrameworkHarness _framework;
+
+    public RunnerHarness()
+    {
+        _framework = new FrameworkHarness();
+        ServiceSdks.Analytics = Analytics;
+        Assert.True(Host.RunUntil(() => InputController.Instance != null && World.RootObjects.Any(root => root.Name == "GameRoot")));
+    }
+
+    public HeadlessHost Host => _framework.Host;
+
+    public World World => _framework.World;
+
+    public DataContainer Data => _framework.Data;
+
+    public RecordingAnalyticsSdk Analytics { get; } = new();
+
+    public float ScreenWidth => World.Pointer.ScreenWidth;
+
+    /// <summary>A heroine at the origin whose first frame has run.</summary>
+    public Player Spawn(bool start = true)
+    {
+        var player = SceneObject.Instantiate(Template.Value).GetComponent<Player>()!;
+        Host.RunFrame();
+        if (start) player.StartPlayer();
+        return player;
+    }
+
+    /// <summary>Loads the runner gallery: the screens, the game manager and its course.</summary>
+    public GameManager LoadGallery()
+    {
+        World.Scenes.Register(new SceneDefinition(RunnerGallery.SceneName, RunnerGallery.Build));
+        World.Scenes.Load(RunnerGallery.SceneName);
+        Host.RunFrames(2);
+        return GameManager.Instance!;
+    }
+
+    /// <summary>The finger goes down (nothing is dragged in the frame it lands) and stays.</summary>
+    public void Press(int frames = 1)
+    {
+        Host.Pointer.Press(540f, 900f);
+        Host.RunFrames(frames);
+    }
+
+    /// <summary>One frame in which the held finger moves this far to the right (pixels).</summary>
+    public void Drag(float pixels)
+    {
+        Host.Pointer.MoveBy(pixels, 0f);
+        Host.RunFrame();
+    }
+
+    public void Release(int frames = 1)
+    {
+        Host.Pointer.Release();
+        Host.RunFrames(frames);
+    }
+
+    public void TapToPlay()
+    {
+        Host.Pointer.Tap(new Vector2(540f, 1300f));
+        Host.RunFrame();
+    }
+
+    public static float Yaw(Player player)
+    {
+        float yaw = player.Transform.EulerAngles.Y;
+        return yaw > 180f ? yaw - 360f : yaw;
+    }
+
+    public void Dispose()
+    {
+        ServiceSdks.UseDesktopStandIns();
+        _framework.Dispose();
+    }
+}
