@@ -69,10 +69,11 @@ public static class GameContent
 
     private static void BuildGameScene()
     {
-        // A placeholder until the game's own scene arrives.
-        PlaceholderCourse.Build();
-        new SceneObject("Music").AddComponent<MusicLoopPlayer>();
+        // Until the course generator arrives the game scene is the runner on its long flat track:
+        // tap to start, hold to walk, drag to steer, lose when the yarn runs out, restart.
         BuildServices();
+        RunnerGallery.Build();
+        new SceneObject("Music").AddComponent<MusicLoopPlayer>();
         Log.Info("Game scene loaded.");
     }
 }

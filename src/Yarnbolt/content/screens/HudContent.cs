@@ -31,7 +31,7 @@ internal static class HudContent
         return new MoneyCounter(panel.SceneObject, text, coin.Rect);
     }
 
-    /// <summary>Three key slots, dim until a key is collected (the gallery lights some of them).</summary>
+    /// <summary>Three key slots, dim until a key is collected; the row lights as many as are saved.</summary>
     public static CollectedKeysScreen BuildKeysRow(Transform canvas, out SceneObject[] goldKeys)
     {
         var row = UiKit.Element("Collected Keys Screen", canvas, UiKit.Top, KeysRowPosition, new Vector2(KeySpacing * KeyCount + 60f, KeyHeight + 40f));
@@ -39,12 +39,17 @@ internal static class HudContent
             P.Ink.WithAlpha(0.45f), P.Ink.WithAlpha(0.35f));
         back.RaycastTarget = false;
         goldKeys = new SceneObject[KeyCount];
+        var keys = new Key[KeyCount];
         for (int i = 0; i < KeyCount; i++)
         {
             var position = new Vector2((i - (KeyCount - 1) * 0.5f) * KeySpacing, 0f);
-            UiKit.KeyIcon($"Key {i} Slot", row.Transform, UiKit.Centre, position, KeyHeight, P.InkSoft, P.InkSoft, P.Ink);
+            var slot = UiKit.KeyIcon($"Key {i} Slot", row.Transform, UiKit.Centre, position, KeyHeight, P.InkSoft, P.InkSoft, P.Ink);
             goldKeys[i] = UiKit.KeyIcon($"Key {i}", row.Transform, UiKit.Centre, position, KeyHeight, P.GoldLight, P.Gold, P.GoldDeep);
+            keys[i] = slot.AddComponent<Key>();
+            keys[i].Author(goldKeys[i]);
         }
-        return row.AddComponent<CollectedKeysScreen>();
+        var screen = row.AddComponent<CollectedKeysScreen>();
+        screen.Author(keys);
+        return screen;
     }
 }

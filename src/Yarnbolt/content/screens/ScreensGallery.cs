@@ -18,8 +18,6 @@ public static class ScreensGallery
     /// <summary>The money the win screen counts down in the gallery.</summary>
     public const int GalleryCollectedMoney = 120;
 
-    public const int LitKeys = 2;
-
     public static readonly Color Sky = Color.FromHex("#9ED8FF");
 
     public static void Build()
@@ -35,7 +33,6 @@ public static class ScreensGallery
         controller.DressPreviewScreen!.SkipButton!.OnClick.AddListener(controller.ShowWinScreen);
         ui.BonusSkipButton.OnClick.AddListener(controller.ShowWinScreen);
         ui.BonusGetButton.OnClick.AddListener(controller.ShowDressPreviewScreen);
-        for (int i = 0; i < ui.GoldKeys.Length; i++) ui.GoldKeys[i].SetActive(i < LitKeys);
         controller.ProgressBar!.CurrentLevel = DataManager.Instance!.DataContainer.Level + 1;
         controller.SceneObject.AddComponent<ScreensGalleryCycler>();
     }
