@@ -25,6 +25,13 @@ public static class PlaceholderCourse
 
     public static void Build()
     {
+        BuildBackdrop();
+        BuildTitle();
+    }
+
+    /// <summary>The camera, the sun, the track and its yarn balls; returns the camera (galleries hang effects under it).</summary>
+    public static Transform BuildBackdrop()
+    {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 60f;
@@ -52,7 +59,7 @@ public static class PlaceholderCourse
             float x = (i % 3 - 1) * 1.2f;
             Place($"Yarn {i}", ball, yarn, new Vector3(x, YarnRadius, 3f + i * 3.5f));
         }
-        BuildTitle();
+        return camera.Transform;
     }
 
     private static void BuildTitle()

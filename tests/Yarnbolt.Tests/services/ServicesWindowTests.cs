@@ -1,5 +1,6 @@
 using Yarnbolt.Content.Gallery;
 using Yarnbolt.Tests.Desktop;
+using static Yarnbolt.Tests.Desktop.WindowShots;
 
 namespace Yarnbolt.Tests.Services;
 
@@ -48,30 +49,5 @@ public sealed class ServicesWindowTests : IDisposable
         Assert.True(Share(image, 60, 480, 330, 360, Card) > 0.9, "the card");
     }
 
-    private PngImage Shot(string scene)
-    {
-        string shot = Path.Combine(_folder, scene + ".png");
-        var (exitCode, output) = WindowProcess.Run(_folder, "--scene", scene, "--frames", "30", "--screenshot", shot,
-            "--width", "540", "--height", "960", "--data-dir", Path.Combine(_folder, "saves"));
-        Assert.True(exitCode == 0, output);
-        var image = PngImage.Load(shot);
-        Assert.Equal((540, 960), (image.Width, image.Height));
-        return image;
-    }
-
-    private static double Share(PngImage image, int x0, int x1, int y0, int y1, (int R, int G, int B) colour) =>
-        Share(image, x0, x1, y0, y1, p => Math.Abs(p.R - colour.R) <= 10 && Math.Abs(p.G - colour.G) <= 10 && Math.Abs(p.B - colour.B) <= 10);
-
-    private static double Share(PngImage image, int x0, int x1, int y0, int y1, Func<(byte R, byte G, byte B), bool> match)
-    {
-        int count = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                if (match(image[x, y])) count++;
-            }
-        }
-        return count / (double)((x1 - x0) * (y1 - y0));
-    }
+    private PngImage Shot(string scene) => WindowShots.Take(_folder, scene, 30);
 }
