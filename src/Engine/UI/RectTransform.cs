@@ -100,6 +100,18 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The four corners in canvas (screen) space: bottom-left, top-left, top-right, bottom-right.</summary>
+    /// <summary>The middle of the rectangle in screen pixels (where a finger aimed at it lands).</summary>
+    public Vector2 ScreenCentre
+    {
+        get
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            GetWorldCorners(corners);
+            var centre = (corners[0] + corners[2]) * 0.5f;
+            return new Vector2(centre.X, centre.Y);
+        }
+    }
+
     public void GetWorldCorners(Span<Vector3> corners)
     {
         Vector2 min = LocalMin, max = LocalMax;

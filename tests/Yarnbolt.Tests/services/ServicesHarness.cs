@@ -53,10 +53,7 @@ internal sealed class ServicesHarness : IDisposable
     public void Tap(UiButton button)
     {
         Host.RunFrame();
-        Span<Vector3> corners = stackalloc Vector3[4];
-        button.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) * 0.5f;
-        Host.Pointer.Tap(centre.X, centre.Y);
+        Host.Pointer.Tap(button.GetComponent<RectTransform>()!.ScreenCentre);
         Host.RunFrame();
     }
 

@@ -66,13 +66,7 @@ internal sealed class ShopHarness : IDisposable
 
     public UiButton Button(string name) => World.FindObject(name)!.GetComponent<UiButton>()!;
 
-    public static Vector2 Centre(Component element)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        element.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) * 0.5f;
-        return new Vector2(centre.X, centre.Y);
-    }
+    public static Vector2 Centre(Component element) => element.GetComponent<RectTransform>()!.ScreenCentre;
 
     /// <summary>A finger tap in the middle of an element, as the player would do it.</summary>
     public void Tap(Component element)
