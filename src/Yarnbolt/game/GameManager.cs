@@ -15,6 +15,7 @@ public sealed class GameManager : Component
     private static GameManager? _instance;
 
     [Authored] private UIController? _uiController;
+    [Authored] private PlayerCamera? _playerCamera;
     [Authored] private string[] _dressIDs = [];
 
     private bool _started;
@@ -28,6 +29,8 @@ public sealed class GameManager : Component
 
     public UIController? UiController => _uiController;
 
+    public PlayerCamera? PlayerCamera => _playerCamera;
+
     /// <summary>
     /// Builds the course for a saved level number (clearing the one before) and returns its heroine.
     /// The scene sets it before the manager's object is switched on; the level generator takes this over.
@@ -39,10 +42,11 @@ public sealed class GameManager : Component
 
     internal bool IsStarted => _started;
 
-    internal void Author(UIController uiController, string[] dressIDs)
+    internal void Author(UIController uiController, string[] dressIDs, PlayerCamera? playerCamera = null)
     {
         _uiController = uiController;
         _dressIDs = dressIDs;
+        _playerCamera = playerCamera;
     }
 
     protected override void Awake()
@@ -54,7 +58,7 @@ public sealed class GameManager : Component
         }
         _instance = this;
         _started = false;
-        // The follow camera's ResetCamera() comes here once the game has its player camera.
+        _playerCamera?.ResetCamera();
         GenerateCurrentLevel();
         // UpdateDressesData() comes here with the mannequin's dresses list.
     }
@@ -76,7 +80,8 @@ public sealed class GameManager : Component
         Data.CollectedKeys = _keyAtLevelStart;
         Tween.KillAll(complete: true);
         _uiController?.ShowLoseScreen();
-        // The player camera's StartLoseAnimation() comes here, after the kill, so its tweens survive.
+        // After the kill, so the loss view's own tweens survive it.
+        _playerCamera?.StartLoseAnimation();
         AnalyticsManager.Instance?.SendLevelFailEvent(Data.Level + 1);
     }
 
@@ -87,7 +92,7 @@ public sealed class GameManager : Component
         _uiController?.ProgressBar?.SetValue(0f, 0f);
         CollectedMoney = 0;
         _uiController?.ShowStartScreen();
-        // The follow camera's ResetCamera() comes here once the game has its player camera.
+        _playerCamera?.ResetCamera();
         GenerateCurrentLevel();
     }
 
@@ -109,6 +114,6 @@ public sealed class GameManager : Component
         // The level generator's GenerateLevel(level) builds the course here; until it exists the scene's builder does.
         CurrentPlayer = LevelBuilder?.Invoke(level);
         if (_uiController?.ProgressBar != null) _uiController.ProgressBar.CurrentLevel = level + 1;
-        // The player camera's SetTarget(heroine) comes here once the game has its player camera.
+        if (CurrentPlayer != null) _playerCamera?.SetTarget(CurrentPlayer.SceneObject);
     }
 }

@@ -26,6 +26,27 @@ public static class RunnerGallery
     public static readonly Color Grass = Color.FromHex("#8EDB7A");
     public static readonly Color EdgeColor = Color.FromHex("#8C6BD8");
 
+    // The game camera: its start pose behind and above the heroine's start point, and its feel.
+    public static readonly Vector3 CameraStartPosition = new(0f, 3.4f, -5.2f);
+    public static readonly Vector3 CameraStartRotation = new(24f, 0f, 0f);
+    public const float CameraSensitivity = 0.5f;
+    public const float CameraSpeed = 3f;
+    public static readonly Vector3 CameraFinishRotation = new(18f, 0f, 0f);
+    public static readonly Vector3 CameraLookRotation = new(14f, 0f, 0f);
+    public const float CameraLoseZoom = 2.5f;
+    public const float CameraLoseRotationSpeed = 20f;
+    public const float CameraTransitionDuration = 1f;
+    public static readonly Vector3 CameraZiplineRotation = new(16f, 0f, 0f);
+    public static readonly Vector3 CameraZiplineOffset = new(0f, 2.2f, -6.5f);
+    // Lowered on the ropes she faces back up the course, so the camera looks back at her.
+    public static readonly Vector3 CameraSneplingRotation = new(12f, 180f, 0f);
+    public static readonly Vector3 CameraSneplingOffset = new(0f, 1.6f, 5f);
+
+    internal static readonly PlayerCameraTuning CameraTuning = new(
+        CameraSensitivity, CameraSpeed, CameraFinishRotation, CameraLookRotation, CameraLoseZoom,
+        CameraLoseRotationSpeed, CameraTransitionDuration, CameraZiplineRotation, CameraZiplineOffset,
+        CameraSneplingRotation, CameraSneplingOffset);
+
     public static void Build()
     {
         EnsureFramework();
@@ -37,7 +58,7 @@ public static class RunnerGallery
         // Switched on only once the course builder is in place: the manager builds the course as it is created.
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<GameManager>();
-        manager.Author(ui.Controller, HeroineDresses.Ids());
+        manager.Author(ui.Controller, HeroineDresses.Ids(), camera.GetComponent<PlayerCamera>());
         manager.LevelBuilder = _ => BuildCourse(heroine);
         managerObject.SetActive(true);
 
@@ -80,9 +101,10 @@ public static class RunnerGallery
         camera.NearClip = 0.1f;
         camera.FarClip = 80f;
         camera.ClearColor = Sky;
-        var follow = cameraObject.AddComponent<RunnerFollowCamera>();
-        cameraObject.Transform.Position = follow.Offset;
-        cameraObject.Transform.EulerAngles = new Vector3(follow.Pitch, 0f, 0f);
+        // The start pose comes first: the camera takes it as the pose every course resets to.
+        cameraObject.Transform.Position = CameraStartPosition;
+        cameraObject.Transform.EulerAngles = CameraStartRotation;
+        cameraObject.AddComponent<PlayerCamera>().Author(CameraTuning);
 
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>().Intensity = 0.9f;

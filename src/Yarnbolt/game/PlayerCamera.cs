@@ -1,0 +1,225 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweening;
+
+namespace Yarnbolt;
+
+/// <summary>
+/// The game camera. After every other update it places itself relative to the heroine: at a fixed
+/// offset in normal running, following her sideways only by a share; eased towards the traversal's
+/// own offset on a zipline or a rope climb; at the finish it flies to the point she carries; after a
+/// loss it waits, backs away from her and then circles her until the next course resets it.
+/// </summary>
+[ExecutionOrder(1000)]
+public sealed class PlayerCamera : Component
+{
+    [Authored] private SceneObject? _target;
+    [Authored] private float _cameraSensitivity = 0.5f;
+    [Authored] private float _speed = 3f;
+    [Authored] private Vector3 _finishRotation;
+    [Authored] private Vector3 _lookRotation;
+    [Authored] private float _loseZoom = 2f;
+    [Authored] private float _loseRotationSpeed = 20f;
+    [Authored] private float _transitionDuration = 1f;
+    [Authored] private Vector3 _ziplineRotation;
+    [Authored] private Vector3 _ziplineOffset;
+    [Authored] private Vector3 _sneplingRotation;
+    [Authored] private Vector3 _sneplingOffset;
+
+    private bool _finishAnimation;
+    private bool _loseAnimation;
+    private bool _isLoseZoom;
+    private bool _ziplineFollowMode;
+    private bool _sneplingFollowMode;
+    private Vector3 _initOffset;
+    private Vector3 _offset;
+    private Vector3 _initialPosition;
+    private Vector3 _initialRotation;
+
+    // The loss delay and the offset easing do not act on the camera's object, so they are kept to be
+    // stopped by a reset; a leftover one would otherwise reach into the next course.
+    private Tween? _loseDelay;
+    private Tween? _ziplineOffsetReturn;
+    private Tween? _sneplingOffsetReturn;
+
+    // Made once, so starting a transition makes no new delegate.
+    private Action? _beginLoseZoom;
+    private Action? _beginCircling;
+    private Action<float>? _easeFromZiplineOffset;
+    private Action<float>? _easeFromSneplingOffset;
+
+    internal SceneObject? Target => _target;
+
+    internal Vector3 Offset => _offset;
+
+    internal Vector3 InitOffset => _initOffset;
+
+    internal bool FinishAnimation => _finishAnimation;
+
+    internal bool LoseAnimation => _loseAnimation;
+
+    internal bool IsLoseZoom => _isLoseZoom;
+
+    internal bool ZiplineFollowMode => _ziplineFollowMode;
+
+    internal bool SneplingFollowMode => _sneplingFollowMode;
+
+    internal void Author(PlayerCameraTuning tuning)
+    {
+        _cameraSensitivity = tuning.CameraSensitivity;
+        _speed = tuning.Speed;
+        _finishRotation = tuning.FinishRotation;
+        _lookRotation = tuning.LookRotation;
+        _loseZoom = tuning.LoseZoom;
+        _loseRotationSpeed = tuning.LoseRotationSpeed;
+        _transitionDuration = tuning.TransitionDuration;
+        _ziplineRotation = tuning.ZiplineRotation;
+        _ziplineOffset = tuning.ZiplineOffset;
+        _sneplingRotation = tuning.SneplingRotation;
+        _sneplingOffset = tuning.SneplingOffset;
+    }
+
+    protected override void Awake()
+    {
+        _initialPosition = Transform.Position;
+        _initialRotation = Transform.EulerAngles;
+        _beginLoseZoom = BeginLoseZoom;
+        _beginCircling = BeginCircling;
+        _easeFromZiplineOffset = value => _offset = Vector3.Lerp(_ziplineOffset, _initOffset, value);
+        _easeFromSneplingOffset = value => _offset = Vector3.Lerp(_sneplingOffset, _initOffset, value);
+    }
+
+    /// <summary>Back to the start pose with nothing to follow: every state ends here.</summary>
+    public void ResetCamera()
+    {
+        Tween.KillAllOn(SceneObject);
+        KillHelper(ref _loseDelay);
+        KillHelper(ref _ziplineOffsetReturn);
+        KillHelper(ref _sneplingOffsetReturn);
+        _target = null;
+        _sneplingFollowMode = false;
+        _finishAnimation = false;
+        _loseAnimation = false;
+        _isLoseZoom = false;
+        _ziplineFollowMode = false;
+        _offset = _initOffset;
+        Transform.Position = _initialPosition;
+        Transform.EulerAngles = _initialRotation;
+    }
+
+    /// <summary>Follows this object from now on, keeping the offset it has from the camera right now.</summary>
+    public void SetTarget(SceneObject target)
+    {
+        _target = target;
+        _initOffset = Transform.Position - target.Transform.Position;
+        _offset = _initOffset;
+    }
+
+    /// <summary>Stops following and flies to the heroine's finish point, turning to the finish view.</summary>
+    public void StartFinishAnimation()
+    {
+        _finishAnimation = true;
+        var finishPoint = GameManager.Instance?.CurrentPlayer?.CameraFinishPoint;
+        if (finishPoint != null && !finishPoint.IsDestroyed)
+            Tween.Move(Transform, finishPoint.Transform.Position, _transitionDuration).SetEase(Ease.InOutSine);
+        Tween.Rotate(Transform, _finishRotation, _transitionDuration);
+    }
+
+    /// <summary>
+    /// The loss view: the camera keeps following for one transition time, then backs away from the
+    /// heroine along its line of sight, then circles her.
+    /// </summary>
+    public void StartLoseAnimation()
+    {
+        KillHelper(ref _loseDelay);
+        _loseDelay = Tween.DelayedCall(_transitionDuration, _beginLoseZoom!);
+    }
+
+    /// <summary>Turns to look at the heroine after the knitting.</summary>
+    public void LookAtPlayer() => Tween.Rotate(Transform, _lookRotation, _transitionDuration);
+
+    public void SetActiveZiplineFollowMode(bool active)
+    {
+        _ziplineFollowMode = active;
+        Tween.Rotate(Transform, active ? _ziplineRotation : _initialRotation, 2f * _transitionDuration);
+        if (!active) _ziplineOffsetReturn = EaseOffsetBack(_ziplineOffsetReturn, _easeFromZiplineOffset!);
+    }
+
+    public void SetActiveSneplingFollowMode(bool active)
+    {
+        _sneplingFollowMode = active;
+        Tween.Rotate(Transform, active ? _sneplingRotation : _initialRotation, 2f * _transitionDuration);
+        if (!active) _sneplingOffsetReturn = EaseOffsetBack(_sneplingOffsetReturn, _easeFromSneplingOffset!);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_target == null) return;
+        if (_target.IsDestroyed)
+        {
+            // The course it belonged to is gone; wait for the next one.
+            _target = null;
+            return;
+        }
+        Vector3 target = _target.Transform.Position;
+        if (!_finishAnimation && !_isLoseZoom && !_loseAnimation) Follow(target);
+        if (_loseAnimation) CircleAround(target, Time.DeltaTime * _loseRotationSpeed);
+    }
+
+    private void Follow(Vector3 target)
+    {
+        float ease = Time.DeltaTime * _speed;
+        if (_ziplineFollowMode)
+        {
+            // On the cable the camera keeps to its own line across the track.
+            var desired = new Vector3(_ziplineOffset.X, target.Y + _ziplineOffset.Y, target.Z + _ziplineOffset.Z);
+            Transform.Position = Vector3.Lerp(Transform.Position, desired, Math.Clamp(ease, 0f, 1f));
+        }
+        else if (_sneplingFollowMode)
+        {
+            Transform.Position = Vector3.Lerp(Transform.Position, target + _sneplingOffset, Math.Clamp(ease, 0f, 1f));
+        }
+        else
+        {
+            Vector3 p = target + _offset;
+            Transform.Position = new Vector3(p.X * _cameraSensitivity, p.Y, p.Z);
+        }
+    }
+
+    /// <summary>Orbits the point about the world up axis; the view turns with it, so she stays in frame.</summary>
+    private void CircleAround(Vector3 centre, float degrees)
+    {
+        Quaternion turn = Rotations.FromEuler(0f, degrees, 0f);
+        Transform.SetPositionAndRotation(
+            centre + Vector3.Transform(Transform.Position - centre, turn),
+            Quaternion.Normalize(turn * Transform.Rotation));
+    }
+
+    private void BeginLoseZoom()
+    {
+        _loseDelay = null;
+        _isLoseZoom = true;
+        Vector3 away = Transform.Position;
+        if (_target != null && !_target.IsDestroyed)
+        {
+            Vector3 fromTarget = Transform.Position - _target.Transform.Position;
+            // Standing on the target there is no line to back away along.
+            if (fromTarget.LengthSquared() > 1e-12f) away += Vector3.Normalize(fromTarget) * _loseZoom;
+        }
+        Tween.Move(Transform, away, _transitionDuration).OnComplete(_beginCircling);
+    }
+
+    private void BeginCircling() => _loseAnimation = true;
+
+    private Tween EaseOffsetBack(Tween? running, Action<float> setter)
+    {
+        running?.Kill();
+        return Tween.Value(0f, 1f, 2f * _transitionDuration, setter);
+    }
+
+    private static void KillHelper(ref Tween? tween)
+    {
+        tween?.Kill();
+        tween = null;
+    }
+}
