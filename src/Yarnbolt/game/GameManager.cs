@@ -74,6 +74,15 @@ public sealed class GameManager : Component
         AnalyticsManager.Instance?.SendLevelStartEvent(Data.Level + 1);
     }
 
+    /// <summary>Money picked up on the course: kept for this run (a negative amount adds nothing), shown with the saved money.</summary>
+    public void AddCollectedMoney(int money)
+    {
+        // Held at the largest amount rather than wrapping round to a negative one.
+        CollectedMoney = (int)Math.Min((long)CollectedMoney + Math.Max(money, 0), int.MaxValue);
+        var label = _uiController?.WholeMoneyText;
+        if (label != null) label.Text = ((long)Data.Money + CollectedMoney).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public void Lose()
     {
         // Keys picked up in a lost course are taken back.

@@ -3,6 +3,7 @@ using AppCore;
 using Engine.Core;
 using Engine.Rendering;
 using Yarnbolt.Content.Characters;
+using Yarnbolt.Content.Collectables;
 using Yarnbolt.Content.Screens;
 
 namespace Yarnbolt.Content.Gallery;
@@ -53,6 +54,7 @@ public static class RunnerGallery
         var camera = Stage();
         var ui = GameScreens.Build(camera.Transform);
 
+        RopeBallPalette.Create();
         var heroine = RunnerHeroine.CreateTemplate();
         var managerObject = new SceneObject(nameof(GameManager));
         // Switched on only once the course builder is in place: the manager builds the course as it is created.
@@ -90,6 +92,7 @@ public static class RunnerGallery
         var course = new SceneObject(CourseName);
         var heroine = SceneObject.Instantiate(heroineTemplate, course.Transform);
         heroine.Transform.LocalPosition = Vector3.Zero;
+        CourseCollectables.Place(course.Transform);
         return heroine.GetComponent<Player>()!;
     }
 

@@ -1,0 +1,14 @@
+using Engine.Physics;
+using Yarnbolt.Collectables;
+
+namespace Yarnbolt;
+
+// Pick-ups learn of her from her side: her body entering one hands her over to it.
+public sealed partial class Player
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var collectable = other.SceneObject.GetComponent<Collectable>();
+        collectable?.CollectByPlayer(this);
+    }
+}

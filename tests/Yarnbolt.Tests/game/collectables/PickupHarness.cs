@@ -1,0 +1,82 @@
+using System.Numerics;
+using AppCore;
+using AppCore.SDKModules;
+using Engine.Core;
+using Engine.Particles;
+using Engine.Rendering;
+using Yarnbolt.Collectables;
+using Yarnbolt.Content.Collectables;
+
+namespace Yarnbolt.Tests.Game.Collectables;
+
+/// <summary>
+/// The runner gallery loaded (palette, game manager, screens, the course with its pick-ups) with a
+/// haptics client that counts pulses, and helpers to put a pick-up right on the heroine.
+/// </summary>
+internal sealed class PickupHarness : IDisposable
+{
+    private sealed class CountingSdk : IHapticsSdk
+    {
+        public int Pulses;
+
+        public void Play(HapticPattern pattern, bool fallBackToVibration, bool rumbleController, Component? routineHost, int controllerId) => Pulses++;
+    }
+
+    private readonly CountingSdk _haptics = new();
+
+    public PickupHarness(Action<RunnerHarness>? beforeLoad = null)
+    {
+        Runner = new RunnerHarness();
+        var client = SceneObject.CreateTemplate("SdkTapticClient").AddComponent<SdkTapticClient>();
+        client.Sdk = _haptics;
+        AppCoreSettings.Instance.tapticEnabled = true;
+        AppCoreSettings.Instance.tapticClient = client;
+        new SceneObject(nameof(TapticManager)).AddComponent<TapticManager>();
+        beforeLoad?.Invoke(Runner);
+        Manager = Runner.LoadGallery();
+        // The shared rope material remembers the last colour across courses: start every test from none of the palette's.
+        CollectableTemplates.RopesMaterial.Color = Color.White;
+    }
+
+    public RunnerHarness Runner { get; }
+
+    public GameManager Manager { get; }
+
+    /// <summary>The heroine of the current course (a restart makes a new one).</summary>
+    public Player Player => Manager.CurrentPlayer!;
+
+    public int HapticPulses => _haptics.Pulses;
+
+    public RopeBallsColorsSystem Palette => RopeBallsColorsSystem.Instance!;
+
+    public ParticleEmitter ChangeColorParticle => Player.Transform.Find("ChangeColorParticle")!.SceneObject.GetComponent<ParticleEmitter>()!;
+
+    /// <summary>A pick-up made from its template away from the heroine, its first frame run.</summary>
+    public T Make<T>(SceneObject template, Action<T>? author = null) where T : Collectable
+    {
+        var placed = SceneObject.Instantiate(template);
+        placed.Transform.Position = Away;
+        var pickup = placed.GetComponent<T>()!;
+        author?.Invoke(pickup);
+        Runner.Host.RunFrame();
+        return pickup;
+    }
+
+    /// <summary>Moves the pick-up onto her and lets a physics step find the contact (0.02 s steps: not every 60 Hz frame has one).</summary>
+    public void Touch(Collectable pickup)
+    {
+        pickup.Transform.Position = Player.Transform.Position;
+        Runner.Host.RunFrames(2);
+    }
+
+    /// <summary>Takes the pick-up off her again, so the next touch is a new contact.</summary>
+    public void Withdraw(Collectable pickup)
+    {
+        pickup.Transform.Position = Away;
+        Runner.Host.RunFrames(2);
+    }
+
+    private static readonly Vector3 Away = new(30f, 0f, -20f);
+
+    public void Dispose() => Runner.Dispose();
+}
