@@ -29,4 +29,7 @@ public sealed record AppOptions
     public string? Scene { get; init; }
 
     public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
+
+    /// <summary>A simple bot plays: it starts each course, holds and steers, and restarts after a loss.</summary>
+    public bool Autoplay { get; init; }
 }

@@ -22,12 +22,13 @@ public static class Program
         var mute = new Option<bool>("--mute") { Description = "Start with the sound muted." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG at this path (use with --frames)." };
         var showcase = new Option<bool>("--showcase") { Description = "Open the engine's showcase scene instead of the game." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let a simple bot play: it starts each course, holds and steers, and restarts after a loss." };
         var scene = new Option<string?>("--scene") { Description = $"Open this scene instead of the start-up scene ({string.Join(", ", GameContent.SceneNames)})." };
         var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
-            headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa,
+            headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay,
         };
         foreach (var size in new[] { width, height })
         {
@@ -65,6 +66,7 @@ public static class Program
             ScreenshotPath = parsed.GetValue(screenshot),
             Showcase = parsed.GetValue(showcase),
             Scene = parsed.GetValue(scene),
+            Autoplay = parsed.GetValue(autoplay),
             Msaa = parsed.GetValue(msaa) switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, _ => MsaaMode.Auto },
         }));
         return root.Parse(args).Invoke();

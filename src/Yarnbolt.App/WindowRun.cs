@@ -23,6 +23,7 @@ public static class WindowRun
         var world = new World(preferences) { ErrorMode = CallbackErrorMode.Log };
         if (options.Showcase) ShowcaseScene.Load(world);
         else GameContent.Boot(world, options.Scene);
+        if (options.Autoplay && !options.Showcase) GameContent.AddAutoplay();
         var host = new DesktopHost(world, new DesktopOptions
         {
             Width = options.Width,

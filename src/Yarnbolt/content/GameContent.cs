@@ -51,6 +51,9 @@ public static class GameContent
         world.Scenes.Load(scene ?? StartupScene);
     }
 
+    /// <summary>Lets the self-playing bot play every course from now on (it survives scene loads).</summary>
+    public static AutoplayBot AddAutoplay() => new SceneObject("Autoplay").AddComponent<AutoplayBot>();
+
     /// <summary>Seconds after an advertisement during which no interstitial is shown.</summary>
     public const float InterstitialCooldownSeconds = 30f;
 
