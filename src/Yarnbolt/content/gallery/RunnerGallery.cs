@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Yarnbolt.Content.Characters;
 using Yarnbolt.Content.Collectables;
+using Yarnbolt.Content.Obstacles;
 using Yarnbolt.Content.Screens;
 
 namespace Yarnbolt.Content.Gallery;
@@ -93,6 +94,7 @@ public static class RunnerGallery
         var heroine = SceneObject.Instantiate(heroineTemplate, course.Transform);
         heroine.Transform.LocalPosition = Vector3.Zero;
         CourseCollectables.Place(course.Transform);
+        CourseObstacles.Place(course.Transform);
         return heroine.GetComponent<Player>()!;
     }
 

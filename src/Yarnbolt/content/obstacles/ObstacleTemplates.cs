@@ -1,0 +1,169 @@
+using System.Numerics;
+using _Yarnbolt.Scripts.Obstacles;
+using Engine.Core;
+using Engine.Particles;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Tweening;
+using Yarnbolt.Obstacles;
+using static Yarnbolt.Content.Collectables.CollectableLooks;
+
+namespace Yarnbolt.Content.Obstacles;
+
+/// <summary>
+/// The obstacle templates, in soft candy colours: standing scissors in two looks that snip her rope,
+/// a striped wall, a wall that slides across the track, a turnstile arm and a running belt.
+/// Walls are solid; the scissors and the belt are volumes she walks into.
+/// </summary>
+public static class ObstacleTemplates
+{
+    public const string ScissorsName = "Scissors";
+    public const string BarrierName = "Barrier";
+    public const string MovingBarrierName = "MovingBarrier";
+    public const string RotatableBarrierName = "RotatableBarrier";
+    public const string TreadmillName = "Treadmill";
+    public const string CutParticleName = "CutParticle";
+
+    public const float SliceAmount = 15f;
+    public static readonly Vector3 ScissorsVolume = new(0.9f, 1.2f, 0.5f);
+
+    public static readonly Vector3 BarrierSize = new(1.3f, 0.9f, 0.3f);
+
+    public static readonly Vector3 MovingBarrierSize = new(1.2f, 0.8f, 0.3f);
+    public static readonly Vector3 MovingBarrierMove = new(2.4f, 0f, 0f);
+    public const float MovingBarrierDuration = 1.6f;
+
+    public static readonly Vector3 ArmSize = new(2.6f, 0.28f, 0.28f);
+    public const float ArmHeight = 0.65f;
+    public static readonly Vector3 QuarterTurn = new(0f, 90f, 0f);
+    public const float QuarterTurnDuration = 1.1f;
+
+    public static readonly Vector3 BeltSize = new(1.6f, 0.5f, 6f);
+    public const float BeltScroll = 1.5f;
+    public const float BeltAddSpeed = 2.5f;
+
+    private static readonly Color Pink = Color.FromHex("#FF7EB6");
+    private static readonly Color Mint = Color.FromHex("#6EE0C0");
+    private static readonly Color Sky = Color.FromHex("#6FB8FF");
+    private static readonly Color Lemon = Color.FromHex("#FFE066");
+    private static readonly Color Steel = Color.FromHex("#E6EEF5");
+    private static readonly Color Lilac = Color.FromHex("#B69CFF");
+    private static readonly Color White = Color.FromHex("#FFFFFF");
+
+    /// <summary>The belt's texture scrolls on this material, which every treadmill shares.</summary>
+    public static readonly Material BeltMaterial = new(ShaderNames.Lit, "Treadmill belt")
+    {
+        MainTexture = TextureFactory.Stripes(Lilac, White, 6, vertical: false),
+        MainTextureScale = new Vector2(1f, 2f),
+    };
+
+    private static readonly Lazy<SceneObject> ScissorsTemplate = new(CreateScissors);
+    private static readonly Lazy<SceneObject> BarrierTemplate = new(CreateBarrier);
+    private static readonly Lazy<SceneObject> MovingBarrierTemplate = new(CreateMovingBarrier);
+    private static readonly Lazy<SceneObject> RotatableBarrierTemplate = new(CreateRotatableBarrier);
+    private static readonly Lazy<SceneObject> TreadmillTemplate = new(CreateTreadmill);
+
+    public static SceneObject Scissors => ScissorsTemplate.Value;
+
+    public static SceneObject Barrier => BarrierTemplate.Value;
+
+    public static SceneObject MovingBarrier => MovingBarrierTemplate.Value;
+
+    public static SceneObject RotatableBarrier => RotatableBarrierTemplate.Value;
+
+    public static SceneObject Treadmill => TreadmillTemplate.Value;
+
+    private static SceneObject CreateScissors()
+    {
+        var root = SceneObject.CreateTemplate(ScissorsName);
+        var volume = root.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = ScissorsVolume;
+        volume.Center = new Vector3(0f, ScissorsVolume.Y * 0.5f, 0f);
+        SceneObject[] skins = [ScissorsSkin(root, "Skin Pink", Pink), ScissorsSkin(root, "Skin Mint", Mint)];
+
+        var burst = CollectBurst(root, new Vector3(0f, 0.7f, 0f), Lemon, ParticleShape.Star, 16);
+        burst.SceneObject.Name = CutParticleName;
+        root.AddComponent<Scissors>().Author(skins, SliceAmount, burst);
+        return root;
+    }
+
+    /// <summary>Open scissors standing on their handles, blades up, facing down the track.</summary>
+    private static SceneObject ScissorsSkin(SceneObject root, string name, Color handles)
+    {
+        var skin = new SceneObject(name, root.Transform);
+        var blade = Plain(Steel, "Scissor blade");
+        var handle = Plain(handles, name + " handles");
+        var bladeMesh = MeshFactory.Box(new Vector3(0.08f, 0.75f, 0.04f));
+        AddMesh(skin, "Blade left", bladeMesh, blade, new Vector3(-0.12f, 0.82f, 0f), new Vector3(0f, 0f, -16f));
+        AddMesh(skin, "Blade right", bladeMesh, blade, new Vector3(0.12f, 0.82f, 0f), new Vector3(0f, 0f, 16f));
+        AddMesh(skin, "Pivot", MeshFactory.Sphere(0.06f, 12, 8), handle, new Vector3(0f, 0.47f, 0f));
+        var ring = MeshFactory.Torus(0.12f, 0.04f, 20, 8);
+        AddMesh(skin, "Handle left", ring, handle, new Vector3(-0.16f, 0.28f, 0f), new Vector3(90f, 0f, 0f));
+        AddMesh(skin, "Handle right", ring, handle, new Vector3(0.16f, 0.28f, 0f), new Vector3(90f, 0f, 0f));
+        return skin;
+    }
+
+    private static SceneObject CreateBarrier()
+    {
+        var root = SceneObject.CreateTemplate(BarrierName);
+        SolidBox(root, BarrierSize, BarrierSize.Y * 0.5f);
+        Striped(root, BarrierSize, BarrierSize.Y * 0.5f, Pink);
+        root.AddComponent<Yarnbolt.Obstacles.Barrier>();
+        return root;
+    }
+
+    private static SceneObject CreateMovingBarrier()
+    {
+        var root = SceneObject.CreateTemplate(MovingBarrierName);
+        SolidBox(root, MovingBarrierSize, MovingBarrierSize.Y * 0.5f);
+        Striped(root, MovingBarrierSize, MovingBarrierSize.Y * 0.5f, Sky);
+        root.AddComponent<MovingBarrier>().Author(MovingBarrierMove, MovingBarrierDuration, 0f, Ease.InOutSine, UpdateTiming.Physics);
+        return root;
+    }
+
+    /// <summary>A post with an arm across it; the arm's volume sits on the turning object so it turns too.</summary>
+    private static SceneObject CreateRotatableBarrier()
+    {
+        var root = SceneObject.CreateTemplate(RotatableBarrierName);
+        SolidBox(root, ArmSize, ArmHeight);
+        Striped(root, ArmSize, ArmHeight, Mint);
+        AddMesh(root, "Post", MeshFactory.Cylinder(0.12f, ArmHeight + 0.2f, 16), Plain(Lemon, "Post"), new Vector3(0f, (ArmHeight + 0.2f) * 0.5f, 0f));
+        AddMesh(root, "Cap", MeshFactory.Sphere(0.18f, 16, 10), Plain(Pink, "Post cap"), new Vector3(0f, ArmHeight + 0.22f, 0f));
+        root.AddComponent<RotatableBarrier>().Author(QuarterTurn, QuarterTurnDuration, 0f, Ease.Linear, LoopType.Incremental, UpdateTiming.Physics);
+        return root;
+    }
+
+    /// <summary>A flat belt between two rails; its volume reaches up round her legs.</summary>
+    private static SceneObject CreateTreadmill()
+    {
+        var root = SceneObject.CreateTemplate(TreadmillName);
+        var volume = root.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = BeltSize;
+        volume.Center = new Vector3(0f, BeltSize.Y * 0.5f, 0f);
+        AddMesh(root, "Belt", MeshFactory.Box(new Vector3(BeltSize.X, 0.04f, BeltSize.Z)), BeltMaterial, new Vector3(0f, 0.02f, 0f));
+        var rail = MeshFactory.Box(new Vector3(0.1f, 0.1f, BeltSize.Z));
+        var railColour = Plain(Lemon, "Treadmill rail");
+        AddMesh(root, "Rail left", rail, railColour, new Vector3(-BeltSize.X * 0.5f - 0.05f, 0.05f, 0f));
+        AddMesh(root, "Rail right", rail, railColour, new Vector3(BeltSize.X * 0.5f + 0.05f, 0.05f, 0f));
+        root.AddComponent<Treadmill>().Author(BeltMaterial, BeltScroll, BeltAddSpeed);
+        return root;
+    }
+
+    private static void SolidBox(SceneObject root, Vector3 size, float centreHeight)
+    {
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = new Vector3(0f, centreHeight, 0f);
+    }
+
+    private static void Striped(SceneObject root, Vector3 size, float centreHeight, Color colour)
+    {
+        var material = new Material(ShaderNames.Lit, "Barrier " + colour)
+        {
+            MainTexture = TextureFactory.Stripes(colour, White, 6, vertical: true),
+        };
+        AddMesh(root, "Visual", MeshFactory.Box(size), material, new Vector3(0f, centreHeight, 0f));
+    }
+}
