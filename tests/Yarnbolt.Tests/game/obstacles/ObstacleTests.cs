@@ -1,0 +1,192 @@
+using System.Numerics;
+using _Yarnbolt.Scripts.Obstacles;
+using AppCore;
+using Engine.Core;
+using Engine.Particles;
+using Yarnbolt.Content.Obstacles;
+using Yarnbolt.Obstacles;
+using T = Yarnbolt.Content.Obstacles.ObstacleTemplates;
+
+namespace Yarnbolt.Tests.Game.Obstacles;
+
+public sealed class ObstacleTests : IDisposable
+{
+    // Walking costs rope by itself; this is what a short walk may cost on top of a cut.
+    private const float WalkLossPerSecond = Yarnbolt.Content.Characters.RunnerHeroine.LoseRopePerTime;
+
+    private readonly ObstacleHarness _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Scissors_cut_her_rope_once_per_walk_through_with_a_heavy_pulse_and_the_burst()
+    {
+        var scissors = _game.PlaceAhead(T.Scissors, 2f);
+        var burst = scissors.Transform.Find(T.CutParticleName)!.SceneObject.GetComponent<ParticleEmitter>()!;
+        float before = _game.Player.RopeLeft;
+
+        _game.WalkPast(scissors.Transform.Position.Z + 0.6f);
+
+        AssertCut(before, T.SliceAmount, 1f);
+        Assert.Equal([HapticPattern.HeavyImpact], _game.Pulses);
+        Assert.True(burst.IsPlaying);
+
+        // Nothing guards against a second pass: the same pair cuts again.
+        burst.Stop(clear: true);
+        scissors.Transform.Position = _game.Player.Transform.Position + new Vector3(0f, 0f, 2f);
+        before = _game.Player.RopeLeft;
+        _game.WalkPast(scissors.Transform.Position.Z + 0.6f);
+        AssertCut(before, T.SliceAmount, 1f);
+        Assert.Equal([HapticPattern.HeavyImpact, HapticPattern.HeavyImpact], _game.Pulses);
+        Assert.True(burst.IsPlaying);
+    }
+
+    private void AssertCut(float before, float slice, float walkedSeconds)
+    {
+        float lost = before - _game.Player.RopeLeft;
+        Assert.InRange(lost, slice, slice + WalkLossPerSecond * walkedSeconds + 0.5f);
+    }
+
+    [Theory]
+    [InlineData(0.0f, "Skin Pink")]
+    [InlineData(0.99f, "Skin Mint")]
+    public void Each_pair_of_scissors_shows_exactly_the_one_skin_drawn_on_its_first_frame(float draw, string shown)
+    {
+        var saved = GameRandom.Source;
+        GameRandom.Source = new FixedDraw(draw);
+        try
+        {
+            var scissors = _game.PlaceAhead(T.Scissors, 30f);
+            string[] active = scissors.Transform.Children
+                .Where(child => child.SceneObject.Name.StartsWith("Skin") && child.SceneObject.ActiveSelf)
+                .Select(child => child.SceneObject.Name).ToArray();
+            Assert.Equal([shown], active);
+        }
+        finally
+        {
+            GameRandom.Source = saved;
+        }
+    }
+
+    private sealed class FixedDraw(float value) : IRandomSource
+    {
+        public float Value() => value;
+
+        public int Range(int min, int maxExclusive) => Math.Min(min + (int)(value * (maxExclusive - min)), maxExclusive - 1);
+
+        public void Reseed(int seed) { }
+    }
+
+    [Fact]
+    public void A_barrier_stops_her_without_costing_rope_and_she_slides_round_it()
+    {
+        var barrier = _game.PlaceAhead(T.Barrier, 1.5f);
+        float front = barrier.Transform.Position.Z - T.BarrierSize.Z * 0.5f;
+        float before = _game.Player.RopeLeft;
+
+        _game.Walk(1.5f);
+
+        float stopped = _game.Player.Transform.Position.Z;
+        Assert.InRange(stopped, front - Yarnbolt.Content.Characters.RunnerHeroine.MoverRadius - 0.1f, front);
+        Assert.Empty(_game.Pulses);
+        Assert.InRange(before - _game.Player.RopeLeft, 0f, WalkLossPerSecond * 1.5f + 0.5f);
+
+        // Steered to the right she slides along its face, clears its end and walks on past it.
+        for (int i = 0; i < 20; i++) _game.Runner.Drag(20f);
+        _game.Walk(1f);
+        Assert.True(_game.Player.Transform.Position.X > T.BarrierSize.X * 0.5f);
+        Assert.True(_game.Player.Transform.Position.Z > barrier.Transform.Position.Z + 1f);
+    }
+
+    [Fact]
+    public void A_moving_barrier_slides_across_the_track_and_back_without_end()
+    {
+        var barrier = _game.PlaceAhead(T.MovingBarrier, 30f, -1.2f);
+        var start = barrier.Transform.LocalPosition;
+
+        _game.Runner.Host.RunSeconds(T.MovingBarrierDuration * 0.5f);
+        Assert.InRange(barrier.Transform.LocalPosition.X, start.X + 0.3f, start.X + 2.1f);
+        _game.Runner.Host.RunSeconds(T.MovingBarrierDuration * 0.5f);
+        AssertNear(start + T.MovingBarrierMove, barrier.Transform.LocalPosition);
+        _game.Runner.Host.RunSeconds(T.MovingBarrierDuration);
+        AssertNear(start, barrier.Transform.LocalPosition);
+        _game.Runner.Host.RunSeconds(T.MovingBarrierDuration);
+        AssertNear(start + T.MovingBarrierMove, barrier.Transform.LocalPosition);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.08f, $"expected {expected}, was {actual}");
+
+    [Fact]
+    public void A_rotatable_barrier_keeps_turning_by_its_authored_turn_every_loop()
+    {
+        var barrier = _game.PlaceAhead(T.RotatableBarrier, 30f);
+        float[] expected = [90f, 180f, 270f, 0f];
+        foreach (float yaw in expected)
+        {
+            _game.Runner.Host.RunSeconds(T.QuarterTurnDuration);
+            float actual = barrier.Transform.EulerAngles.Y;
+            float off = MathF.Abs(((actual - yaw) % 360f + 540f) % 360f - 180f);
+            Assert.True(off < 3f, $"expected yaw {yaw}, was {actual}");
+        }
+    }
+
+    [Fact]
+    public void A_treadmill_speeds_her_up_while_she_is_on_it_and_the_speed_goes_when_she_steps_off()
+    {
+        var belt = _game.PlaceAhead(T.Treadmill, 3.5f);
+        float beltEnd = belt.Transform.Position.Z + T.BeltSize.Z * 0.5f;
+
+        _game.Walk(0.5f);
+        Assert.Equal(T.BeltAddSpeed, _game.Player.AdditionalSpeed);
+        float from = _game.Player.Transform.Position.Z;
+        _game.Walk(0.5f);
+        float onBelt = _game.Player.Transform.Position.Z - from;
+        Assert.InRange(onBelt, 0.5f * (Yarnbolt.Content.Characters.RunnerHeroine.ForwardMoveSpeed + T.BeltAddSpeed) - 0.15f, 10f);
+
+        _game.Runner.Host.RunUntil(() => _game.Player.Transform.Position.Z > beltEnd + 1f, 300);
+        Assert.Equal(0f, _game.Player.AdditionalSpeed);
+        from = _game.Player.Transform.Position.Z;
+        _game.Walk(0.5f);
+        Assert.InRange(_game.Player.Transform.Position.Z - from, 0f, 0.5f * Yarnbolt.Content.Characters.RunnerHeroine.ForwardMoveSpeed + 0.1f);
+        Assert.Empty(_game.Pulses);
+    }
+
+    [Fact]
+    public void The_belt_texture_scrolls_and_is_put_back_when_a_treadmill_goes()
+    {
+        var belt = _game.PlaceAhead(T.Treadmill, 30f);
+        var material = T.BeltMaterial;
+        float before = material.MainTextureOffset.Y;
+        _game.Runner.Host.RunSeconds(0.5f);
+        Assert.True(material.MainTextureOffset.Y > before);
+        Assert.Equal(0f, material.MainTextureOffset.X);
+
+        SceneObject.Destroy(belt);
+        _game.Runner.Host.RunFrame();
+
+        Assert.Equal(Vector2.Zero, material.MainTextureOffset);
+    }
+
+    [Fact]
+    public void The_course_holds_every_kind_clear_of_the_pickups()
+    {
+        var course = _game.Player.Transform.Parent!;
+        var obstacles = course.SceneObject.GetComponentsInChildren<Obstacle>().Select(o => o.Transform).ToList();
+        obstacles.AddRange(course.SceneObject.GetComponentsInChildren<RotatableBarrier>().Select(o => o.Transform));
+        obstacles.AddRange(course.SceneObject.GetComponentsInChildren<Treadmill>().Select(o => o.Transform));
+        var kinds = obstacles.Select(o => o.SceneObject.Name).Distinct().OrderBy(n => n).ToArray();
+        Assert.Equal(new[] { T.BarrierName, T.MovingBarrierName, T.RotatableBarrierName, T.ScissorsName, T.TreadmillName }.OrderBy(n => n), kinds);
+
+        var pickups = course.SceneObject.GetComponentsInChildren<Yarnbolt.Collectables.Collectable>();
+        Assert.NotEmpty(pickups);
+        foreach (var obstacle in obstacles)
+        {
+            // The treadmill reaches half its length either way; the others are under a metre deep.
+            float reach = obstacle.SceneObject.Name == T.TreadmillName ? T.BeltSize.Z * 0.5f + 0.5f : 1.2f;
+            foreach (var pickup in pickups)
+                Assert.True(MathF.Abs(pickup.Transform.Position.Z - obstacle.Position.Z) > reach,
+                    $"{obstacle.SceneObject.Name} at {obstacle.Position} crowds {pickup.SceneObject.Name} at {pickup.Transform.Position}");
+        }
+    }
+}
