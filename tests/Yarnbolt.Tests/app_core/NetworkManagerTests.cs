@@ -36,15 +36,20 @@ public class NetworkManagerTests
         return monitor;
     }
 
-    /// <summary>Runs frames of 1/60 s, giving the background task a moment of real time each frame.</summary>
+    /// <summary>
+    /// Runs frames of 1/60 s, giving the background task a moment of real time each frame, for up to
+    /// half a minute of real time (a machine's resolver may be slow to say a name does not exist).
+    /// </summary>
     private static void RunChecks(FrameworkHarness harness, NetworkManager monitor, int checks)
     {
         int target = monitor.ChecksDone + checks;
-        Assert.True(harness.Host.RunUntil(() =>
+        var budget = System.Diagnostics.Stopwatch.StartNew();
+        while (monitor.ChecksDone < target && budget.Elapsed < TimeSpan.FromSeconds(30))
         {
             Thread.Sleep(1);
-            return monitor.ChecksDone >= target;
-        }, maxFrames: 2000), "the checks did not finish");
+            harness.Host.RunFrame();
+        }
+        Assert.True(monitor.ChecksDone >= target, "the checks did not finish");
     }
 
     [Fact]
