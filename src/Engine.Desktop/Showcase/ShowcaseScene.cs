@@ -196,10 +196,7 @@ public static class ShowcaseScene
 
     private static SceneObject Place(string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null, float scale = 1f)
     {
-        var sceneObject = new SceneObject(name);
-        var renderer = sceneObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
+        var sceneObject = MeshRenderer.Create(name, mesh, material).SceneObject;
         sceneObject.Transform.Position = position;
         if (euler.HasValue) sceneObject.Transform.EulerAngles = euler.Value;
         sceneObject.Transform.LocalScale = new Vector3(scale);

@@ -19,6 +19,18 @@ public sealed class MeshRenderer : Component
     private float _worldRadius;
 
     /// <summary>
+    /// A new object (under the parent when given) that shows the mesh in the material: the small step
+    /// every piece of scenery and every body part is made of.
+    /// </summary>
+    public static MeshRenderer Create(string name, Mesh mesh, Material material, Transform? parent = null)
+    {
+        var renderer = new SceneObject(name, parent).AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+
+    /// <summary>
     /// This renderer's own material: the first read copies the shared one, so changes here touch no
     /// other object. Writing sets both.
     /// </summary>

@@ -9,13 +9,10 @@ internal static class FigurePart
 {
     public static SceneObject Add(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null, Vector3? scale = null)
     {
-        var part = new SceneObject(name, parent);
+        var part = MeshRenderer.Create(name, mesh, material, parent).SceneObject;
         part.Transform.LocalPosition = position;
         if (euler.HasValue) part.Transform.LocalEulerAngles = euler.Value;
         if (scale.HasValue) part.Transform.LocalScale = scale.Value;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
         return part;
     }
 

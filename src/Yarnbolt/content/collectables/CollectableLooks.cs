@@ -14,12 +14,9 @@ internal static class CollectableLooks
 
     public static MeshRenderer AddMesh(SceneObject owner, string name, Mesh mesh, Material material, Vector3 position, Vector3 euler = default)
     {
-        var part = new SceneObject(name, owner.Transform);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalEulerAngles = euler;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
+        var renderer = MeshRenderer.Create(name, mesh, material, owner.Transform);
+        renderer.Transform.LocalPosition = position;
+        renderer.Transform.LocalEulerAngles = euler;
         return renderer;
     }
 

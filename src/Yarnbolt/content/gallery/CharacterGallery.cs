@@ -221,11 +221,8 @@ public static class CharacterGallery
 
     internal static SceneObject FigurePartOnStage(string name, Mesh mesh, Color color, Vector3 position)
     {
-        var part = new SceneObject(name);
+        var part = MeshRenderer.Create(name, mesh, new Material(ShaderNames.Lit, name) { Color = color }).SceneObject;
         part.Transform.Position = position;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material(ShaderNames.Lit, name) { Color = color };
         return part;
     }
 }

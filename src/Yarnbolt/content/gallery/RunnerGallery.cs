@@ -131,12 +131,6 @@ public static class RunnerGallery
         return cameraObject;
     }
 
-    private static void Place(string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var placed = new SceneObject(name);
-        var renderer = placed.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        placed.Transform.Position = position;
-    }
+    private static void Place(string name, Mesh mesh, Material material, Vector3 position) =>
+        MeshRenderer.Create(name, mesh, material).Transform.Position = position;
 }
