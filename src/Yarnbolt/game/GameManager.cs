@@ -10,7 +10,7 @@ namespace Yarnbolt;
 /// player's tap, rolls the keys back and shows the lose screen when her rope runs out, and sets the
 /// same course up again on the lose screen's restart.
 /// </summary>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     private static GameManager? _instance;
 

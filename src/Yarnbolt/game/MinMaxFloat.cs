@@ -1,6 +1,6 @@
 namespace Yarnbolt;
 
-/// <summary>Two floats that bound a range, such as the shop strip's drag limits.</summary>
+/// <summary>Two floats that bound a range: a mannequin dress's fill limits, her zipline swing, the shop strip's drag.</summary>
 [Serializable]
 public struct MinMaxFloat
 {
