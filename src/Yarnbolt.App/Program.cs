@@ -75,9 +75,12 @@ public static class Program
     private static int Run(AppOptions options)
     {
         using var fileLog = new FileLogSink(Path.Combine(DataFolders.ResolveState(AppName), "yarnbolt.log"));
-        var console = new ConsoleLogSink();
+        // People read these two: a line that repeats every second is summarised once a minute.
+        using var console = new LogRepeatFilter(new ConsoleLogSink());
+        using var file = new LogRepeatFilter(fileLog);
         Log.AddSink(console);
-        Log.AddSink(fileLog);
+        Log.AddSink(file);
+        if (fileLog.StartupProblem != null) Log.Warning(fileLog.StartupProblem);
         try
         {
             return RunWithLog(options);
@@ -85,7 +88,7 @@ public static class Program
         finally
         {
             // The file sink is closed when this run ends; a later run in the same process must not write to it.
-            Log.RemoveSink(fileLog);
+            Log.RemoveSink(file);
             Log.RemoveSink(console);
         }
     }
