@@ -16,6 +16,9 @@ public sealed class DesktopHost
 {
     private const int WarmUpFrames = 30;
 
+    // Big enough for any screen of today, small enough for every driver to make before the screen can be asked.
+    private const int SafeOpeningSize = 4096;
+
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly PointerReader _pointer = new();
@@ -69,7 +72,7 @@ public sealed class DesktopHost
         int width = _options.Width ?? remembered.Width;
         int height = _options.Height ?? remembered.Height;
         bool fullscreen = _options.Fullscreen || (remembered.Fullscreen && _options.Width == null);
-        OpenWindow(width, height);
+        (width, height) = OpenWindowOnScreen(width, height);
         _windowedWidth = width;
         _windowedHeight = height;
         if (fullscreen) ToggleFullscreen();
@@ -139,6 +142,23 @@ public sealed class DesktopHost
         }
         Log.Info($"Window closed after {FramesRun} frames.");
         return _options.ScreenshotPath != null && !screenshotSaved ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Opens the window no bigger than the screen: first at a size any driver can make, then, once
+    /// the screen can be asked, fitted to it. Returns the size it has.
+    /// </summary>
+    private (int Width, int Height) OpenWindowOnScreen(int width, int height)
+    {
+        OpenWindow(Math.Min(width, SafeOpeningSize), Math.Min(height, SafeOpeningSize));
+        int monitor = Raylib.GetCurrentMonitor();
+        var (fittedWidth, fittedHeight) = WindowSettings.FitToScreen(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fittedWidth != Raylib.GetScreenWidth() || fittedHeight != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(fittedWidth, fittedHeight);
+            if (fittedWidth != width || fittedHeight != height) Log.Info($"The window is {fittedWidth} x {fittedHeight}, to fit the screen.");
+        }
+        return (fittedWidth, fittedHeight);
     }
 
     private void OpenWindow(int width, int height)
