@@ -77,6 +77,22 @@ public sealed class StoredFileFaultTests : IDisposable
         Assert.Equal([FileName(file), FileName(file) + ".tmp"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order());
     }
 
+    [Fact]
+    public void An_analytics_event_after_a_cut_off_line_starts_on_a_line_of_its_own()
+    {
+        string path = Path.Combine(_folder, FileAnalyticsSdk.FileName);
+        File.WriteAllText(path, "{\"time\":\"2026-12-24T10:00:00Z\",\"kind\":\"des");
+        var analytics = new FileAnalyticsSdk { Folder = _folder };
+
+        analytics.NewDesignEvent("game_start");
+        analytics.NewDesignEvent("game_start");
+
+        string[] lines = File.ReadAllText(path).Split('\n');
+        Assert.Equal(4, lines.Length);
+        Assert.All(lines[1..3], line => Assert.StartsWith("{\"time\"", line));
+        Assert.Equal("", lines[3]);
+    }
+
     private static string FileName(StoredKind file) => file switch
     {
         StoredKind.Saves => PreferenceStore.DefaultFileName,
