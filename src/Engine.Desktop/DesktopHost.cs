@@ -88,7 +88,7 @@ public sealed class DesktopHost
         int targetRate = -1;
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && _options.QuitRequested?.Invoke() != true)
             {
                 if (!_options.Uncapped && targetRate != _world.Clock.TargetFrameRate)
                 {
