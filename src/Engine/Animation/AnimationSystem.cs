@@ -6,7 +6,7 @@ namespace Engine.Animation;
 /// Advances every live animation controller once a frame, then runs their IK passes. IK callbacks
 /// may switch controllers on or off; such changes are kept aside until the walk is over.
 /// </summary>
-public sealed class AnimationSystem : EngineSystem
+internal sealed class AnimationSystem : EngineSystem
 {
     private readonly List<AnimationController> _controllers = new();
     private readonly List<AnimationController> _added = new();

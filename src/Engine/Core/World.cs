@@ -53,7 +53,7 @@ public sealed class World
     /// <summary>Keys that went down this frame (written by the window host).</summary>
     public KeyboardState Keyboard { get; }
 
-    public RoutineScheduler Routines { get; }
+    internal RoutineScheduler Routines { get; }
 
     public SceneLoader Scenes { get; }
 

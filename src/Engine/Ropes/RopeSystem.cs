@@ -6,7 +6,7 @@ namespace Engine.Ropes;
 /// Steps every live rope once per physics step: the attachments pin their particles first, then
 /// each rope simulates itself against the ground and the registered solid volumes.
 /// </summary>
-public sealed class RopeSystem : EngineSystem
+internal sealed class RopeSystem : EngineSystem
 {
     private readonly List<RopeBody> _ropes = new();
     private readonly List<ParticleAttachment> _attachments = new();
