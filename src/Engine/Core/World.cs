@@ -122,7 +122,8 @@ public sealed class World
 
     /// <summary>
     /// Runs one frame: physics steps, updates, routines and tweens, animation, after-updates,
-    /// drawing, end-of-frame routines, then deferred destroys and the preference write.
+    /// drawing, end-of-frame routines, then deferred destroys and the preference write. What a component
+    /// sees of this order is written once, on <see cref="Component"/>: keep the two in step.
     /// </summary>
     public void RunFrame(float realDeltaSeconds, Action? draw = null)
     {
