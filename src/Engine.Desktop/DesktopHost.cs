@@ -16,6 +16,9 @@ public sealed class DesktopHost
 {
     private const int WarmUpFrames = 30;
 
+    // The player cannot drag the window smaller than this.
+    private const int MinimumWidth = 270, MinimumHeight = 480;
+
     // Big enough for any screen of today, small enough for every driver to make before the screen can be asked.
     private const int SafeOpeningSize = 4096;
 
@@ -29,6 +32,7 @@ public sealed class DesktopHost
     private float _timeScaleBeforePause = 1f;
     private int _windowedWidth, _windowedHeight;
     private bool _captureThisFrame;
+    private bool _strayCloseReported;
 
     public DesktopHost(World world, DesktopOptions options)
     {
@@ -88,7 +92,7 @@ public sealed class DesktopHost
         int targetRate = -1;
         try
         {
-            while (!Raylib.WindowShouldClose() && _options.QuitRequested?.Invoke() != true)
+            while (!CloseRequested())
             {
                 if (!_options.Uncapped && targetRate != _world.Clock.TargetFrameRate)
                 {
@@ -161,6 +165,24 @@ public sealed class DesktopHost
         return (fittedWidth, fittedHeight);
     }
 
+    /// <summary>
+    /// The player closes the window with its close button or the window manager's keys, or asks by a
+    /// quit signal. A close request that comes while the window is smaller than any size the player
+    /// can give it (after it was unmapped and mapped again at 1 x 1) comes from something else: it is
+    /// said once and ignored while the window stays that small.
+    /// </summary>
+    private bool CloseRequested()
+    {
+        if (_options.QuitRequested?.Invoke() == true) return true;
+        if (!Raylib.WindowShouldClose()) return false;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        // The game never makes a window smaller than this, and the player cannot drag it below its minimum.
+        if (Raylib.IsWindowMinimized() || (width >= WindowSettings.MinimumSize && height >= WindowSettings.MinimumSize)) return true;
+        if (!_strayCloseReported) Log.Warning($"A close request came while the window was {width} x {height}, a size the player cannot give it; it is ignored.");
+        _strayCloseReported = true;
+        return false;
+    }
+
     private void OpenWindow(int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -186,7 +208,7 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, _options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Uncapped) Raylib.SetTargetFPS(0);
     }
