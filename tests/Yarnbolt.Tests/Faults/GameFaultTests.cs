@@ -42,10 +42,10 @@ public sealed class GameFaultTests : IDisposable
         Assert.Contains("Headless run ended after 60 frames", File.ReadAllText(Path.Combine(_folder, "state", "yarnbolt", "yarnbolt.log")));
     }
 
-    [FullDiskFact]
+    [ScratchDiskFact]
     public void On_a_full_disk_the_game_plays_on_says_so_once_and_loses_nothing_saved()
     {
-        using var disk = FullDisk.TryMount();
+        using var disk = ScratchDisk.TryMount();
         Assert.NotNull(disk);
         string data = Path.Combine(disk.Path, "data");
         Directory.CreateDirectory(data);
@@ -74,6 +74,27 @@ public sealed class GameFaultTests : IDisposable
         Assert.Single(Lines(said, "The log file"));
         Assert.Equal(SavedProgress, File.ReadAllText(Path.Combine(data, PreferenceStore.DefaultFileName)));
         Assert.Empty(Directory.GetFiles(data, "*.tmp*"));
+    }
+
+    [ScratchDiskFact]
+    public void A_bad_file_that_cannot_be_moved_aside_is_left_alone_and_the_log_says_so_truly()
+    {
+        using var disk = ScratchDisk.TryMount();
+        Assert.NotNull(disk);
+        string path = Path.Combine(disk.Path, PreferenceStore.DefaultFileName);
+        File.WriteAllText(path, "{\"format\":1,\"entr");
+        disk.MakeReadOnly();
+        using var log = Engine.Core.Log.Capture();
+
+        var store = PreferenceStore.Open(disk.Path);
+        store.SetInt("Level", 1);
+
+        Assert.False(store.Save());
+        string unreadable = Assert.Single(log.Errors, e => e.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Contains("could not be moved aside", unreadable);
+        Assert.Contains("left where it is", unreadable);
+        Assert.DoesNotContain($"kept as '{path}'", unreadable);
+        Assert.Equal("{\"format\":1,\"entr", File.ReadAllText(path));
     }
 
     private static string[] Lines(string text, string containing) =>

@@ -3,12 +3,12 @@ using System.Diagnostics;
 namespace Yarnbolt.Tests.Faults;
 
 /// <summary>
-/// A small tmpfs filled to the last byte, for running the game on a full disk. Mounting needs root;
-/// <see cref="TryMount"/> gives null where it cannot be had.
+/// A small tmpfs of its own, to be filled to the last byte (a full disk) or made read-only (files
+/// that cannot be moved aside). Mounting needs root; <see cref="TryMount"/> gives null where it cannot be had.
 /// </summary>
-internal sealed class FullDisk : IDisposable
+internal sealed class ScratchDisk : IDisposable
 {
-    private FullDisk(string path)
+    private ScratchDisk(string path)
     {
         Path = path;
     }
@@ -18,9 +18,9 @@ internal sealed class FullDisk : IDisposable
     /// <summary>Why no full disk can be had here, or null when one can.</summary>
     public static string? Unavailable { get; } = OperatingSystem.IsLinux() && Environment.UserName == "root" && File.Exists("/bin/mount")
         ? null
-        : "A full disk is made by mounting a small tmpfs, which needs root on Linux.";
+        : "A full or read-only disk is made by mounting a small tmpfs, which needs root on Linux.";
 
-    public static FullDisk? TryMount()
+    public static ScratchDisk? TryMount()
     {
         string path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "yarnbolt-full-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
@@ -29,7 +29,7 @@ internal sealed class FullDisk : IDisposable
             Directory.Delete(path);
             return null;
         }
-        return new FullDisk(path);
+        return new ScratchDisk(path);
     }
 
     /// <summary>Fills what room is left with one file; everything written after fails with "No space left on device".</summary>
@@ -51,6 +51,12 @@ internal sealed class FullDisk : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    /// <summary>Nothing on the disk can be changed, moved or added from now on.</summary>
+    public void MakeReadOnly()
+    {
+        if (Run("mount", "-o", "remount,ro", Path) != 0) throw new IOException("The scratch disk could not be made read-only.");
     }
 
     public void Dispose()
