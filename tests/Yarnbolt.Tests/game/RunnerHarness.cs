@@ -2,8 +2,8 @@ using System.Numerics;
 using AppCore;
 using Engine.Core;
 using Engine.Hosting;
+using Yarnbolt.Content;
 using Yarnbolt.Content.Characters;
-using Yarnbolt.Content.Gallery;
 using Yarnbolt.Tests.AppCoreTests;
 using Yarnbolt.Tests.Services;
 
@@ -48,8 +48,8 @@ internal sealed class RunnerHarness : IDisposable
     /// <summary>Loads the runner gallery: the screens, the game manager and its course.</summary>
     public GameManager LoadGallery()
     {
-        World.Scenes.Register(new SceneDefinition(RunnerGallery.SceneName, RunnerGallery.Build));
-        World.Scenes.Load(RunnerGallery.SceneName);
+        World.Scenes.Register(new SceneDefinition(GameSceneContent.RunnerSceneName, GameSceneContent.BuildRunner));
+        World.Scenes.Load(GameSceneContent.RunnerSceneName);
         Host.RunFrames(2);
         return GameManager.Instance!;
     }

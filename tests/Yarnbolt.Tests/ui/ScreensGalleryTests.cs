@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Hosting;
 using Yarnbolt.Content;
+using Yarnbolt.Content.Gallery;
 using Yarnbolt.Content.Screens;
 using Yarnbolt.UI;
 

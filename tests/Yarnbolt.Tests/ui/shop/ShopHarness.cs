@@ -1,4 +1,5 @@
 using System.Numerics;
+using Yarnbolt.Content.Gallery;
 using _Yarnbolt.Scripts.UI;
 using AppCore;
 using Engine.Core;

@@ -2,8 +2,9 @@ using System.Numerics;
 using AppCore;
 using Engine.Core;
 using Engine.UI;
+using Yarnbolt.Content.Shop;
 
-namespace Yarnbolt.Content.Shop;
+namespace Yarnbolt.Content.Gallery;
 
 /// <summary>
 /// "ShopGallery": the shop window over the placeholder course, working on the player's own saves:
