@@ -62,7 +62,7 @@ internal static class DressPreviewContent
 
         var rig = BuildRig(picture);
         var preview = screen.AddComponent<DressPreviewScreen>();
-        preview.Wire(rig, nextLevel, skip, SkipButtonShowDelay, SkipButtonShowDuration);
+        preview.Author(rig, nextLevel, skip, SkipButtonShowDelay, SkipButtonShowDuration);
         return preview;
     }
 
@@ -99,7 +99,7 @@ internal static class DressPreviewContent
         camera.ClearColor = P.PreviewBackdrop;
 
         var rig = root.AddComponent<Yarnbolt.DressPreviewScene>();
-        rig.Wire(girl.Transform, camera, picture, dresses);
+        rig.Author(girl.Transform, camera, picture, dresses);
         return rig;
     }
 

@@ -40,7 +40,7 @@ public static class GameScreens
         var rateUs = RateUsSlot(canvas);
 
         var controller = canvasObject.AddComponent<UIController>();
-        controller.Wire(new ScreenSet(win, start.Screen, gameplay.Screen, lose, dressPreview, keys, gameplay.ProgressBar, rateUs,
+        controller.Author(new ScreenSet(win, start.Screen, gameplay.Screen, lose, dressPreview, keys, gameplay.ProgressBar, rateUs,
             start.ChestsWindow, wallet.Panel, wallet.Text));
         controller.HideAllScreens(true);
         return new Built(controller, start.TapToPlay, start.ShopButton, start.ChestsButton, gameplay.BonusSkipButton, gameplay.BonusGetButton, goldKeys);

@@ -27,7 +27,7 @@ internal static class GameplayScreenContent
         var miniGame = BuildFinishMiniGame(screen.Transform);
         var bonus = BuildBonusWindow(screen.Transform, out var skip, out var get);
         var gameplay = screen.AddComponent<GameplayScreen>();
-        gameplay.Wire(miniGame, bonus);
+        gameplay.Author(miniGame, bonus);
         return new Built(gameplay, bar, skip, get);
     }
 

@@ -45,14 +45,14 @@ internal static class ResultScreensContent
         var coins = new RectTransform[FlyingCoins];
         var flight = UiKit.Element("Coins Animation", screen.Transform, UiKit.Centre, MoneyPillPosition + new Vector2(-160f, 0f), new Vector2(10f, 10f));
         for (int i = 0; i < FlyingCoins; i++) coins[i] = UiKit.Coin($"Flying Coin {i}", flight.Transform, UiKit.Centre, Vector2.Zero, 90f).Rect;
-        flight.AddComponent<CoinsAnimation>().Wire(coins, walletCoin, loops: 1, CoinDelayStep);
+        flight.AddComponent<CoinsAnimation>().Author(coins, walletCoin, loops: 1, CoinDelayStep);
 
         var tapText = TapText(screen.Transform, "Tap to continue");
         var confetti = Confetti(effectsParent);
         var continueButton = UiKit.TapArea("Continue Button", screen.Transform);
 
         var win = screen.AddComponent<WinScreen>();
-        win.Wire(confetti, banner, title, tapText, continueButton, unlockLocation: null, money);
+        win.Author(confetti, banner, title, tapText, continueButton, unlockLocation: null, money);
         return win;
     }
 
@@ -69,7 +69,7 @@ internal static class ResultScreensContent
         var restartButton = UiKit.TapArea("Restart Button", screen.Transform);
 
         var lose = screen.AddComponent<LoseScreen>();
-        lose.Wire(banner, title, tapText, background, restartButton);
+        lose.Author(banner, title, tapText, background, restartButton);
         return lose;
     }
 

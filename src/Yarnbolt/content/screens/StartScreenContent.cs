@@ -57,7 +57,7 @@ internal static class StartScreenContent
         chestsButton.OnClick.AddListener(() => chestsWindow.SetActive(true));
 
         var start = screen.AddComponent<StartScreen>();
-        start.Wire(addMoney, shopWindow, chestsWindow);
+        start.Author(addMoney, shopWindow, chestsWindow);
         return new Built(start, tapToPlay, shopButton, chestsButton, chestsWindow);
     }
 
