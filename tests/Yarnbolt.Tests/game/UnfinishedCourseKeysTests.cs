@@ -10,7 +10,7 @@ namespace Yarnbolt.Tests.Game;
 /// </summary>
 public sealed class UnfinishedCourseKeysTests : IDisposable
 {
-    private SavedHost _run = new();
+    private GameHarness _run = new();
 
     public void Dispose() => _run.Dispose();
 
@@ -49,12 +49,13 @@ public sealed class UnfinishedCourseKeysTests : IDisposable
     {
         if (way == WayOut.NormalQuit)
         {
-            _run.Restart(out _run);
+            string saves = _run.HandOverSaves();
+            _run.Dispose();
+            _run = new GameHarness(saves);
             return;
         }
-        // Killed: the process is gone with the frame's save on disk and nothing more.
-        var folder = _run.Folder;
-        _run = new SavedHost(folder);
+        // Killed: the process is gone, with the frame's save on disk and nothing more; this world is abandoned.
+        _run = new GameHarness(_run.DataFolder);
     }
 
     private int KeysAtNextStart()
