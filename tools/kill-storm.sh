@@ -21,9 +21,11 @@ command -v jq > /dev/null || { echo "kill-storm: jq is needed to read the saves"
 dotnet build -c Release "$root/src/Yarnbolt.App" -v quiet -nologo > "$work/build.log" 2>&1 || { echo "kill-storm: the build failed, see $work/build.log" >&2; exit 2; }
 app="$root/src/Yarnbolt.App/bin/Release/net10.0/Yarnbolt.App.dll"
 
-# Saved progress to start from: course 6, money, two keys, a dress half knitted.
+# Saved progress to start from: course 6, money, a dress half knitted, and a run that was killed
+# right after picking up a key on course 6 (three keys saved, two when the course began).
 cat > "$data/preferences.json" <<'JSON'
-{"format":1,"entries":{"Level":{"int":5},"Money":{"int":480},"CollectedKeys":{"int":2},
+{"format":1,"entries":{"Level":{"int":5},"Money":{"int":480},"CollectedKeys":{"int":3},
+"UnfinishedCourseLevel":{"int":5},"UnfinishedCourseKeys":{"int":2},
 "Dresses":{"string":"[{\"DressID\":\"Dress_1\",\"_progress\":1.0},{\"DressID\":\"Dress_2\",\"_progress\":0.5}]"}}}
 JSON
 
@@ -37,7 +39,7 @@ owned_keys() {
     if [[ -n "$marker_level" && "$marker_level" == "$level" && -n "$marker_keys" ]]; then echo "$marker_keys"; else echo "${keys:-0}"; fi
 }
 
-damaged=0 backwards=0 keys_changed=0 leftovers=0 glued=0 cut=0
+damaged=0 backwards=0 keys_changed=0 keys_kept=0 leftovers=0 glued=0 cut=0
 prev_level=$(value Level) prev_money=$(value Money) prev_keys=$(owned_keys) prev_dresses=$(value Dresses)
 start_keys=$prev_keys
 for ((i = 1; i <= kills; i++)); do
@@ -70,14 +72,16 @@ if [[ -f "$data/analytics.log" ]]; then
         jq -e . > /dev/null 2>&1 <<< "$line" || cut=$((cut + 1))
     done < "$data/analytics.log"
 fi
+# Some run got into the game scene and gave back the key of the course the seed left unfinished.
+(( $(value CollectedKeys) > $(owned_keys) )) && keys_kept=1
 exceptions=$(cat "$work"/run-*.log | grep -c "Unhandled exception" || true)
 
 echo
 echo "kills: $kills (0.2 to $((max_seconds)) s into each run)"
 echo "damaged saves: $damaged; progress gone backwards: $backwards"
-echo "owned keys differed from the starting $start_keys after: $keys_changed kills"
+echo "owned keys differed from the starting $start_keys after: $keys_changed kills; saved keys still above the owned count at the end: $keys_kept"
 echo "temporary file left at a kill: $leftovers (cleaned at the next start)"
 echo "analytics lines: $(wc -l < "$data/analytics.log" 2> /dev/null || echo 0), cut off by a kill: $cut, glued to another: $glued"
 echo "unhandled exceptions in the runs' output: $exceptions"
 echo "work folder: $work"
-(( damaged == 0 && backwards == 0 && glued == 0 && exceptions == 0 ))
+(( damaged == 0 && backwards == 0 && keys_kept == 0 && glued == 0 && exceptions == 0 ))
