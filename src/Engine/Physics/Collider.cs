@@ -41,6 +41,9 @@ public abstract class Collider : Component, ITransformWatcher
     /// <summary>The last broad-phase query that returned it (so a query lists it once).</summary>
     internal int QueryStamp;
 
+    /// <summary>How many contact pairs it is in (a volume in none leaves without a look through the pairs).</summary>
+    internal int ContactPairs;
+
     /// <summary>Another volume on the same transform: they share its watcher slot.</summary>
     internal Collider? NextOnTransform;
 

@@ -164,7 +164,11 @@ public sealed class PhysicsSystem : EngineSystem
 
     protected internal override void Shutdown()
     {
-        foreach (var collider in Colliders) Unwatch(collider);
+        foreach (var collider in Colliders)
+        {
+            Unwatch(collider);
+            collider.ContactPairs = 0;
+        }
         Colliders.Clear();
         _moving.Clear();
         _stale.Clear();
@@ -412,6 +416,8 @@ public sealed class PhysicsSystem : EngineSystem
         pair.IsTrigger = trigger;
         pair.LastStep = _step;
         _pairs.Add(key, pair);
+        a.ContactPairs++;
+        b.ContactPairs++;
         _events.Add(new ContactEvent(trigger ? ContactKind.TriggerEnter : ContactKind.CollisionEnter, a, b, normal));
     }
 
@@ -433,6 +439,7 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>A volume that leaves physics takes its contacts with it, without exit callbacks.</summary>
     private void Forget(Collider collider)
     {
+        if (collider.ContactPairs == 0) return;
         _ended.Clear();
         foreach (var entry in _pairs)
         {
@@ -448,6 +455,8 @@ public sealed class PhysicsSystem : EngineSystem
 
     private void Release(ContactPair pair)
     {
+        pair.A.ContactPairs--;
+        pair.B.ContactPairs--;
         pair.A = null!;
         pair.B = null!;
         _spare.Push(pair);
