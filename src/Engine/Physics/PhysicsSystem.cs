@@ -13,7 +13,7 @@ namespace Engine.Physics;
 /// A grid over the ground keeps every search to the volumes nearby, and a volume is placed again only
 /// when its transform or size changes, so a long course of still scenery costs little more than a short one.
 /// </summary>
-public sealed class PhysicsSystem : EngineSystem
+internal sealed class PhysicsSystem : EngineSystem
 {
     /// <summary>Solid volumes this close count as touching.</summary>
     internal const float ContactOffset = 0.01f;
