@@ -14,6 +14,11 @@ public static class Program
             CourseBuildReport.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300);
             return;
         }
+        if (args.Length > 0 && args[0] == "rope-passes")
+        {
+            Motion.RopePassesReport.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
