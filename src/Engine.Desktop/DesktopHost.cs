@@ -26,6 +26,7 @@ public sealed class DesktopHost
     private readonly DesktopOptions _options;
     private readonly PointerReader _pointer = new();
     private readonly Action _drawFrame;
+    private readonly FrameRateMeter? _meter;
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
     private bool _paused;
@@ -39,6 +40,7 @@ public sealed class DesktopHost
         _world = world;
         _options = options;
         _drawFrame = DrawFrame;
+        if (options.ShowFrameRate) _meter = new FrameRateMeter();
     }
 
     public int FramesRun { get; private set; }
@@ -107,6 +109,7 @@ public sealed class DesktopHost
                 }
                 float delta = (float)(now - last);
                 last = now;
+                _meter?.Frame(now, delta);
                 HandleKeys();
                 _pointer.Write(_world.Pointer, delta, Raylib.IsWindowFocused());
                 _world.Keyboard.SetWentDown(KeyCode.UpArrow, Raylib.IsKeyPressed(KeyboardKey.Up));
@@ -262,6 +265,17 @@ public sealed class DesktopHost
         _scene!.DrawCameras(_world, width, height);
         _ui!.Draw(_world, height);
         if (_paused) DrawPausePanel(width, height);
+        if (_meter != null) DrawFrameRate(height);
+    }
+
+    /// <summary>Bottom left, clear of the game's own corners (money and level sit at the top).</summary>
+    private void DrawFrameRate(int height)
+    {
+        if (_meter!.Text.Length == 0) return;
+        float size = MathF.Max(14f, height / 48f);
+        var at = new Vector2(size * 0.5f, height - size * 1.6f);
+        Raylib.DrawRectangle((int)(at.X - size * 0.3f), (int)(at.Y - size * 0.2f), (int)(size * 19f), (int)(size * 1.4f), new Raylib_cs.Color(0, 0, 0, 150));
+        Raylib.DrawTextEx(_ui!.Font, _meter.Text, at, size, size / 10f, Raylib_cs.Color.White);
     }
 
     private void DrawPausePanel(int width, int height)

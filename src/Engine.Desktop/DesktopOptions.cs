@@ -30,4 +30,7 @@ public sealed record DesktopOptions
 
     /// <summary>No vsync and no frame cap: for measuring how fast frames can be drawn.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>Show the frame rate and frame time in a corner, and log them once a second.</summary>
+    public bool ShowFrameRate { get; init; }
 }

@@ -26,9 +26,11 @@ public static class Program
         var scene = new Option<string?>("--scene") { Description = $"Open this scene instead of the start-up scene ({string.Join(", ", GameContent.SceneNames)})." };
         var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
+        var fps = new Option<bool>("--fps") { Description = "Show the frame rate and frame time in a corner, and log them once a second." };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Lift the 60 frames a second cap and vsync (for measuring how fast frames can be drawn)." };
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
-            headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay,
+            headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, fps, uncapped,
         };
         dataDir.Validators.Add(result =>
         {
@@ -56,6 +58,8 @@ public static class Program
             Showcase = parsed.GetValue(showcase),
             Scene = parsed.GetValue(scene),
             Autoplay = parsed.GetValue(autoplay),
+            ShowFrameRate = parsed.GetValue(fps),
+            Uncapped = parsed.GetValue(uncapped),
             Msaa = parsed.GetValue(msaa) switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, _ => MsaaMode.Auto },
         }));
         var parsed = root.Parse(args);
@@ -96,7 +100,8 @@ public static class Program
         var preferences = PreferenceStore.Open(folder);
         Log.Info($"Saves live in '{folder}'.");
         if (!options.Headless) return WindowRun.Run(options, preferences);
-        if (options.ScreenshotPath != null || options.Showcase) Log.Warning("--screenshot and --showcase need the window; they are ignored with --headless.");
+        if (options.ScreenshotPath != null || options.Showcase || options.ShowFrameRate || options.Uncapped)
+            Log.Warning("--screenshot, --showcase, --fps and --uncapped need the window; they are ignored with --headless.");
         return HeadlessRun.Run(options, preferences);
     }
 

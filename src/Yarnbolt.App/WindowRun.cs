@@ -36,6 +36,8 @@ public static class WindowRun
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Msaa = options.Msaa,
+            ShowFrameRate = options.ShowFrameRate,
+            Uncapped = options.Uncapped,
             ConfigFolder = DataFolders.ResolveConfig(Program.AppName),
         });
         RaylibSoundOutput.Install(world);

@@ -80,6 +80,14 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void The_window_only_frame_rate_options_are_accepted_and_named_as_ignored_headless()
+    {
+        var (code, error) = RunQuietly(["--headless", "--frames", "5", "--fps", "--uncapped", "--data-dir", _folder]);
+        Assert.Equal(0, code);
+        Assert.Contains("--fps and --uncapped need the window", error);
+    }
+
+    [Fact]
     public void A_named_scene_is_loaded_instead_of_the_start_up_scene()
     {
         var (code, error) = RunQuietly(["--headless", "--frames", "20", "--scene", "CharacterGallery", "--data-dir", _folder]);
