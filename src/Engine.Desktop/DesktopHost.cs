@@ -16,9 +16,13 @@ public sealed class DesktopHost
 {
     private const int WarmUpFrames = 30;
 
+    /// <summary>The game lays itself out down to a 200 x 200 window, in either shape.</summary>
+    private const int MinimumWindowSide = 200;
+
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly PointerReader _pointer = new();
+    private readonly KeyTapLatch _keys = new();
     private readonly Action _drawFrame;
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
@@ -100,10 +104,11 @@ public sealed class DesktopHost
                 }
                 float delta = (float)(now - last);
                 last = now;
+                bool focused = Raylib.IsWindowFocused();
+                int spaceTaps = HearKeys(focused);
+                _pointer.Write(_world.Pointer, delta, focused, spaceTaps);
+                _keys.TakeFrame(_world.Keyboard);
                 HandleKeys();
-                _pointer.Write(_world.Pointer, delta, Raylib.IsWindowFocused());
-                _world.Keyboard.SetWentDown(KeyCode.UpArrow, Raylib.IsKeyPressed(KeyboardKey.Up));
-                _world.Keyboard.SetWentDown(KeyCode.DownArrow, Raylib.IsKeyPressed(KeyboardKey.Down));
                 bool lastFrame = _options.Frames != null && FramesRun + 1 >= _options.Frames;
                 if (Raylib.IsWindowMinimized() && !lastFrame)
                 {
@@ -155,6 +160,7 @@ public sealed class DesktopHost
             msaa = true;
         }
         MsaaEnabled = msaa;
+        _pointer.Listen();
         Log.Info($"Window {width} x {height}, OpenGL renderer '{RendererName}', anti-aliasing {(msaa ? "on" : "off")}.");
     }
 
@@ -166,17 +172,45 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, _options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Uncapped) Raylib.SetTargetFPS(0);
     }
 
+    /// <summary>
+    /// Empties raylib's queue of key presses into the tap latch. The queue keeps a press even when the
+    /// key was let go before the frame came, where asking whether the key went down would say no.
+    /// Returns Space's presses, which belong to the pointer.
+    /// </summary>
+    private int HearKeys(bool focused)
+    {
+        int spaceTaps = 0;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (!focused) continue;
+            switch ((KeyboardKey)key)
+            {
+                case KeyboardKey.Space: spaceTaps++; break;
+                case KeyboardKey.Up: _keys.Tapped(KeyCode.UpArrow); break;
+                case KeyboardKey.Down: _keys.Tapped(KeyCode.DownArrow); break;
+                case KeyboardKey.Escape: _keys.Tapped(KeyCode.Escape); break;
+                case KeyboardKey.M: _keys.Tapped(KeyCode.M); break;
+                case KeyboardKey.F11: _keys.Tapped(KeyCode.F11); break;
+                case KeyboardKey.Enter when Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt):
+                    _keys.Tapped(KeyCode.F11);
+                    break;
+            }
+        }
+        if (!focused) _keys.Clear();
+        return spaceTaps;
+    }
+
     private void HandleKeys()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.M)) AppSignals.Muted = !AppSignals.Muted;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) SetPaused(!_paused);
+        var keyboard = _world.Keyboard;
+        if (keyboard.WentDown(KeyCode.F11)) ToggleFullscreen();
+        if (keyboard.WentDown(KeyCode.M)) AppSignals.Muted = !AppSignals.Muted;
+        if (keyboard.WentDown(KeyCode.Escape)) SetPaused(!_paused);
     }
 
     /// <summary>Pausing freezes game time through the time scale; resuming puts back what the game had set.</summary>
