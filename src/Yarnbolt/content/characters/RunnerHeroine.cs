@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
@@ -34,6 +35,9 @@ public static class RunnerHeroine
     public const float MaxRotationAngle = 35f;
     public const float StuckThreshold = 0.01f;
     public const float FinishMoveDuration = 3f;
+    /// <summary>Walking into a wall this long counts as being stopped by it; pushing on, the bump comes again this often.</summary>
+    public const float BumpStoppedSeconds = 0.08f;
+    public const float BumpRepeatSeconds = 1.5f;
 
     // Rope: a full rope lasts about twenty seconds of walking, twice that standing.
     public const float MaxRopeAmount = 100f;
@@ -96,6 +100,8 @@ public static class RunnerHeroine
             HeroineEffects.ChangeDress(root.Transform), HeroineEffects.ChangeColor(root.Transform), visual, unravelPoint,
             visual.GetComponent<HairsCustomizer>(), visual.GetComponent<UnderwearCustomizer>());
         root.AddComponent<Player>().Author(parts, Tuning);
+        // The bump sounds with the click until the game has a thud of its own.
+        root.AddComponent<WallBump>().Author(Resources.Load<AudioClip>(GameSounds.ClickName), BumpStoppedSeconds, BumpRepeatSeconds);
         return root;
     }
 
