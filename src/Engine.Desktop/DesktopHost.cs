@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
@@ -8,9 +7,10 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The window: runs the world's frame loop at the frame cap, feeds it the pointer and the window
-/// size, draws the cameras and then the UI, and keeps the desktop habits (F11 / Alt+Enter full
-/// screen, Esc pause, M mute, focus loss lifts the finger, nothing drawn while minimised).
+/// The window: runs the world's frame loop at the frame cap, feeds it the pointer, the keys, the
+/// focus and the window size, draws the cameras and then the UI, and keeps the desktop habits (F11 /
+/// Alt+Enter full screen, M mute, focus loss lifts the finger, nothing drawn while minimised). Esc and
+/// focus loss reach the game, which pauses with its own screen.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -26,8 +26,6 @@ public sealed class DesktopHost
     private readonly Action _drawFrame;
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
-    private bool _paused;
-    private float _timeScaleBeforePause = 1f;
     private int _windowedWidth, _windowedHeight;
     private bool _captureThisFrame;
 
@@ -210,24 +208,6 @@ public sealed class DesktopHost
         var keyboard = _world.Keyboard;
         if (keyboard.WentDown(KeyCode.F11)) ToggleFullscreen();
         if (keyboard.WentDown(KeyCode.M)) AppSignals.Muted = !AppSignals.Muted;
-        if (keyboard.WentDown(KeyCode.Escape)) SetPaused(!_paused);
-    }
-
-    /// <summary>Pausing freezes game time through the time scale; resuming puts back what the game had set.</summary>
-    private void SetPaused(bool paused)
-    {
-        if (paused == _paused) return;
-        _paused = paused;
-        if (paused)
-        {
-            _timeScaleBeforePause = _world.Clock.TimeScale;
-            _world.Clock.TimeScale = 0f;
-        }
-        else
-        {
-            _world.Clock.TimeScale = _timeScaleBeforePause;
-        }
-        Log.Info(paused ? "Paused." : "Resumed.");
     }
 
     private void ToggleFullscreen()
@@ -253,18 +233,6 @@ public sealed class DesktopHost
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _scene!.DrawCameras(_world, width, height);
         _ui!.Draw(_world, height);
-        if (_paused) DrawPausePanel(width, height);
-    }
-
-    private void DrawPausePanel(int width, int height)
-    {
-        Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 140));
-        float size = MathF.Max(24f, height / 20f);
-        var centre = new Vector2(width * 0.5f, height * 0.5f);
-        int panelWidth = (int)(size * 7f), panelHeight = (int)(size * 3.2f);
-        Raylib.DrawRectangleRounded(new Rectangle(centre.X - panelWidth / 2f, centre.Y - panelHeight / 2f, panelWidth, panelHeight), 0.2f, 8, new Raylib_cs.Color(250, 244, 236, 235));
-        _ui!.DrawCentredText("Paused", centre - new Vector2(0f, size * 0.5f), size, new Raylib_cs.Color(60, 40, 70, 255));
-        _ui.DrawCentredText("Esc to resume", centre + new Vector2(0f, size * 0.7f), size * 0.5f, new Raylib_cs.Color(90, 70, 100, 255));
     }
 
     private static bool SaveScreenshot(string path)

@@ -34,6 +34,7 @@ internal sealed class PointerReader
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         pointer.SetScreenSize(width, height);
+        pointer.SetWindowFocused(focused);
 
         bool touching = Raylib.GetTouchPointCount() > 0;
         Vector2 mouse = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
