@@ -42,6 +42,8 @@ public static class ObstacleTemplates
     public const string WallSignName = "WallSign";
     public const float WallSignSize = 0.42f;
     public const float WallSignSeconds = 1.6f;
+    /// <summary>How far from her the sign stands, so the camera behind her sees it past her.</summary>
+    public const float WallSignBesideHer = 0.45f;
 
     public static readonly Vector3 BeltSize = new(1.6f, 0.5f, 6f);
     public const float BeltScroll = 1.5f;
@@ -165,11 +167,11 @@ public static class ObstacleTemplates
         box.Center = new Vector3(0f, centreHeight, 0f);
     }
 
-    /// <summary>The sign sits just off the face she runs into (the wall's near side), hidden until she does.</summary>
+    /// <summary>The sign stands on the wall's top edge, on the face she runs into, hidden until she does.</summary>
     private static void AddWallSign(SceneObject root, Vector3 wallSize)
     {
         var sign = new SceneObject(WallSignName, root.Transform);
-        sign.Transform.LocalPosition = new Vector3(0f, wallSize.Y * 0.55f, -wallSize.Z * 0.5f - 0.03f);
+        sign.Transform.LocalPosition = new Vector3(0f, wallSize.Y + WallSignSize * 0.45f, -wallSize.Z * 0.5f - 0.03f);
         var diamond = Plain(Lemon, "Wall sign");
         var arrow = Plain(White, "Wall sign arrow");
         AddMesh(sign, "Diamond", MeshFactory.Box(new Vector3(WallSignSize, WallSignSize, 0.03f)), diamond, Vector3.Zero, new Vector3(0f, 0f, 45f));
@@ -178,7 +180,7 @@ public static class ObstacleTemplates
         AddMesh(sign, "Arrow right", head, arrow, new Vector3(WallSignSize * 0.3f, 0f, -0.03f), new Vector3(0f, 0f, -90f));
         AddMesh(sign, "Arrow shaft", MeshFactory.Box(new Vector3(WallSignSize * 0.4f, WallSignSize * 0.09f, 0.02f)), arrow, new Vector3(0f, 0f, -0.03f));
         float halfWidth = MathF.Max(0f, wallSize.X * 0.5f - WallSignSize * 0.75f);
-        root.AddComponent<WallSign>().Author(sign, halfWidth, WallSignSeconds);
+        root.AddComponent<WallSign>().Author(sign, halfWidth, WallSignSeconds, WallSignBesideHer);
     }
 
     private static void Striped(SceneObject root, Vector3 size, float centreHeight, Color colour)

@@ -95,12 +95,13 @@ public sealed class ObstacleTests : IDisposable
         float stopped = _game.Player.Transform.Position.Z;
         Assert.InRange(stopped, front - Yarnbolt.Content.Characters.RunnerHeroine.MoverRadius - 0.1f, front);
         Assert.InRange(before - _game.Player.RopeLeft, 0f, WalkLossPerSecond * 1.5f + 0.5f);
-        // Once for the stop, a light pulse and the sign lit across from her.
+        // Once for the stop, a light pulse and the sign lit beside her, where the camera sees past her.
         Assert.Equal(1, bump.Bumps);
         Assert.Equal([HapticPattern.LightImpact], _game.Pulses);
         Assert.True(sign.Showing);
         var signAt = barrier.Transform.Find(T.WallSignName)!.Position;
-        Assert.InRange(signAt.X, _game.Player.Transform.Position.X - 0.35f, _game.Player.Transform.Position.X + 0.05f);
+        float fromHer = MathF.Abs(signAt.X - _game.Player.Transform.Position.X);
+        Assert.InRange(fromHer, T.WallSignSize * 0.5f, T.WallSignBesideHer + 0.01f);
         Assert.True(signAt.Z < front);
 
         // Pushing on, the bump comes again now and then.
