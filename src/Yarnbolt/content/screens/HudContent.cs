@@ -46,7 +46,7 @@ internal static class HudContent
     /// <summary>Three key slots, dim until a key is collected; the row lights as many as are saved.</summary>
     public static CollectedKeysScreen BuildKeysRow(Transform canvas, out SceneObject[] goldKeys)
     {
-        var row = UiKit.Element("Collected Keys Screen", canvas, UiKit.TopLeft, KeysRowPosition, new Vector2(KeySpacing * KeyCount + 50f, BandRowHeight),
+        var row = UiElements.Create("Collected Keys Screen", canvas, UiKit.TopLeft, KeysRowPosition, new Vector2(KeySpacing * KeyCount + 50f, BandRowHeight),
             pivot: UiKit.TopLeft);
         var back = UiKit.Panel("Back", row.Transform, UiKit.Centre, Vector2.Zero, row.GetComponent<RectTransform>()!.SizeDelta, 50f,
             P.Ink.WithAlpha(0.45f), P.Ink.WithAlpha(0.35f));
@@ -69,7 +69,7 @@ internal static class HudContent
     /// <summary>"Muted · M" in a little pill at the top, shown while the game is silent.</summary>
     public static MutedSign BuildMutedSign(Transform canvas)
     {
-        var holder = UiKit.Element("Muted Sign", canvas, UiKit.Top, MutedSignPosition, MutedSignSize, pivot: UiKit.Top);
+        var holder = UiElements.Create("Muted Sign", canvas, UiKit.Top, MutedSignPosition, MutedSignSize, pivot: UiKit.Top);
         var badge = UiKit.Panel("Badge", holder.Transform, UiKit.Centre, Vector2.Zero, MutedSignSize, MutedSignSize.Y * 0.5f,
             P.Ink.WithAlpha(0.8f), P.Ink.WithAlpha(0.65f), 5f, P.Cream.WithAlpha(0.9f));
         badge.RaycastTarget = false;

@@ -35,7 +35,7 @@ public static class PauseScreenContent
     {
         var canvasObject = new SceneObject(CanvasName);
         canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
-        var panel = UiKit.Stretched("Pause Screen", canvasObject.Transform);
+        var panel = UiElements.Stretched("Pause Screen", canvasObject.Transform);
         UiKit.Shade("Shade", panel.Transform, P.Shade);
         var card = UiKit.Panel("Card", panel.Transform, UiKit.Centre, CardPosition, CardSize, 70f, P.Cream, P.CreamShade, 10f, P.Lilac);
         var ribbon = UiKit.Panel("Ribbon", card.Transform, UiKit.Top, new Vector2(0f, 10f), new Vector2(600f, 150f), 50f, P.LilacLight, P.Purple, 6f, P.PurpleDeep);
