@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
+using Yarnbolt;
 using Yarnbolt.Content;
 
 namespace Yarnbolt.Bench.Framework;
@@ -35,7 +36,7 @@ public class FrameworkFrameBenchmarks
         _host = new HeadlessHost(PreferenceStore.InMemory(), CallbackErrorMode.Throw);
         GameContent.Boot(_host.World);
         _host.RunUntil(() => _host.World.Scenes.ActiveSceneName == GameContent.GameScene, 60);
-        var click = Resources.Load<AudioClip>(GameSounds.ClickName);
+        var click = Resources.Load<AudioClip>(GameSoundCatalog.Of(GameSound.ButtonClick).Name);
         for (int i = 0; i < 5; i++) AudioStream.Play(click, loop: true);
         new SceneObject("Reader").AddComponent<SavedDataReader>();
         _host.Pointer.Press(_x, 900f);

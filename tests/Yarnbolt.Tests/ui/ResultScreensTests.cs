@@ -34,6 +34,8 @@ public sealed class ResultScreensTests : IDisposable
             show = Ui.ShowLoseScreen;
         }
 
+        // The click's sound and pulse listen for the button's whole life; the screen's handler only while it shows.
+        int feedbackListeners = button.OnClick.ListenerCount;
         show();
         _harness.Tap(button);
         Assert.Equal(1, raised);
@@ -44,7 +46,7 @@ public sealed class ResultScreensTests : IDisposable
         Assert.Equal(2, raised); // shown twice, still one handler
 
         Ui.ShowGameplayScreen();
-        Assert.Equal(0, button.OnClick.ListenerCount);
+        Assert.Equal(feedbackListeners, button.OnClick.ListenerCount);
         _harness.Tap(button);
         Assert.Equal(2, raised);
     }

@@ -46,6 +46,9 @@ public sealed class RopeBall : Collectable
         if (collectParticle != null) collectParticle.StartColor = _currentColor;
     }
 
+    // A quick run of balls plucks its way up the scale.
+    protected override void PlayCollectSound(Player player) => GameAudio.Play(GameSound.YarnBall, player.YarnBallRun.Next(Time.TotalTime));
+
     protected override void OnCollectedByPlayer(Player player)
     {
         player.AddRopeAmount(_ropeAmount);
