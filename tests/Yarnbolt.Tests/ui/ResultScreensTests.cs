@@ -34,13 +34,13 @@ public sealed class ResultScreensTests : IDisposable
             show = Ui.ShowLoseScreen;
         }
 
-        // The click's sound and pulse listen for the button's whole life; the screen's handler only while it shows.
-        int feedbackListeners = button.OnClick.ListenerCount;
         show();
         _harness.Tap(button);
         Assert.Equal(1, raised);
 
         Ui.ShowStartScreen();
+        // The click's sound and pulse listen for the button's whole life; the screen's handler only while it shows.
+        int feedbackListeners = button.OnClick.ListenerCount;
         show();
         _harness.Tap(button);
         Assert.Equal(2, raised); // shown twice, still one handler
