@@ -24,11 +24,12 @@ public static class Program
         var showcase = new Option<bool>("--showcase") { Description = "Open the engine's showcase scene instead of the game." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a simple bot play: it starts each course, holds and steers, and restarts after a loss." };
         var scene = new Option<string?>("--scene") { Description = $"Open this scene instead of the start-up scene ({string.Join(", ", GameContent.SceneNames)})." };
+        var audioOut = new Option<string?>("--audio-out") { Description = "Write the game's mixed sound to this WAV file (16-bit mono), with or without a window." };
         var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
-            headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay,
+            headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, audioOut,
         };
         foreach (var size in new[] { width, height })
         {
@@ -67,6 +68,7 @@ public static class Program
             Showcase = parsed.GetValue(showcase),
             Scene = parsed.GetValue(scene),
             Autoplay = parsed.GetValue(autoplay),
+            AudioOut = parsed.GetValue(audioOut),
             Msaa = parsed.GetValue(msaa) switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, _ => MsaaMode.Auto },
         }));
         return root.Parse(args).Invoke();
