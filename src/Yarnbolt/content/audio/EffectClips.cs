@@ -105,7 +105,9 @@ public static class EffectClips
     public static AudioClip Knitting(string name)
     {
         var clip = new ClipBuilder(0.6f, seed: 19).Noise(0f, 0.6f, 0.12f, lowCut: 200f, highCut: 1200f, attack: 0f);
-        foreach (float at in new[] { 0.02f, 0.27f })
+        // The first click is laid again one loop later, so the crossfade into the start keeps it whole:
+        // the needles are heard from the moment the finger goes down.
+        foreach (float at in new[] { 0.005f, 0.255f, 0.505f })
         {
             clip.Tone(at, 0.03f, 2900f, 0.5f, decay: 150f)
                 .Tone(at + 0.05f, 0.03f, 3400f, 0.35f, decay: 150f)
