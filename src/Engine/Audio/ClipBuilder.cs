@@ -46,19 +46,26 @@ public sealed class ClipBuilder
         return this;
     }
 
-    /// <summary>A plucked string (a burst of noise ringing in a delay line): warm, short and woolly.</summary>
-    public ClipBuilder Pluck(float start, float duration, float frequency, float volume, float damping = 0.996f)
+    /// <summary>
+    /// A plucked string (a burst of noise ringing in a delay line): warm, short and woolly. It rings down by
+    /// 60 dB in <paramref name="ringSeconds"/>, whatever its pitch.
+    /// </summary>
+    public ClipBuilder Pluck(float start, float duration, float frequency, float volume, float ringSeconds = 0.4f)
     {
         var (from, count) = Span(start, duration);
         int period = Math.Max(2, (int)MathF.Round(_sampleRate / frequency));
         var line = new float[period];
-        for (int i = 0; i < period; i++) line[i] = (float)(_noise.NextDouble() * 2.0 - 1.0);
+        float mean = 0f;
+        for (int i = 0; i < period; i++) mean += line[i] = (float)(_noise.NextDouble() * 2.0 - 1.0);
+        // Without its average the burst carries no offset that would ring on as a thump.
+        mean /= period;
+        for (int i = 0; i < period; i++) line[i] -= mean;
+        float perPass = MathF.Exp(MathF.Log(0.001f) / (MathF.Max(0.01f, ringSeconds) * _sampleRate / period));
         for (int i = 0; i < count; i++)
         {
             int at = i % period;
-            float next = line[(at + 1) % period];
             float sample = line[at];
-            line[at] = damping * 0.5f * (sample + next);
+            line[at] = perPass * 0.5f * (sample + line[(at + 1) % period]);
             _samples[from + i] += volume * sample * Envelope(i, count, 0.001f, 0f);
         }
         return this;

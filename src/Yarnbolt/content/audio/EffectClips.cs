@@ -25,7 +25,7 @@ public static class EffectClips
     {
         float f = C5 * MathF.Pow(2f, YarnSteps[Math.Clamp(step, 0, YarnSteps.Length - 1)] / 12f);
         return new ClipBuilder(0.35f, seed: 11 + step)
-            .Pluck(0f, 0.35f, f, 1f, damping: 0.993f)
+            .Pluck(0f, 0.35f, f, 1f, ringSeconds: 0.3f)
             .Tone(0f, 0.08f, f * 0.5f, 0.35f, endFrequency: f, decay: 25f)
             .Build(name, EffectPeak);
     }
