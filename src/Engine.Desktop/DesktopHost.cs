@@ -104,6 +104,7 @@ public sealed class DesktopHost
                 _pointer.Write(_world.Pointer, delta, Raylib.IsWindowFocused());
                 _world.Keyboard.SetWentDown(KeyCode.UpArrow, Raylib.IsKeyPressed(KeyboardKey.Up));
                 _world.Keyboard.SetWentDown(KeyCode.DownArrow, Raylib.IsKeyPressed(KeyboardKey.Down));
+                _world.Keyboard.SetWentDown(KeyCode.C, Raylib.IsKeyPressed(KeyboardKey.C));
                 bool lastFrame = _options.Frames != null && FramesRun + 1 >= _options.Frames;
                 if (Raylib.IsWindowMinimized() && !lastFrame)
                 {

@@ -5,4 +5,5 @@ public enum KeyCode
 {
     UpArrow,
     DownArrow,
+    C,
 }

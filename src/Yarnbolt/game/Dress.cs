@@ -108,4 +108,10 @@ public sealed class Dress : Component
     {
         for (int i = 0; i < _materialsToChangeColor.Length; i++) _materialsToChangeColor[i].Color = color;
     }
+
+    /// <summary>The knit pattern of the colour-blind-safe palette; none gives the dress its plain knit back.</summary>
+    public void ChangePattern(Texture? pattern)
+    {
+        for (int i = 0; i < _materialsToChangeColor.Length; i++) KnitPicture.Set(_materialsToChangeColor[i], pattern);
+    }
 }
