@@ -40,6 +40,8 @@ public sealed class Dress : Component
 
     public float RightArmThreshold => _rightArmThreshold;
 
+    internal IReadOnlyList<Material> MaterialsToChangeColor => _materialsToChangeColor;
+
     internal SceneObject? RopePoint => _ropePoint;
 
     internal MeshRenderer? Renderer => _skinnedMeshRenderer;
