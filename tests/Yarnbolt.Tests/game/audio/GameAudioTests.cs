@@ -1,10 +1,7 @@
 using _Yarnbolt.Scripts.UI;
 using AppCore;
-using Engine.Core;
 using Yarnbolt.Collectables;
 using Yarnbolt.Content.Collectables;
-using Yarnbolt.Content.Obstacles;
-using Yarnbolt.Obstacles;
 
 namespace Yarnbolt.Tests.Game.Audio;
 
@@ -63,8 +60,7 @@ public sealed class GameAudioTests
         var heard = new List<string>();
         void PickUp()
         {
-            var ball = game.Make<RopeBall>(CollectableTemplates.RopeBall);
-            game.Touch(ball, () => ball.Collected);
+            game.PickUp<RopeBall>(CollectableTemplates.RopeBall);
             var newest = SoundHarness.StreamsOf(GameAudio.EffectsGroup, GameSound.YarnBall).Last();
             heard.Add(newest.Clip!.Name);
         }
@@ -110,23 +106,16 @@ public sealed class GameAudioTests
         switch (what)
         {
             case "a yarn ball picked up":
-                var ball = game.Make<RopeBall>(CollectableTemplates.RopeBall);
-                game.Touch(ball, () => ball.Collected);
+                game.PickUp<RopeBall>(CollectableTemplates.RopeBall);
                 break;
             case "a coin picked up":
-                var coin = game.Make<Money>(CollectableTemplates.Money);
-                game.Touch(coin, () => coin.Collected);
+                game.PickUp<Money>(CollectableTemplates.Money);
                 break;
             case "a key picked up":
-                var key = game.Make<CollectableKey>(CollectableTemplates.Key);
-                game.Touch(key, () => key.Collected);
+                game.PickUp<CollectableKey>(CollectableTemplates.Key);
                 break;
             case "scissors cut her rope":
-                var scissors = SceneObject.Instantiate(ObstacleTemplates.Scissors).GetComponent<Scissors>()!;
-                scissors.Transform.Position = SoundHarness.Away;
-                game.Runner.Host.RunFrame();
-                float rope = game.Player.CurrentRopeAmount;
-                game.Touch(scissors, () => game.Player.CurrentRopeAmount < rope);
+                game.Cut();
                 break;
             case "a button tapped":
                 game.Runner.TapToPlay();

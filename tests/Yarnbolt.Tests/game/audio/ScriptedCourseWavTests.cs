@@ -3,8 +3,6 @@ using Engine.Audio;
 using Engine.Core;
 using Yarnbolt.Collectables;
 using Yarnbolt.Content.Collectables;
-using Yarnbolt.Content.Obstacles;
-using Yarnbolt.Obstacles;
 
 namespace Yarnbolt.Tests.Game.Audio;
 
@@ -38,16 +36,11 @@ public sealed class ScriptedCourseWavTests
                 for (int i = 0; i < 3; i++)
                 {
                     host.RunFrames(12);
-                    var ball = game.Make<RopeBall>(CollectableTemplates.RopeBall);
-                    game.Touch(ball, () => ball.Collected);
+                    game.PickUp<RopeBall>(CollectableTemplates.RopeBall);
                     Mark("yarn ball", GameSound.YarnBall);
                 }
                 host.RunFrames(40);
-                var scissors = SceneObject.Instantiate(ObstacleTemplates.Scissors).GetComponent<Scissors>()!;
-                scissors.Transform.Position = SoundHarness.Away;
-                host.RunFrame();
-                float rope = game.Player.CurrentRopeAmount;
-                game.Touch(scissors, () => game.Player.CurrentRopeAmount < rope);
+                game.Cut();
                 Mark("cut", GameSound.ScissorsCut);
                 host.RunFrames(40);
                 Mark("wall bump", GameSound.WallBump);

@@ -6,6 +6,8 @@ using Engine.Core;
 using Yarnbolt.Collectables;
 using Yarnbolt.Content;
 using Yarnbolt.Content.Collectables;
+using Yarnbolt.Content.Obstacles;
+using Yarnbolt.Obstacles;
 
 namespace Yarnbolt.Tests.Game.Audio;
 
@@ -87,6 +89,24 @@ internal sealed class SoundHarness : IDisposable
         thing.Transform.Position = Player.Transform.Position;
         for (int i = 0; i < 2 && !happened(); i++) Runner.Host.RunFrame();
         Assert.True(happened());
+    }
+
+    /// <summary>A pick-up of this template collected by her, the frame it happened in run.</summary>
+    public T PickUp<T>(SceneObject template) where T : Collectable
+    {
+        var pickup = Make<T>(template);
+        Touch(pickup, () => pickup.Collected);
+        return pickup;
+    }
+
+    /// <summary>A pair of scissors snips her rope.</summary>
+    public void Cut()
+    {
+        var scissors = SceneObject.Instantiate(ObstacleTemplates.Scissors).GetComponent<Scissors>()!;
+        scissors.Transform.Position = Away;
+        Runner.Host.RunFrame();
+        float rope = Player.CurrentRopeAmount;
+        Touch(scissors, () => Player.CurrentRopeAmount < rope);
     }
 
     public static readonly Vector3 Away = new(30f, 0f, -20f);
