@@ -1,6 +1,4 @@
 using Engine.Core;
-using Engine.Hosting;
-using Engine.Storage;
 using Yarnbolt.Content;
 
 namespace Yarnbolt.Tests.Content;
@@ -10,7 +8,9 @@ public class AutoplayBotTests
     [Fact]
     public void The_bot_starts_the_course_walks_steers_and_restarts_after_running_out_of_yarn()
     {
-        var host = new HeadlessHost(PreferenceStore.InMemory()) { FrameTime = 1f / 30f };
+        using var game = new GameHarness();
+        var host = game.Host;
+        host.FrameTime = 1f / 30f;
         using var log = Log.Capture();
         GameContent.Boot(host.World);
         var bot = GameContent.AddAutoplay();

@@ -22,7 +22,7 @@ public static class YarnGallery
 
     public static void Build()
     {
-        RunnerGallery.EnsureFramework();
+        GameSceneContent.EnsureFramework();
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 50f;

@@ -40,7 +40,7 @@ public static class GameScreens
         var rateUs = RateUsSlot(canvas);
 
         var controller = canvasObject.AddComponent<UIController>();
-        controller.Wire(new ScreenSet(win, start.Screen, gameplay.Screen, lose, dressPreview, keys, gameplay.ProgressBar, rateUs,
+        controller.Author(new ScreenSet(win, start.Screen, gameplay.Screen, lose, dressPreview, keys, gameplay.ProgressBar, rateUs,
             start.ChestsWindow, wallet.Panel, wallet.Text));
         controller.HideAllScreens(true);
         return new Built(controller, start.TapToPlay, start.ShopButton, start.ChestsButton, gameplay.BonusSkipButton, gameplay.BonusGetButton, goldKeys);
@@ -49,7 +49,7 @@ public static class GameScreens
     /// <summary>The rate-us panel: a card over a shade, with the rate button wired to the store's review flow.</summary>
     private static SceneObject RateUsSlot(Transform canvas)
     {
-        var screen = UiKit.Stretched("Rate Us Screen", canvas);
+        var screen = UiElements.Stretched("Rate Us Screen", canvas);
         UiKit.Shade("Shade", screen.Transform, P.Shade);
         var card = UiKit.Panel("Card", screen.Transform, UiKit.Centre, new Vector2(0f, -40f), new Vector2(900f, 640f), 70f, P.Cream, P.CreamShade, 10f, P.Lilac);
         UiKit.Label("Question", card.Transform, "Enjoying Yarnbolt?", 80f, P.Ink, UiKit.Top, new Vector2(0f, -110f), new Vector2(840f, 110f));

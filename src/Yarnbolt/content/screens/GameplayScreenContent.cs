@@ -21,19 +21,19 @@ internal static class GameplayScreenContent
 
     public static Built Build(Transform canvas)
     {
-        var screen = UiKit.Stretched("Gameplay Screen", canvas);
+        var screen = UiElements.Stretched("Gameplay Screen", canvas);
         screen.SetActive(false);
         var bar = BuildProgressBar(screen.Transform);
         var miniGame = BuildFinishMiniGame(screen.Transform);
         var bonus = BuildBonusWindow(screen.Transform, out var skip, out var get);
         var gameplay = screen.AddComponent<GameplayScreen>();
-        gameplay.Wire(miniGame, bonus);
+        gameplay.Author(miniGame, bonus);
         return new Built(gameplay, bar, skip, get);
     }
 
     private static ProgressBar BuildProgressBar(Transform parent)
     {
-        var root = UiKit.Element("Progress Bar", parent, UiKit.Top, BarPosition, BarSize);
+        var root = UiElements.Create("Progress Bar", parent, UiKit.Top, BarPosition, BarSize);
         var track = UiKit.Panel("Track", root.Transform, UiKit.Centre, Vector2.Zero, BarSize + new Vector2(20f, 20f), (BarSize.Y + 20f) * 0.5f,
             P.Ink.WithAlpha(0.7f), P.Ink.WithAlpha(0.55f), 6f, P.Cream);
         track.RaycastTarget = false;
@@ -60,7 +60,7 @@ internal static class GameplayScreenContent
 
     private static SceneObject BuildFinishMiniGame(Transform parent)
     {
-        var panel = UiKit.Stretched("Finish Mini Game Screen", parent);
+        var panel = UiElements.Stretched("Finish Mini Game Screen", parent);
         var pill = UiKit.Panel("Hint", panel.Transform, UiKit.Bottom, new Vector2(0f, 360f), new Vector2(820f, 170f), 85f,
             P.Ink.WithAlpha(0.7f), P.Ink.WithAlpha(0.55f), 6f, P.Cream.WithAlpha(0.9f));
         pill.RaycastTarget = false;
@@ -71,7 +71,7 @@ internal static class GameplayScreenContent
 
     private static SceneObject BuildBonusWindow(Transform parent, out UiButton skip, out UiButton get)
     {
-        var window = UiKit.Stretched("Bonus Window", parent);
+        var window = UiElements.Stretched("Bonus Window", parent);
         UiKit.Shade("Shade", window.Transform, P.Shade);
         var content = UiKit.Group("Content Group", window.Transform);
         var card = UiKit.Panel("Card", content.Transform, UiKit.Centre, new Vector2(0f, 40f), BonusCardSize, 70f, P.Cream, P.CreamShade, 10f, P.Lilac);

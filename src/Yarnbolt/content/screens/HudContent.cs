@@ -34,7 +34,7 @@ internal static class HudContent
     /// <summary>Three key slots, dim until a key is collected; the row lights as many as are saved.</summary>
     public static CollectedKeysScreen BuildKeysRow(Transform canvas, out SceneObject[] goldKeys)
     {
-        var row = UiKit.Element("Collected Keys Screen", canvas, UiKit.Top, KeysRowPosition, new Vector2(KeySpacing * KeyCount + 60f, KeyHeight + 40f));
+        var row = UiElements.Create("Collected Keys Screen", canvas, UiKit.Top, KeysRowPosition, new Vector2(KeySpacing * KeyCount + 60f, KeyHeight + 40f));
         var back = UiKit.Panel("Back", row.Transform, UiKit.Centre, Vector2.Zero, row.GetComponent<RectTransform>()!.SizeDelta, 50f,
             P.Ink.WithAlpha(0.45f), P.Ink.WithAlpha(0.35f));
         back.RaycastTarget = false;

@@ -27,7 +27,7 @@ internal static class ResultScreensContent
 
     public static WinScreen BuildWin(Transform canvas, RectTransform walletCoin, Transform? effectsParent)
     {
-        var screen = UiKit.Stretched("Win Screen", canvas);
+        var screen = UiElements.Stretched("Win Screen", canvas);
         // Built hidden: the screens' entry steps must not run before they are wired.
         screen.SetActive(false);
         UiKit.Shade("Shade", screen.Transform, P.Shade.WithAlpha(0.35f), catchesPointer: false);
@@ -43,22 +43,22 @@ internal static class ResultScreensContent
             outline: P.Ink, outlineWidth: 4f);
 
         var coins = new RectTransform[FlyingCoins];
-        var flight = UiKit.Element("Coins Animation", screen.Transform, UiKit.Centre, MoneyPillPosition + new Vector2(-160f, 0f), new Vector2(10f, 10f));
+        var flight = UiElements.Create("Coins Animation", screen.Transform, UiKit.Centre, MoneyPillPosition + new Vector2(-160f, 0f), new Vector2(10f, 10f));
         for (int i = 0; i < FlyingCoins; i++) coins[i] = UiKit.Coin($"Flying Coin {i}", flight.Transform, UiKit.Centre, Vector2.Zero, 90f).Rect;
-        flight.AddComponent<CoinsAnimation>().Wire(coins, walletCoin, loops: 1, CoinDelayStep);
+        flight.AddComponent<CoinsAnimation>().Author(coins, walletCoin, loops: 1, CoinDelayStep);
 
         var tapText = TapText(screen.Transform, "Tap to continue");
         var confetti = Confetti(effectsParent);
         var continueButton = UiKit.TapArea("Continue Button", screen.Transform);
 
         var win = screen.AddComponent<WinScreen>();
-        win.Wire(confetti, banner, title, tapText, continueButton, unlockLocation: null, money);
+        win.Author(confetti, banner, title, tapText, continueButton, unlockLocation: null, money);
         return win;
     }
 
     public static LoseScreen BuildLose(Transform canvas)
     {
-        var screen = UiKit.Stretched("Lose Screen", canvas);
+        var screen = UiElements.Stretched("Lose Screen", canvas);
         screen.SetActive(false);
         var background = UiKit.Group("Background", screen.Transform, alpha: 0f);
         UiKit.Shade("Shade", background.Transform, P.LoseShade, catchesPointer: false);
@@ -69,14 +69,14 @@ internal static class ResultScreensContent
         var restartButton = UiKit.TapArea("Restart Button", screen.Transform);
 
         var lose = screen.AddComponent<LoseScreen>();
-        lose.Wire(banner, title, tapText, background, restartButton);
+        lose.Author(banner, title, tapText, background, restartButton);
         return lose;
     }
 
     /// <summary>A ribbon: two darker tails behind a rounded face. The whole ribbon scales as one.</summary>
     private static RectTransform Banner(Transform parent, Color light, Color face, Color deep)
     {
-        var banner = UiKit.Element("Banner", parent, UiKit.Top, BannerPosition, BannerSize);
+        var banner = UiElements.Create("Banner", parent, UiKit.Top, BannerPosition, BannerSize);
         UiKit.Panel("Tail Left", banner.Transform, new Vector2(0f, 0.5f), new Vector2(-30f, -45f), new Vector2(180f, 160f), 34f, deep, deep).RaycastTarget = false;
         UiKit.Panel("Tail Right", banner.Transform, new Vector2(1f, 0.5f), new Vector2(30f, -45f), new Vector2(180f, 160f), 34f, deep, deep).RaycastTarget = false;
         UiKit.Panel("Face", banner.Transform, UiKit.Centre, Vector2.Zero, BannerSize, 60f, light, face, 10f, deep).RaycastTarget = false;
