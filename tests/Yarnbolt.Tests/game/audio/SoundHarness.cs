@@ -1,6 +1,5 @@
 using System.Numerics;
 using AppCore;
-using AppCore.SDKModules;
 using Engine.Audio;
 using Engine.Core;
 using Yarnbolt.Collectables;
@@ -17,13 +16,6 @@ namespace Yarnbolt.Tests.Game.Audio;
 /// </summary>
 internal sealed class SoundHarness : IDisposable
 {
-    private sealed class RecordingSdk : IHapticsSdk
-    {
-        public readonly List<HapticPattern> Played = new();
-
-        public void Play(HapticPattern pattern, bool fallBackToVibration, bool rumbleController, Component? routineHost, int controllerId) => Played.Add(pattern);
-    }
-
     private sealed class Tape : IMixSink
     {
         public readonly List<float> Samples = new();
@@ -36,23 +28,16 @@ internal sealed class SoundHarness : IDisposable
         public void Close() { }
     }
 
-    private readonly RecordingSdk _haptics = new();
     private readonly Tape _tape = new();
 
     public SoundHarness(string? wavPath = null, bool loadGallery = true)
     {
         Runner = new RunnerHarness();
         GameSounds.Register(Runner.World.Resources);
-        var client = SceneObject.CreateTemplate("SdkTapticClient").AddComponent<SdkTapticClient>();
-        client.Sdk = _haptics;
-        AppCoreSettings.Instance.tapticEnabled = true;
-        AppCoreSettings.Instance.tapticClient = client;
-        new SceneObject(nameof(TapticManager)).AddComponent<TapticManager>();
+        Pulses = Runner.RecordHaptics();
         Mixer = wavPath == null ? SoundRecording.Start(Runner.World, _tape) : SoundRecording.ToWavFile(Runner.World, wavPath);
         if (!loadGallery) return;
         Manager = Runner.LoadGallery();
-        // The shared rope material remembers the last colour across courses: start every test from none of the palette's.
-        CollectableTemplates.RopesMaterial.Color = Engine.Rendering.Color.White;
     }
 
     public RunnerHarness Runner { get; }
@@ -66,7 +51,7 @@ internal sealed class SoundHarness : IDisposable
     /// <summary>The mix recorded to memory so far (empty when it goes to a file).</summary>
     public IReadOnlyList<float> Mix => _tape.Samples;
 
-    public IReadOnlyList<HapticPattern> Pulses => _haptics.Played;
+    public IReadOnlyList<HapticPattern> Pulses { get; }
 
     /// <summary>A stream of this clip is in the group (playing, or held by a pause).</summary>
     public static bool Plays(IAudioGroup? group, string clipName) => ((AudioGroup)group!).GetStreamByClip(clipName) != null;
