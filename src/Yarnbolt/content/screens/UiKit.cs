@@ -55,6 +55,7 @@ internal static class UiKit
         var element = UiElements.Create(name, parent, anchor, position, size, pivot);
         element.AddComponent<UiImage>().Color = colour;
         var button = element.AddComponent<UiButton>();
+        ButtonFeedback.AddTo(button);
         label = Label(name + " Label", element.Transform, caption, size.Y * 0.45f, Color.White, Centre, Vector2.Zero, size);
         return button;
     }
