@@ -65,11 +65,16 @@ public sealed class RopeBallsColorsSystem : Component
         if (InputState.GetKeyDown(KeyCode.C)) SetColorBlindSafe(!ColorBlindSafe);
     }
 
-    /// <summary>Saves the switch and, when it changed, deals the palette again for everything on the course.</summary>
-    public void SetColorBlindSafe(bool on)
+    /// <summary>Saves the switch and, when it changed, has the scene's palette deal again for everything on the course.</summary>
+    public static void SetColorBlindSafe(bool on)
     {
         if (on == ColorBlindSafe) return;
         Prefs.SetInt(ColorBlindSafeKey, on ? 1 : 0);
+        Instance?.DealAgain();
+    }
+
+    private void DealAgain()
+    {
         Deal();
         OnPaletteChanged?.Invoke();
     }

@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Storage;
 using Yarnbolt.Collectables;
@@ -49,7 +50,7 @@ public sealed class ColorBlindPaletteTests
     }
 
     [Fact]
-    public void With_the_saved_switch_on_balls_and_heroine_wear_the_safe_look_and_switching_off_gives_the_everyday_one_back()
+    public void With_the_saved_switch_on_balls_and_heroine_wear_the_safe_look_and_switching_it_off_gives_the_everyday_one_back()
     {
         using var game = new PickupHarness(runner => Prefs.SetInt(RopeBallsColorsSystem.ColorBlindSafeKey, 1));
         var ball = game.Make<RopeBall>(CollectableTemplates.RopeBall, b => b.ColorGroup = ColorGroup.Group3);
@@ -68,7 +69,9 @@ public sealed class ColorBlindPaletteTests
         Assert.Same(ballMaterial.MainTexture, dress.MainTexture);
 
         var other = game.Make<RopeBall>(CollectableTemplates.RopeBall, b => b.ColorGroup = ColorGroup.Group1);
-        game.Palette.SetColorBlindSafe(false);
+        // C switches it (the pause screen's switch makes the same call).
+        game.Runner.Host.PressKey(KeyCode.C);
+        game.Runner.Host.RunFrame();
 
         Assert.Equal(0, game.Runner.World.Preferences.GetInt(RopeBallsColorsSystem.ColorBlindSafeKey));
         Assert.Empty(game.Palette.PatternsByGroup);
