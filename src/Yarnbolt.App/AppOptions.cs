@@ -38,4 +38,7 @@ public sealed record AppOptions
 
     /// <summary>A simple bot plays: it starts each course, holds and steers, and restarts after a loss.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Write the game's mixed sound to this WAV file as it plays (window or headless).</summary>
+    public string? AudioOut { get; init; }
 }
