@@ -1,6 +1,7 @@
 using AppCore;
 using Engine.Core;
 using Engine.Tweening;
+using Yarnbolt.Generator;
 using Yarnbolt.UI;
 
 namespace Yarnbolt;
@@ -16,6 +17,7 @@ public sealed partial class GameManager : Component
 
     [Authored] private UIController? _uiController;
     [Authored] private PlayerCamera? _playerCamera;
+    [Authored] private LevelsGenerator? _levelsGenerator;
     [Authored] private string[] _dressIDs = [];
 
     private bool _started;
@@ -31,6 +33,9 @@ public sealed partial class GameManager : Component
 
     public PlayerCamera? PlayerCamera => _playerCamera;
 
+    /// <summary>Builds the courses and holds the current heroine and finish chunk.</summary>
+    public LevelsGenerator? LevelsGenerator => _levelsGenerator;
+
     /// <summary>
     /// Builds the course for a saved level number (clearing the one before) and returns its heroine.
     /// The scene sets it before the manager's object is switched on; the level generator takes this over.
@@ -38,15 +43,18 @@ public sealed partial class GameManager : Component
     internal Func<int, Player?>? LevelBuilder { get; set; }
 
     /// <summary>The heroine of the current course.</summary>
-    internal Player? CurrentPlayer { get; private set; }
+    internal Player? CurrentPlayer => _levelsGenerator != null ? _levelsGenerator.Player : _builtPlayer;
+
+    private Player? _builtPlayer;
 
     internal bool IsStarted => _started;
 
-    internal void Author(UIController uiController, string[] dressIDs, PlayerCamera? playerCamera = null)
+    internal void Author(UIController uiController, string[] dressIDs, PlayerCamera? playerCamera = null, LevelsGenerator? levelsGenerator = null)
     {
         _uiController = uiController;
         _dressIDs = dressIDs;
         _playerCamera = playerCamera;
+        _levelsGenerator = levelsGenerator;
     }
 
     protected override void Awake()
@@ -120,8 +128,8 @@ public sealed partial class GameManager : Component
     {
         _keyAtLevelStart = Data.CollectedKeys;
         int level = Data.Level;
-        // The level generator's GenerateLevel(level) builds the course here; until it exists the scene's builder does.
-        CurrentPlayer = LevelBuilder?.Invoke(level);
+        if (_levelsGenerator != null) _levelsGenerator.GenerateLevel(level);
+        else _builtPlayer = LevelBuilder?.Invoke(level);
         if (_uiController?.ProgressBar != null) _uiController.ProgressBar.CurrentLevel = level + 1;
         if (CurrentPlayer != null) _playerCamera?.SetTarget(CurrentPlayer.SceneObject);
     }

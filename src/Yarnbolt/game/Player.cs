@@ -13,7 +13,7 @@ namespace Yarnbolt;
 /// across the track and turns her towards it; lifting the finger stands her and turns her back.
 /// She spends rope all the while (Player.Rope.cs), her dress unravels with it, and when it is gone
 /// the run is lost. This file holds her data, her frame and her states; her movement and her rope
-/// live in the partial files beside it, the zipline and rope-climb traversals will join them.
+/// live in the partial files beside it, and so do the zipline and rope-climb traversals.
 /// </summary>
 public sealed partial class Player : Component
 {
@@ -68,10 +68,8 @@ public sealed partial class Player : Component
     private bool _finished;
     private bool _moving;
     private bool _isCanControl;
-#pragma warning disable CS0649 // set by the zipline and rope-climb traversals
     private bool _ziplineMoving;
     private bool _sneplingMoving;
-#pragma warning restore CS0649
     private bool _movingAlongPath;
     private CharacterMover? _characterController;
     private Tween? _leftArmAnimation;
@@ -198,7 +196,7 @@ public sealed partial class Player : Component
         ProcessRopeAmount();
     }
 
-    // The traversals of the zipline and rope-climb chunks fill these in.
+    // Told with the traversals, in Player.Traversal.cs.
     partial void UpdateZiplineRotation(Vector2 relativeFrameDragDelta);
 
     partial void UpdateSneplingMoving(Vector2 relativeFrameDragDelta, MouseData mouseData);
