@@ -179,4 +179,28 @@ public sealed class LevelsGeneratorTests : IDisposable
         Assert.False(generator.StructSpawned);
         Assert.True(generator.StructSwap);
     }
+
+    [Fact]
+    public void Standing_on_the_finish_line_has_not_won_and_the_first_frame_past_it_wins_once_a_frame_until_she_is_finished()
+    {
+        _f.AfterTraversalCourse();
+        var generator = _f.Use([GeneratorFixture.Plain("A")], 0f);
+        generator.GenerateLevel(5);
+        int wins = 0;
+        generator.WinOverride = () => wins++;
+        var heroine = generator.Player!;
+        float line = generator.CurrentFinishChunk!.FinishLine!.Transform.Position.Z;
+
+        heroine.Transform.Position = new System.Numerics.Vector3(0f, 0f, line);
+        _f.Host.RunFrames(2);
+        Assert.Equal(0, wins);
+
+        heroine.Transform.Position = new System.Numerics.Vector3(0f, 0f, line + 0.001f);
+        _f.Host.RunFrame();
+        Assert.Equal(1, wins);
+
+        heroine.SetWinState();
+        _f.Host.RunFrames(2);
+        Assert.Equal(1, wins);
+    }
 }
