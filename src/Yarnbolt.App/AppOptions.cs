@@ -32,4 +32,7 @@ public sealed record AppOptions
 
     /// <summary>A simple bot plays: it starts each course, holds and steers, and restarts after a loss.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Check the course content over every level instead of playing, print a report and exit 0 (sound) or 1.</summary>
+    public bool CheckContent { get; init; }
 }

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Desktop;
 using Engine.Storage;
 using Yarnbolt.Content;
+using Yarnbolt.Content.Courses;
 
 namespace Yarnbolt.App;
 
@@ -24,11 +25,15 @@ public static class Program
         var showcase = new Option<bool>("--showcase") { Description = "Open the engine's showcase scene instead of the game." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a simple bot play: it starts each course, holds and steers, and restarts after a loss." };
         var scene = new Option<string?>("--scene") { Description = $"Open this scene instead of the start-up scene ({string.Join(", ", GameContent.SceneNames)})." };
+        var checkContent = new Option<bool>("--check-content")
+        {
+            Description = $"Check that every level to {CourseContentCheck.DefaultLastLevel:N0} can be built from the course content; print a report, exit 0 or 1.",
+        };
         var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
-            headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay,
+            headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, checkContent,
         };
         foreach (var size in new[] { width, height })
         {
@@ -67,6 +72,7 @@ public static class Program
             Showcase = parsed.GetValue(showcase),
             Scene = parsed.GetValue(scene),
             Autoplay = parsed.GetValue(autoplay),
+            CheckContent = parsed.GetValue(checkContent),
             Msaa = parsed.GetValue(msaa) switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, _ => MsaaMode.Auto },
         }));
         return root.Parse(args).Invoke();
@@ -92,6 +98,7 @@ public static class Program
 
     private static int RunWithLog(AppOptions options)
     {
+        if (options.CheckContent) return CheckContent();
         string folder = DataFolders.ResolveData(AppName, options.DataDir, DataDirVariable);
         if (!EnsureWritable(folder)) return 2;
         var preferences = PreferenceStore.Open(folder);
@@ -99,6 +106,22 @@ public static class Program
         if (!options.Headless) return WindowRun.Run(options, preferences);
         if (options.ScreenshotPath != null || options.Showcase) Log.Warning("--screenshot and --showcase need the window; they are ignored with --headless.");
         return HeadlessRun.Run(options, preferences);
+    }
+
+    /// <summary>Draws every level's course without playing it and says whether the content holds.</summary>
+    private static int CheckContent()
+    {
+        var host = new Engine.Hosting.HeadlessHost();
+        try
+        {
+            var report = CourseContentCheck.Run();
+            foreach (string line in report.Lines()) Console.WriteLine(line);
+            return report.Passed ? 0 : 1;
+        }
+        finally
+        {
+            host.Shutdown();
+        }
     }
 
     /// <summary>A data folder that cannot be made or written is reported before anything is played.</summary>
