@@ -14,6 +14,7 @@ public static class HeadlessRun
         var host = new HeadlessHost(preferences, CallbackErrorMode.Log);
         GameContent.Boot(host.World, options.Scene);
         if (options.Autoplay) GameContent.AddAutoplay();
+        if (options.ChunkBounds) GameContent.AddChunkBounds();
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
         var pace = Stopwatch.StartNew();

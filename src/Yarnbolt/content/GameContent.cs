@@ -54,6 +54,9 @@ public static class GameContent
     /// <summary>Lets the self-playing bot play every course from now on (it survives scene loads).</summary>
     public static AutoplayBot AddAutoplay() => new SceneObject("Autoplay").AddComponent<AutoplayBot>();
 
+    /// <summary>Shows every chunk's bounds on every course from now on (a layout aid; it survives scene loads).</summary>
+    public static Generator.ChunkBoundsView AddChunkBounds() => new SceneObject("ChunkBounds").AddComponent<Generator.ChunkBoundsView>();
+
     /// <summary>Seconds after an advertisement during which no interstitial is shown.</summary>
     public const float InterstitialCooldownSeconds = 30f;
 
