@@ -210,8 +210,12 @@ public sealed partial class Player : Component
         if (_unravelPoint != null) _unravelPoint.Started = true;
     }
 
-    /// <summary>The height she walks at from now on (a rope climb lowers her to the chunk's end).</summary>
-    public void SetNewGroundLevel(float groundLevel) => _groundLevel = groundLevel;
+    /// <summary>The height she walks at from now on (a rope climb lowers her to the chunk's end); her trailing yarn lies there too.</summary>
+    public void SetNewGroundLevel(float groundLevel)
+    {
+        _groundLevel = groundLevel;
+        if (_rope?.Body != null) _rope.Body.GroundHeight = groundLevel;
+    }
 
     public void SetMoving(bool moving)
     {

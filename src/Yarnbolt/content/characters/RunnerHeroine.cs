@@ -66,10 +66,10 @@ public static class RunnerHeroine
     public static readonly Vector3 CameraFinishPoint = new(0f, 2.4f, -3.2f);
 
     // Traversals: a drag across the whole screen swings her 90 degrees on the zipline, within 35 either
-    // way; on the ropes she sinks a metre and a half a second and a full drag moves her four metres across.
+    // way; on the ropes she sinks a metre a second and a full drag moves her four metres across.
     public const float ZiplineRotationSpeed = 90f;
     public static readonly MinMaxFloat ZiplineAnglesLimits = new(-35f, 35f);
-    public const float SneplingVerticalSpeed = 1.5f;
+    public const float SneplingVerticalSpeed = 1f;
     public const float SneplingHorizontalSpeed = 4f;
     /// <summary>Where the climbing ropes hang on her: between her raised hands, over her head.</summary>
     public static readonly Vector3 AnchorParent = new(0f, 1.9f, 0.05f);

@@ -13,6 +13,7 @@ public static class TrackPiece
     public const float TrackWidth = 4f;
     public const float LawnWidth = 60f;
     public const float KerbWidth = 0.15f;
+    public const float RiverWidth = 12f;
     public const float KerbHeight = 0.12f;
     /// <summary>One light and one dark stripe of the track every this many metres.</summary>
     public const float StripeLength = 4f;
@@ -59,13 +60,18 @@ public static class TrackPiece
         Place(parent, "Cliff", mesh, CliffMaterial.Value, new Vector3(0f, bottom + drop * 0.5f, z - 0.2f));
     }
 
-    /// <summary>A stretch of water with lawn on either side, for the zipline to cross.</summary>
+    /// <summary>A river across the course with lawn on either side, for the zipline to cross.</summary>
     public static void Water(Transform parent, float startZ, float endZ, float height = 0f)
     {
         float length = endZ - startZ;
         float middle = (startZ + endZ) * 0.5f;
-        Place(parent, "Water", Mesh("water", length, () => MeshFactory.Plane(LawnWidth, length, 2)), WaterMaterial.Value,
+        Place(parent, "Water", Mesh("water", length, () => MeshFactory.Plane(RiverWidth, length, 2)), WaterMaterial.Value,
             new Vector3(0f, height - 0.25f, middle));
+        float bankWidth = (LawnWidth - RiverWidth) * 0.5f;
+        var bank = Mesh("bank", length, () => MeshFactory.Plane(bankWidth, length, 2));
+        float bankX = (RiverWidth + bankWidth) * 0.5f;
+        Place(parent, "Bank left", bank, LawnMaterial.Value, new Vector3(-bankX, height - 0.02f, middle));
+        Place(parent, "Bank right", bank, LawnMaterial.Value, new Vector3(bankX, height - 0.02f, middle));
     }
 
     public static Material Plain(Color color, string name) => new(ShaderNames.Lit, name) { Color = color };

@@ -45,8 +45,8 @@ public static class TraversalChunks
 
     public static readonly ZiplineShape River = new("ZiplineRiver", 40f, 3.1f, 2.5f, 7f, From(FirstGenerated), 1f);
     public static readonly ZiplineShape Canyon = new("ZiplineCanyon", 48f, 3.6f, 2.3f, 8.5f, From(ChunkLevels.Busy), 0.7f);
-    public static readonly ClimbShape Cliff = new("RopeClimbCliff", 24f, 3f, From(FirstGenerated), 1f);
-    public static readonly ClimbShape DeepCliff = new("RopeClimbDeep", 26f, 4.5f, From(ChunkLevels.Busy), 0.7f);
+    public static readonly ClimbShape Cliff = new("RopeClimbCliff", 24f, 4f, From(FirstGenerated), 1f);
+    public static readonly ClimbShape DeepCliff = new("RopeClimbDeep", 26f, 6f, From(ChunkLevels.Busy), 0.7f);
 
     private static readonly Lazy<IReadOnlyList<Chunk>> AllChunks = new(() =>
         [Zipline(River), Zipline(Canyon), RopeClimb(Cliff), RopeClimb(DeepCliff)]);
@@ -112,7 +112,7 @@ public static class TraversalChunks
         c.Key(ChunkBuilder<SneplingChunk>.Lane, half - 2f);
 
         var path = new[] { c.Point("Path 0", new Vector3(0f, 0f, -2.5f)), c.Point("Path 1", new Vector3(0f, 0f, -0.4f)) };
-        var hangAt = c.Point("StartPoint", new Vector3(0f, -0.6f, 0.35f));
+        var hangAt = c.Point("StartPoint", new Vector3(0f, -0.4f, 0.35f));
         var endAt = c.Point("EndPoint", new Vector3(0f, bottom, 1.6f));
         var stopAt = c.Point("StopSneplingPoint", new Vector3(0f, bottom + LetGoAboveFoot, 0.35f));
 

@@ -115,10 +115,10 @@ public static class PeopleTemplates
     {
         var ropes = new SceneObject(TiedRopesName, root.Transform);
         var yarn = YarnMaterials.Knitted(TiedYarnColor, "Tied yarn");
-        var loop = MeshFactory.Torus(0.3f, 0.035f, 24, 8);
+        var loop = MeshFactory.Torus(0.25f, 0.035f, 24, 8);
         AddMesh(ropes, "Loop chest", loop, yarn, new Vector3(0f, 1.25f, 0f), new Vector3(0f, 0f, 8f));
         AddMesh(ropes, "Loop waist", loop, yarn, new Vector3(0f, 1.0f, 0f), new Vector3(0f, 0f, -10f));
-        AddMesh(ropes, "Loop knees", MeshFactory.Torus(0.24f, 0.035f, 24, 8), yarn, new Vector3(0f, 0.55f, 0f), new Vector3(6f, 0f, 0f));
+        AddMesh(ropes, "Loop knees", MeshFactory.Torus(0.2f, 0.035f, 24, 8), yarn, new Vector3(0f, 0.55f, 0f), new Vector3(6f, 0f, 0f));
         ropes.SetActive(false);
         return ropes;
     }
