@@ -7,9 +7,9 @@ using Yarnbolt.UI;
 namespace Yarnbolt;
 
 /// <summary>
-/// The game scene's controller: it has the course built for the saved level, starts the run on the
-/// player's tap, rolls the keys back and shows the lose screen when her rope runs out, and sets the
-/// same course up again on the lose screen's restart.
+/// The game scene's controller: it has the level generator build the course for the saved level,
+/// starts the run on the player's tap, rolls the keys back and shows the lose screen when her rope
+/// runs out, and sets the same course up again on the lose screen's restart.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -22,6 +22,7 @@ public sealed partial class GameManager : Component
 
     private bool _started;
     private int _keyAtLevelStart;
+    private int _levelAtCourseStart;
 
     /// <summary>The manager of the current world's game scene (it lives with the scene, not across loads).</summary>
     public static GameManager? Instance => Singleton.LiveOrNull(_instance);
@@ -36,20 +37,9 @@ public sealed partial class GameManager : Component
     /// <summary>Builds the courses and holds the current heroine and finish chunk.</summary>
     public LevelsGenerator? LevelsGenerator => _levelsGenerator;
 
-    /// <summary>
-    /// Builds the course for a saved level number (clearing the one before) and returns its heroine.
-    /// The scene sets it before the manager's object is switched on; the level generator takes this over.
-    /// </summary>
-    internal Func<int, Player?>? LevelBuilder { get; set; }
-
-    /// <summary>The heroine of the current course.</summary>
-    internal Player? CurrentPlayer => _levelsGenerator != null ? _levelsGenerator.Player : _builtPlayer;
-
-    private Player? _builtPlayer;
-
     internal bool IsStarted => _started;
 
-    internal void Author(UIController uiController, string[] dressIDs, PlayerCamera? playerCamera = null, LevelsGenerator? levelsGenerator = null)
+    internal void Author(UIController uiController, string[] dressIDs, PlayerCamera? playerCamera, LevelsGenerator levelsGenerator)
     {
         _uiController = uiController;
         _dressIDs = dressIDs;
@@ -67,6 +57,7 @@ public sealed partial class GameManager : Component
         _instance = this;
         _started = false;
         _playerCamera?.ResetCamera();
+        UnfinishedCourse.RecoverKeys(Data);
         GenerateCurrentLevel();
         // UpdateDressesData() comes here with the mannequin's dresses list.
     }
@@ -77,7 +68,7 @@ public sealed partial class GameManager : Component
     {
         if (_started) return;
         _started = true;
-        CurrentPlayer?.StartPlayer();
+        _levelsGenerator?.Player?.StartPlayer();
         _uiController?.ShowGameplayScreen();
         AnalyticsManager.Instance?.SendLevelStartEvent(Data.Level + 1);
     }
@@ -116,9 +107,9 @@ public sealed partial class GameManager : Component
     protected override void OnDestroy()
     {
         if (_instance != this) return;
-        // Keys of a course that was neither won nor lost are taken back too.
+        // Keys of a course that was neither won nor lost are taken back too (a won one moved the level on).
         var data = DataManager.Instance?.DataContainer;
-        if (data != null) data.CollectedKeys = _keyAtLevelStart;
+        if (data != null) UnfinishedCourse.End(data, _levelAtCourseStart, _keyAtLevelStart);
         _instance = null;
     }
 
@@ -128,9 +119,11 @@ public sealed partial class GameManager : Component
     {
         _keyAtLevelStart = Data.CollectedKeys;
         int level = Data.Level;
-        if (_levelsGenerator != null) _levelsGenerator.GenerateLevel(level);
-        else _builtPlayer = LevelBuilder?.Invoke(level);
+        _levelAtCourseStart = level;
+        UnfinishedCourse.Begin(Data);
+        _levelsGenerator?.GenerateLevel(level);
         if (_uiController?.ProgressBar != null) _uiController.ProgressBar.CurrentLevel = level + 1;
-        if (CurrentPlayer != null) _playerCamera?.SetTarget(CurrentPlayer.SceneObject);
+        var heroine = _levelsGenerator?.Player;
+        if (heroine != null) _playerCamera?.SetTarget(heroine.SceneObject);
     }
 }

@@ -22,7 +22,7 @@ public sealed class LoseScreen : Component
 
     private Action? _restartHandler;
 
-    internal void Wire(RectTransform winBg, UiText winText, OpacityGroup tapToRestartText, OpacityGroup bg, UiButton restartButton)
+    internal void Author(RectTransform winBg, UiText winText, OpacityGroup tapToRestartText, OpacityGroup bg, UiButton restartButton)
     {
         _winBg = winBg;
         _winText = winText;

@@ -26,6 +26,7 @@ internal sealed class ChunkBuilder<TChunk> where TChunk : Chunk, new()
     public static readonly Engine.Rendering.Color BoundsFill = new(0.3f, 0.8f, 0.4f, 0.18f);
 
     private readonly List<List<RopeBall>> _groups = new();
+    private readonly List<float> _groupLanes = new();
     private readonly float _length;
     private readonly MinMaxInt _levels;
     private readonly float _weight;
@@ -85,12 +86,23 @@ internal sealed class ChunkBuilder<TChunk> where TChunk : Chunk, new()
         }
     }
 
-    /// <summary>A row of yarn balls across the lanes given (all three when none are), sharing one colour group.</summary>
+    /// <summary>
+    /// A row of yarn balls across the lanes given (all three when none are). Each lane is a colour
+    /// group of its own, so a row offers a different colour in every lane and a lane keeps its
+    /// colour down the chunk: she picks her colour by her lane.
+    /// </summary>
     public void BallRow(float z, params float[] lanes)
     {
-        var group = new List<RopeBall>();
-        foreach (float x in lanes.Length > 0 ? lanes : Lanes) group.Add(Put(CollectableTemplates.RopeBall, x, z).GetComponent<RopeBall>()!);
-        _groups.Add(group);
+        foreach (float x in lanes.Length > 0 ? lanes : Lanes) LaneGroup(x).Add(Put(CollectableTemplates.RopeBall, x, z).GetComponent<RopeBall>()!);
+    }
+
+    private List<RopeBall> LaneGroup(float x)
+    {
+        int index = _groupLanes.IndexOf(x);
+        if (index >= 0) return _groups[index];
+        _groupLanes.Add(x);
+        _groups.Add(new List<RopeBall>());
+        return _groups[^1];
     }
 
     public void Key(float x, float z) => Put(CollectableTemplates.Key, x, z);

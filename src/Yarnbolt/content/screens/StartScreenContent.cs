@@ -27,7 +27,7 @@ internal static class StartScreenContent
 
     public static Built Build(Transform canvas)
     {
-        var screen = UiKit.Stretched("Start Screen", canvas);
+        var screen = UiElements.Stretched("Start Screen", canvas);
         screen.SetActive(false);
         var tapToPlay = UiKit.TapArea("Tap To Play", screen.Transform);
 
@@ -57,7 +57,7 @@ internal static class StartScreenContent
         chestsButton.OnClick.AddListener(() => chestsWindow.SetActive(true));
 
         var start = screen.AddComponent<StartScreen>();
-        start.Wire(addMoney, shopWindow, chestsWindow);
+        start.Author(addMoney, shopWindow, chestsWindow);
         return new Built(start, tapToPlay, shopButton, chestsButton, chestsWindow);
     }
 
@@ -95,7 +95,7 @@ internal static class StartScreenContent
     /// <summary>A placeholder window: a shade that swallows taps, a card with a title, a note and one button that closes it.</summary>
     private static SceneObject Window(string name, Transform parent, string title, string note, string buttonCaption)
     {
-        var window = UiKit.Stretched(name, parent);
+        var window = UiElements.Stretched(name, parent);
         UiKit.Shade("Shade", window.Transform, P.Shade);
         var card = UiKit.Panel("Card", window.Transform, UiKit.Centre, new Vector2(0f, -40f), WindowSize, 70f, P.Cream, P.CreamShade, 10f, P.Lilac);
         var ribbon = UiKit.Panel("Ribbon", card.Transform, UiKit.Top, new Vector2(0f, 10f), new Vector2(640f, 150f), 50f, P.PinkLight, P.Pink, 6f, P.PinkDeep);

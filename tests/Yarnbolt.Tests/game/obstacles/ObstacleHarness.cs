@@ -1,34 +1,21 @@
 using System.Numerics;
 using AppCore;
-using AppCore.SDKModules;
 using Engine.Core;
 
 namespace Yarnbolt.Tests.Game.Obstacles;
 
 /// <summary>
-/// The runner gallery loaded with a haptics client that records every pattern, the course started,
-/// and helpers to put an obstacle in front of the heroine and walk her on down the track.
+/// The runner gallery loaded with a haptics client that records every pattern, its course cleared to
+/// the bare track and started, and helpers to put an obstacle in front of the heroine and walk her on.
 /// </summary>
 internal sealed class ObstacleHarness : IDisposable
 {
-    private sealed class RecordingSdk : IHapticsSdk
-    {
-        public readonly List<HapticPattern> Played = new();
-
-        public void Play(HapticPattern pattern, bool fallBackToVibration, bool rumbleController, Component? routineHost, int controllerId) => Played.Add(pattern);
-    }
-
-    private readonly RecordingSdk _haptics = new();
-
     public ObstacleHarness()
     {
         Runner = new RunnerHarness();
-        var client = SceneObject.CreateTemplate("SdkTapticClient").AddComponent<SdkTapticClient>();
-        client.Sdk = _haptics;
-        AppCoreSettings.Instance.tapticEnabled = true;
-        AppCoreSettings.Instance.tapticClient = client;
-        new SceneObject(nameof(TapticManager)).AddComponent<TapticManager>();
+        Pulses = Runner.RecordHaptics();
         Manager = Runner.LoadGallery();
+        Runner.ClearCourse();
         Manager.StartGame();
         Runner.Host.RunFrame();
     }
@@ -37,9 +24,9 @@ internal sealed class ObstacleHarness : IDisposable
 
     public GameManager Manager { get; }
 
-    public Player Player => Manager.CurrentPlayer!;
+    public Player Player => Manager.LevelsGenerator!.Player!;
 
-    public IReadOnlyList<HapticPattern> Pulses => _haptics.Played;
+    public IReadOnlyList<HapticPattern> Pulses { get; }
 
     /// <summary>An obstacle made from its template this far ahead of her (and to the side), its first frame run.</summary>
     public SceneObject PlaceAhead(SceneObject template, float ahead, float x = 0f)
