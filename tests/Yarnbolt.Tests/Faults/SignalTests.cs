@@ -46,20 +46,17 @@ public sealed class SignalTests : IDisposable
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var arguments = new List<string>();
-        if (windowed && WindowProcess.XvfbRun != null)
-        {
-            start.FileName = WindowProcess.XvfbRun;
-            arguments.AddRange(["-a", "-s", "-screen 0 1280x1024x24", "dotnet"]);
-        }
-        else
-        {
-            start.FileName = "dotnet";
-        }
-        arguments.Add(WindowProcess.AppPath());
+        if (windowed && WindowProcess.XvfbRun != null) arguments.AddRange([WindowProcess.XvfbRun, "-a", "-s", "-screen 0 1280x1024x24"]);
+        // A program started in the background (or under nohup) inherits SIGINT (SIGHUP) ignored, the
+        // game too, and .NET keeps an inherited ignore: the signal would never reach it. env, which
+        // execs the game in its own place, gives the game the signal's usual handling back.
+        if (IgnoredHere(signal)) arguments.AddRange(["env", $"--default-signal={signal}"]);
+        arguments.AddRange(["dotnet", WindowProcess.AppPath()]);
         if (!windowed) arguments.Add("--headless");
         arguments.AddRange(["--data-dir", Path.Combine(_folder, "data")]);
         arguments.AddRange(extra);
-        foreach (string argument in arguments) start.ArgumentList.Add(argument);
+        start.FileName = arguments[0];
+        foreach (string argument in arguments.Skip(1)) start.ArgumentList.Add(argument);
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(_folder, "state");
 
@@ -89,6 +86,18 @@ public sealed class SignalTests : IDisposable
             if (!process.HasExited) process.Kill(entireProcessTree: true);
         }
         lock (output) return (process.ExitCode, output.ToString());
+    }
+
+    /// <summary>Whether this process ignores the signal (and so would every program it starts).</summary>
+    private static bool IgnoredHere(int signal)
+    {
+        foreach (string line in File.ReadLines("/proc/self/status"))
+        {
+            if (!line.StartsWith("SigIgn:", StringComparison.Ordinal)) continue;
+            ulong mask = ulong.Parse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber);
+            return (mask & (1UL << (signal - 1))) != 0;
+        }
+        return false;
     }
 
     /// <summary>The dotnet process that xvfb-run started (a child or grandchild of it).</summary>
