@@ -23,6 +23,7 @@ public static class GameContent
         ShopGallery.SceneName,
         ScreensGallery.SceneName,
         GameSceneContent.RunnerSceneName,
+        YarnGallery.SceneName,
     ];
 
     public static void Register(World world)
@@ -41,6 +42,7 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(ShopGallery.SceneName, ShopGallery.Build));
         world.Scenes.Register(new SceneDefinition(ScreensGallery.SceneName, ScreensGallery.Build));
         world.Scenes.Register(new SceneDefinition(GameSceneContent.RunnerSceneName, GameSceneContent.BuildRunner));
+        world.Scenes.Register(new SceneDefinition(YarnGallery.SceneName, YarnGallery.Build));
     }
 
     /// <summary>Registers the content and loads the start-up scene, or the named scene instead.</summary>

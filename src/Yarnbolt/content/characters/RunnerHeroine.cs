@@ -102,8 +102,7 @@ public static class RunnerHeroine
             HeroineEffects.ChangeDress(root.Transform), HeroineEffects.ChangeColor(root.Transform), visual, unravelPoint,
             visual.GetComponent<HairsCustomizer>(), visual.GetComponent<UnderwearCustomizer>());
         root.AddComponent<Player>().Author(parts, Tuning);
-        // The bump sounds with the click until the game has a thud of its own.
-        root.AddComponent<WallBump>().Author(Resources.Load<AudioClip>(GameSounds.ClickName), BumpStoppedSeconds, BumpRepeatSeconds);
+        root.AddComponent<WallBump>().Author(Resources.Load<AudioClip>(GameSoundCatalog.Of(GameSound.WallBump).ClipName(0)), BumpStoppedSeconds, BumpRepeatSeconds);
         return root;
     }
 
