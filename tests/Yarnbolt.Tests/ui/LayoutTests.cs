@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Rendering;
+using Yarnbolt.Content.Characters;
 using Engine.UI;
 using Yarnbolt.Content.Screens;
 using Yarnbolt.Tests.Game;
@@ -48,6 +50,33 @@ public sealed class LayoutTests : IDisposable
         float scale = MathF.Min(width / 1080f, height / 1920f);
         float bandBottom = height - HudContent.TopBandHeight * scale - 1f;
         foreach (var (name, box) in boxes) Assert.True(box.Min.Y >= bandBottom, $"{name} reaches below the top band at {width} x {height}: {box}");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1200, 400)]
+    public void The_lose_screen_leaves_her_pose_in_view_while_the_camera_circles_her(int width, int height)
+    {
+        var game = _runner.LoadGallery();
+        _runner.TapToPlay();
+        _runner.Press(20);
+        _runner.Host.SetScreenSize(width, height);
+        var heroine = game.CurrentPlayer!;
+        heroine.RemoveRopeAmount(1000f);
+        _runner.Release();
+        var camera = game.PlayerCamera!.GetComponent<Camera>()!;
+        var screen = new Vector2(width, height);
+        for (int look = 0; look < 4; look++)
+        {
+            _runner.Host.RunSeconds(1f);
+            float feet = camera.WorldToScreenPoint(heroine.Transform.Position, screen).Y;
+            float head = camera.WorldToScreenPoint(heroine.Transform.Position + new Vector3(0f, HeroineLook.Height, 0f), screen).Y;
+            Assert.Equal(1f, FindShown("Banner").LocalScale.Y, 2);
+            foreach (string above in (string[])["Banner", "Empty Ball"])
+                Assert.True(Bounds(FindShown(above)).Min.Y >= head, $"{above} covers her (head at {head}) at {width} x {height}, {look + 1} s in");
+            Assert.True(Bounds(FindShown("Tap Text")).Max.Y <= feet, $"the tap line covers her (feet at {feet}) at {width} x {height}");
+        }
     }
 
     private List<(string Name, (Vector2 Min, Vector2 Max) Box)> AssertFitApart(string[] names, int width, int height)
