@@ -62,7 +62,7 @@ public sealed class LayoutTests : IDisposable
         _runner.TapToPlay();
         _runner.Press(20);
         _runner.Host.SetScreenSize(width, height);
-        var heroine = game.CurrentPlayer!;
+        var heroine = game.LevelsGenerator!.Player!;
         heroine.RemoveRopeAmount(1000f);
         _runner.Release();
         var camera = game.PlayerCamera!.GetComponent<Camera>()!;
