@@ -44,4 +44,7 @@ public sealed record AppOptions
 
     /// <summary>Draw every chunk's bounds as boxes, to see how a course is laid out.</summary>
     public bool ChunkBounds { get; init; }
+
+    /// <summary>Write the game's mixed sound to this WAV file as it plays (window or headless).</summary>
+    public string? AudioOut { get; init; }
 }

@@ -23,6 +23,7 @@ public static class GameContent
         ShopGallery.SceneName,
         ScreensGallery.SceneName,
         GameSceneContent.RunnerSceneName,
+        YarnGallery.SceneName,
         CourseGallery.SceneName, CourseGallery.PeopleSceneName, CourseGallery.FinishSceneName,
     ];
 
@@ -42,6 +43,7 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(ShopGallery.SceneName, ShopGallery.Build));
         world.Scenes.Register(new SceneDefinition(ScreensGallery.SceneName, ScreensGallery.Build));
         world.Scenes.Register(new SceneDefinition(GameSceneContent.RunnerSceneName, GameSceneContent.BuildRunner));
+        world.Scenes.Register(new SceneDefinition(YarnGallery.SceneName, YarnGallery.Build));
         world.Scenes.Register(new SceneDefinition(CourseGallery.SceneName, CourseGallery.Build));
         world.Scenes.Register(new SceneDefinition(CourseGallery.PeopleSceneName, CourseGallery.BuildPeople));
         world.Scenes.Register(new SceneDefinition(CourseGallery.FinishSceneName, CourseGallery.BuildFinish));

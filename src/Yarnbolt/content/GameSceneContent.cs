@@ -84,7 +84,7 @@ public static class GameSceneContent
     }
 
     /// <summary>Opened straight from the command line there is no start-up scene: make the managers the run reads.</summary>
-    private static void EnsureFramework()
+    internal static void EnsureFramework()
     {
         if (DataManager.Instance == null)
         {

@@ -87,6 +87,7 @@ public sealed partial class GameManager : Component
         // Keys picked up in a lost course are taken back.
         Data.CollectedKeys = _keyAtLevelStart;
         Tween.KillAll(complete: true);
+        GameAudio.StopLoops();
         _uiController?.ShowLoseScreen();
         // After the kill, so the loss view's own tweens survive it.
         _playerCamera?.StartLoseAnimation();
@@ -96,6 +97,7 @@ public sealed partial class GameManager : Component
     public void RestartGame()
     {
         Tween.KillAll(complete: true);
+        GameAudio.StopLoops();
         _started = false;
         _uiController?.ProgressBar?.SetValue(0f, 0f);
         CollectedMoney = 0;

@@ -273,8 +273,11 @@ public sealed partial class Player : Component
         if (!spin)
         {
             _spinTween?.Pause();
+            GameAudio.Stop(GameSound.Knitting);
             return;
         }
+        // The needles click for as long as the finger is held.
+        GameAudio.Play(GameSound.Knitting);
         if (_spinTween != null && _spinTween.IsActive)
         {
             _spinTween.Play();
@@ -291,6 +294,7 @@ public sealed partial class Player : Component
 
     public void StopSpinToIdle()
     {
+        GameAudio.Stop(GameSound.Knitting);
         if (_visual != null) _visual.Transform.LocalRotation = Quaternion.Identity;
         _animator?.ResetTrigger(SpinPoseTrigger);
         _animator?.SetTrigger(IdleTrigger);

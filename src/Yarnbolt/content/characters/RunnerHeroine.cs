@@ -119,8 +119,7 @@ public static class RunnerHeroine
         var player = root.AddComponent<Player>();
         player.Author(parts, Tuning);
         player.AuthorTraversal(TraversalTuning, anchor);
-        // The bump sounds with the click until the game has a thud of its own.
-        root.AddComponent<WallBump>().Author(Resources.Load<AudioClip>(GameSounds.ClickName), BumpStoppedSeconds, BumpRepeatSeconds);
+        root.AddComponent<WallBump>().Author(Resources.Load<AudioClip>(GameSoundCatalog.Of(GameSound.WallBump).ClipName(0)), BumpStoppedSeconds, BumpRepeatSeconds);
         return root;
     }
 
