@@ -25,12 +25,12 @@ public static class Program
         var showcase = new Option<bool>("--showcase") { Description = "Open the engine's showcase scene instead of the game." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a simple bot play: it starts each course, holds and steers, and restarts after a loss." };
         var scene = new Option<string?>("--scene") { Description = $"Open this scene instead of the start-up scene ({string.Join(", ", GameContent.SceneNames)})." };
+        var audioOut = new Option<string?>("--audio-out") { Description = "Write the game's mixed sound to this WAV file (16-bit mono), with or without a window." };
         var checkContent = new Option<bool>("--check-content")
         {
             Description = $"Check that every level to {CourseContentCheck.DefaultLastLevel:N0} can be built from the course content; print a report, exit 0 or 1.",
         };
         var chunkBounds = new Option<bool>("--chunk-bounds") { Description = "Draw the bounds of every chunk of the course as boxes (a layout aid)." };
-        var audioOut = new Option<string?>("--audio-out") { Description = "Write the game's mixed sound to this WAV file (16-bit mono), with or without a window." };
         var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
         var fps = new Option<bool>("--fps") { Description = "Show the frame rate and frame time in a corner, and log them once a second." };
