@@ -14,7 +14,8 @@ namespace Yarnbolt.DrawBench;
 /// blocks of game frames and bare frames take turns, first uncapped (frames a second), then at the
 /// 60 FPS cap (the process's processor time a frame, render threads included). Prints both and their
 /// ratios. Run under a display, e.g.
-/// xvfb-run -a dotnet run -c Release --project bench/Yarnbolt.DrawBench -- [rounds] [frames per block]
+/// xvfb-run -a dotnet run -c Release --project bench/Yarnbolt.DrawBench -- [rounds] [frames per block] [nohud]
+/// ("nohud" switches the game's screens off, so both draw only the 3D picture: the bare loop draws no screens).
 /// </summary>
 public static class Program
 {
@@ -26,6 +27,7 @@ public static class Program
     {
         int rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 4;
         int block = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 150;
+        bool noHud = args.Length > 2 && args[2] == "nohud";
 
         var world = new World(PreferenceStore.InMemory()) { ErrorMode = CallbackErrorMode.Throw };
         GameContent.Boot(world, GameContent.GameScene);
@@ -35,6 +37,7 @@ public static class Program
         try
         {
             for (int i = 0; i < WarmUpFrames; i++) host.RunFrame();
+            if (noHud) HideScreens(world);
             using var bare = new BareScene(world, Width, Height);
             for (int i = 0; i < 30; i++) bare.DrawFrame();
 
@@ -43,7 +46,7 @@ public static class Program
             Raylib.SetTargetFPS(60);
             var (_, _, gameCpu, bareCpu) = Interleave(host, bare, rounds, block);
 
-            Console.WriteLine($"renderer: {host.RendererName}, {Width} x {Height}, anti-aliasing off");
+            Console.WriteLine($"renderer: {host.RendererName}, {Width} x {Height}, anti-aliasing off, the game's screens {(noHud ? "off" : "on (the bare loop draws none)")}");
             Console.WriteLine($"meshes in the picture: {host.DrawnLastFrame} drawn by the game, {bare.Draws} by the bare loop");
             Console.WriteLine(F($"uncapped: game {gameRate:0.0} frames/s, bare loop {bareRate:0.0} frames/s, ratio game / bare {gameRate / bareRate:0.00}"));
             Console.WriteLine(F($"at the 60 FPS cap: game {gameCpu:0.00} ms of processor a frame, bare loop {bareCpu:0.00} ms, ratio {gameCpu / bareCpu:0.00}"));
@@ -53,6 +56,14 @@ public static class Program
             host.Close();
         }
         return 0;
+    }
+
+    private static void HideScreens(World world)
+    {
+        foreach (var root in world.RootObjects)
+        {
+            foreach (var canvas in root.GetComponentsInChildren<Engine.UI.Canvas>()) canvas.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>Blocks of game frames and bare frames in turn; frames a second and processor milliseconds a frame for each.</summary>
