@@ -25,6 +25,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "floor") return Floor();
         int rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 4;
         int block = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 150;
         bool noHud = args.Length > 2 && args[2] == "nohud";
@@ -93,6 +94,24 @@ public static class Program
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         process.Refresh();
         return (seconds, (process.TotalProcessorTime - cpu).TotalSeconds);
+    }
+
+    /// <summary>
+    /// The floor for start-up: a bare raylib program that opens the same window and draws one frame.
+    /// Prints the seconds from the process's start to that frame.
+    /// </summary>
+    private static int Floor()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Width, Height, "Bare window");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        Raylib.EndDrawing();
+        double seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        Raylib.CloseWindow();
+        Console.WriteLine(F($"First frame drawn {seconds:0.000} s after the program started."));
+        return 0;
     }
 
     private static string F(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

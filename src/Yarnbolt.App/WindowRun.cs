@@ -24,6 +24,7 @@ public static class WindowRun
         if (options.Showcase) ShowcaseScene.Load(world);
         else GameContent.Boot(world, options.Scene);
         if (options.Autoplay && !options.Showcase) GameContent.AddAutoplay();
+        if (!options.Showcase) StartUpClock.Watch(world);
         var host = new DesktopHost(world, new DesktopOptions
         {
             Width = options.Width,
