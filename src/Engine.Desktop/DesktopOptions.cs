@@ -25,6 +25,9 @@ public sealed record DesktopOptions
     /// <summary>Where the window's size and mode are remembered; null remembers nothing.</summary>
     public string? ConfigFolder { get; init; }
 
+    /// <summary>Asked every frame: true ends the run as closing the window does (a quit signal).</summary>
+    public Func<bool>? QuitRequested { get; init; }
+
     /// <summary>No vsync and no frame cap: for measuring how fast frames can be drawn.</summary>
     public bool Uncapped { get; init; }
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Desktop;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Showcase;
+using Engine.Hosting;
 using Engine.Storage;
 using Yarnbolt.Content;
 
@@ -21,12 +22,17 @@ public static class WindowRun
             return NoDisplayExitCode;
         }
         var world = new World(preferences) { ErrorMode = CallbackErrorMode.Log };
+        // The recording follows the device output when the host installs it.
+        if (!AudioOut.TryStart(world, options.AudioOut)) return AudioOut.CannotWriteExitCode;
         if (options.Showcase) ShowcaseScene.Load(world);
         else GameContent.Boot(world, options.Scene);
         if (options.Autoplay && !options.Showcase) GameContent.AddAutoplay();
+        if (options.ChunkBounds) GameContent.AddChunkBounds();
         if (!options.Showcase) StartUpClock.Watch(world);
+        using var signals = QuitSignals.Listen();
         var host = new DesktopHost(world, new DesktopOptions
         {
+            QuitRequested = () => signals.Requested,
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
@@ -40,6 +46,7 @@ public static class WindowRun
         });
         RaylibSoundOutput.Install(world);
         int code = host.Run();
+        if (signals.Requested) Log.Info(signals.Describe());
         // Closing the window is the usual way out: the saves are written before the program ends.
         return preferences.Save() ? code : 1;
     }

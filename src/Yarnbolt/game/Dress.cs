@@ -30,6 +30,7 @@ public sealed class Dress : Component
     private Vector3 _initialPointPosition;
     private MeshRenderer? _skinnedMeshRenderer;
     private float _movePosition;
+    private bool _worn;
 #pragma warning disable CS0169 // kept with the dress's saved fields, though nothing reads it
     private bool _unattached;
 #pragma warning restore CS0169
@@ -39,6 +40,8 @@ public sealed class Dress : Component
     public float LeftArmThreshold => _leftArmThreshold;
 
     public float RightArmThreshold => _rightArmThreshold;
+
+    internal IReadOnlyList<Material> MaterialsToChangeColor => _materialsToChangeColor;
 
     internal SceneObject? RopePoint => _ropePoint;
 
@@ -90,15 +93,20 @@ public sealed class Dress : Component
 
     public void Activate(bool active)
     {
+        _worn = active;
         if (_skinnedMeshRenderer != null) _skinnedMeshRenderer.Enabled = active;
         if (_ropePoint == null) return;
         var point = _ropePoint.Transform;
         point.Position = point.Position with { Y = _maxPosY };
     }
 
-    /// <summary>Puts the rope point at the height for this share of the rope (0 empty, 1 full), in its parent's space.</summary>
+    /// <summary>
+    /// Puts the rope point at the height for this share of the rope (0 empty, 1 full), in its parent's
+    /// space. With the last of the rope the last of the hem goes too, so no ring is left round her legs.
+    /// </summary>
     public void SetVerticalPositionAmount(float amount)
     {
+        if (_worn && _skinnedMeshRenderer != null) _skinnedMeshRenderer.Enabled = amount > 0f;
         if (_ropePoint == null) return;
         var point = _ropePoint.Transform;
         point.LocalPosition = point.LocalPosition with { Y = _minPosY + (_maxPosY - _minPosY) * MathEx.Clamp01(amount) };
@@ -107,5 +115,11 @@ public sealed class Dress : Component
     public void ChangeColor(Color color)
     {
         for (int i = 0; i < _materialsToChangeColor.Length; i++) _materialsToChangeColor[i].Color = color;
+    }
+
+    /// <summary>The knit pattern of the colour-blind-safe palette; none gives the dress its plain knit back.</summary>
+    public void ChangePattern(Texture? pattern)
+    {
+        for (int i = 0; i < _materialsToChangeColor.Length; i++) KnitPicture.Set(_materialsToChangeColor[i], pattern);
     }
 }

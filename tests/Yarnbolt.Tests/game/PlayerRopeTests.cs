@@ -93,7 +93,7 @@ public sealed class PlayerRopeTests : IDisposable
     public void The_run_is_lost_in_the_frame_that_spends_the_last_rope()
     {
         var game = _runner.LoadGallery();
-        var player = game.CurrentPlayer!;
+        var player = game.LevelsGenerator!.Player!;
         _runner.TapToPlay();
         _runner.Press(3);
         player.RemoveRopeAmount(player.RopeLeft - 1.5f);
@@ -110,7 +110,7 @@ public sealed class PlayerRopeTests : IDisposable
     {
         _runner.Data.CollectedKeys = 1;
         var game = _runner.LoadGallery();
-        var player = game.CurrentPlayer!;
+        var player = game.LevelsGenerator!.Player!;
         _runner.TapToPlay();
         _runner.Data.CollectedKeys = 3;
         _runner.Press(10);
@@ -222,6 +222,22 @@ public sealed class PlayerRopeTests : IDisposable
         var player = _runner.Spawn(start: false);
         player.CurrentDress!.SetVerticalPositionAmount(amount);
         Assert.Equal(expected, player.Transform.Find(H.RopePointName)!.LocalPosition.Y, 5);
+    }
+
+    [Fact]
+    public void The_last_of_the_dress_goes_with_the_last_of_the_rope_and_no_thin_ring_is_left_before()
+    {
+        var player = _runner.Spawn(start: false);
+        var dress = player.CurrentDress!;
+        var renderer = dress.Renderer!;
+        // The lowest cut leaves the whole flare of the hem, which stands off her legs: never a thin band.
+        float hem = dress.Transform.TransformPoint(new Vector3(0f, renderer.Mesh!.Bounds.Min.Y, 0f)).Y - player.Transform.Position.Y;
+        Assert.InRange(H.DressMinPosY - hem, 0.08f, 0.2f);
+
+        dress.SetVerticalPositionAmount(0.01f);
+        Assert.True(renderer.Enabled);
+        dress.SetVerticalPositionAmount(0f);
+        Assert.False(renderer.Enabled);
     }
 
     [Fact]

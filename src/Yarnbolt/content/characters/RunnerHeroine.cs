@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
@@ -23,6 +24,7 @@ public static class RunnerHeroine
     public const string TrailingRopeName = "TrailingRope";
     public const string UnravelPointName = "UnravelPoint";
     public const string CameraFinishPointName = "CameraFinishPoint";
+    public const string AnchorParentName = "AnchorParent";
 
     // Movement.
     public const float ForwardMoveSpeed = 4.2f;
@@ -34,6 +36,9 @@ public static class RunnerHeroine
     public const float MaxRotationAngle = 35f;
     public const float StuckThreshold = 0.01f;
     public const float FinishMoveDuration = 3f;
+    /// <summary>Walking into a wall this long counts as being stopped by it; pushing on, the bump comes again this often.</summary>
+    public const float BumpStoppedSeconds = 0.08f;
+    public const float BumpRepeatSeconds = 1.5f;
 
     // Rope: a full rope lasts about twenty seconds of walking, twice that standing.
     public const float MaxRopeAmount = 100f;
@@ -41,13 +46,15 @@ public static class RunnerHeroine
     public const float IdleLoseRopePerTime = 2.5f;
     public const float ArmAnimationDuration = 0.35f;
 
-    // The dress: the rope point's height runs from above the dress's neckline down to its hem.
+    // The dress: the rope point's height runs from above the dress's neckline down to the top of its
+    // hem's flare (the hem itself sits at 0.55). Below that the skirt stands off her legs, and a thinner
+    // band would float round them as a hoop: the flare goes in one piece with the last of the rope.
     public const float DressMaxPosY = 1.36f;
-    public const float DressMinPosY = 0.55f;
+    public const float DressMinPosY = 0.65f;
     /// <summary>Her chest is bare once the cut passes the top of her underwear: the left hand covers it.</summary>
     public const float LeftArmThreshold = 0.85f;
     /// <summary>And once it passes her hips the right hand goes in front of them.</summary>
-    public const float RightArmThreshold = 0.5f;
+    public const float RightArmThreshold = 0.43f;
     /// <summary>Where the yarn leaves the dress: at her back.</summary>
     public const float RopePointZ = -0.17f;
     public const float PointMoveDistance = 0.1f;
@@ -64,8 +71,20 @@ public static class RunnerHeroine
 
     public static readonly Vector3 CameraFinishPoint = new(0f, 2.4f, -3.2f);
 
+    // Traversals: a drag across the whole screen swings her 90 degrees on the zipline, within 35 either
+    // way; on the ropes she sinks a metre a second and a full drag moves her four metres across.
+    public const float ZiplineRotationSpeed = 90f;
+    public static readonly MinMaxFloat ZiplineAnglesLimits = new(-35f, 35f);
+    public const float SneplingVerticalSpeed = 1f;
+    public const float SneplingHorizontalSpeed = 4f;
+    /// <summary>Where the climbing ropes hang on her: between her raised hands, over her head.</summary>
+    public static readonly Vector3 AnchorParent = new(0f, 1.9f, 0.05f);
+
     public const string FinishDanceSelectionKey = "FinishDanceSelection";
     public static readonly string FinishDanceDefault = HumanoidAnimationSet.DanceNames[0];
+
+    internal static PlayerTraversalTuning TraversalTuning => new(ZiplineRotationSpeed, ZiplineAnglesLimits, SneplingVerticalSpeed,
+        SneplingHorizontalSpeed);
 
     internal static PlayerTuning Tuning => new(ArmAnimationDuration, MaxRopeAmount, LoseRopePerTime, IdleLoseRopePerTime, ForwardMoveSpeed,
         HorizontalMoveSpeed, ClampHorizontal, StuckThreshold, RotationSpeed, MaxRotationAngle, FinishMoveDuration,
@@ -95,7 +114,12 @@ public static class RunnerHeroine
             visual.GetComponent<KnittingRope>(), HeroineEffects.Shame(root.Transform), dresses, finishPoint,
             HeroineEffects.ChangeDress(root.Transform), HeroineEffects.ChangeColor(root.Transform), visual, unravelPoint,
             visual.GetComponent<HairsCustomizer>(), visual.GetComponent<UnderwearCustomizer>());
-        root.AddComponent<Player>().Author(parts, Tuning);
+        var anchor = new SceneObject(AnchorParentName, root.Transform);
+        anchor.Transform.LocalPosition = AnchorParent;
+        var player = root.AddComponent<Player>();
+        player.Author(parts, Tuning);
+        player.AuthorTraversal(TraversalTuning, anchor);
+        root.AddComponent<WallBump>().Author(Resources.Load<AudioClip>(GameSoundCatalog.Of(GameSound.WallBump).ClipName(0)), BumpStoppedSeconds, BumpRepeatSeconds);
         return root;
     }
 
