@@ -9,7 +9,7 @@ using Yarnbolt.Content;
 namespace Yarnbolt.DrawBench;
 
 /// <summary>
-/// The real game, played by the bot on its course through the real window host, against a bare
+/// The real game, played by the bot on a generated course through the real window host, against a bare
 /// raylib loop drawing the same picture (see <see cref="BareScene"/>), in one window and one run:
 /// blocks of game frames and bare frames take turns, first uncapped (frames a second), then at the
 /// 60 FPS cap (the process's processor time a frame, render threads included). Prints both and their
@@ -22,6 +22,7 @@ public static class Program
     private const int Width = 540;
     private const int Height = 960;
     private const int WarmUpFrames = 240;
+    private const int GeneratedLevel = 12;
 
     public static int Main(string[] args)
     {
@@ -31,26 +32,29 @@ public static class Program
         bool noHud = args.Length > 2 && args[2] == "nohud";
 
         var world = new World(PreferenceStore.InMemory()) { ErrorMode = CallbackErrorMode.Throw };
-        GameContent.Boot(world, GameContent.GameScene);
+        GameContent.Boot(world);
         GameContent.AddAutoplay();
         var host = new DesktopHost(world, new DesktopOptions { Width = Width, Height = Height, Msaa = MsaaMode.Off, Uncapped = true, Title = "Draw benchmark" });
         host.Open();
         try
         {
+            // Through the start-up scene as the game starts, then onto a generated course, the bot playing it.
+            while (Yarnbolt.GameManager.Instance == null) host.RunFrame();
+            AppCore.DataManager.Instance!.DataContainer.Level = GeneratedLevel;
+            Yarnbolt.GameManager.Instance.RestartGame();
             for (int i = 0; i < WarmUpFrames; i++) host.RunFrame();
+            // Switched off once she runs: the bot has tapped its way in and holds on.
             if (noHud) HideScreens(world);
-            using var bare = new BareScene(world, Width, Height);
-            for (int i = 0; i < 30; i++) bare.DrawFrame();
 
             Raylib.SetTargetFPS(0);
-            var (gameRate, bareRate, _, _) = Interleave(host, bare, rounds, block);
+            var uncapped = Interleave(host, world, rounds, block);
             Raylib.SetTargetFPS(60);
-            var (_, _, gameCpu, bareCpu) = Interleave(host, bare, rounds, block);
+            var capped = Interleave(host, world, rounds, block);
 
             Console.WriteLine($"renderer: {host.RendererName}, {Width} x {Height}, anti-aliasing off, the game's screens {(noHud ? "off" : "on (the bare loop draws none)")}");
-            Console.WriteLine($"meshes in the picture: {host.DrawnLastFrame} drawn by the game, {bare.Draws} by the bare loop");
-            Console.WriteLine(F($"uncapped: game {gameRate:0.0} frames/s, bare loop {bareRate:0.0} frames/s, ratio game / bare {gameRate / bareRate:0.00}"));
-            Console.WriteLine(F($"at the 60 FPS cap: game {gameCpu:0.00} ms of processor a frame, bare loop {bareCpu:0.00} ms, ratio {gameCpu / bareCpu:0.00}"));
+            Console.WriteLine(F($"meshes in the picture, mean of the blocks: {uncapped.GameMeshes:0} drawn by the game, {uncapped.BareMeshes:0} by the bare loop"));
+            Console.WriteLine(F($"uncapped: game {uncapped.GameRate:0.0} frames/s, bare loop {uncapped.BareRate:0.0} frames/s, ratio game / bare {uncapped.GameRate / uncapped.BareRate:0.00}"));
+            Console.WriteLine(F($"at the 60 FPS cap: game {capped.GameCpu:0.00} ms of processor a frame, bare loop {capped.BareCpu:0.00} ms, ratio {capped.GameCpu / capped.BareCpu:0.00}"));
         }
         finally
         {
@@ -67,22 +71,31 @@ public static class Program
         }
     }
 
-    /// <summary>Blocks of game frames and bare frames in turn; frames a second and processor milliseconds a frame for each.</summary>
-    private static (double GameRate, double BareRate, double GameCpu, double BareCpu) Interleave(DesktopHost host, BareScene bare, int rounds, int block)
+    private readonly record struct Figures(double GameRate, double BareRate, double GameCpu, double BareCpu, double GameMeshes, double BareMeshes);
+
+    /// <summary>
+    /// Blocks of game frames and bare frames in turn, the bare loop taking down the game's picture
+    /// afresh before each of its blocks; frames a second and processor milliseconds a frame for each.
+    /// </summary>
+    private static Figures Interleave(DesktopHost host, World world, int rounds, int block)
     {
         var process = Process.GetCurrentProcess();
-        double gameSeconds = 0, bareSeconds = 0, gameCpu = 0, bareCpu = 0;
+        double gameSeconds = 0, bareSeconds = 0, gameCpu = 0, bareCpu = 0, gameMeshes = 0, bareMeshes = 0;
         for (int round = 0; round < rounds; round++)
         {
             (double s, double c) = Time(process, () => { for (int i = 0; i < block; i++) host.RunFrame(); });
             gameSeconds += s;
             gameCpu += c;
+            gameMeshes += host.DrawnLastFrame;
+            using var bare = new BareScene(world, Width, Height);
+            for (int i = 0; i < 10; i++) bare.DrawFrame();
             (s, c) = Time(process, () => { for (int i = 0; i < block; i++) bare.DrawFrame(); });
             bareSeconds += s;
             bareCpu += c;
+            bareMeshes += bare.Draws;
         }
         int frames = rounds * block;
-        return (frames / gameSeconds, frames / bareSeconds, gameCpu * 1000.0 / frames, bareCpu * 1000.0 / frames);
+        return new Figures(frames / gameSeconds, frames / bareSeconds, gameCpu * 1000.0 / frames, bareCpu * 1000.0 / frames, gameMeshes / rounds, bareMeshes / rounds);
     }
 
     private static (double Seconds, double CpuSeconds) Time(Process process, Action run)
