@@ -81,7 +81,8 @@ public sealed class WallBump : Component
         Bumps++;
         GameManager.Instance?.PlayerCamera?.Bump();
         TapticManager.Instance?.Call(TapticType.ImpactLight);
-        if (_sound != null) AudioStream.Play(_sound, group: AudioGroupManager.Instance?.DefaultGroup);
+        // A scene run without the sound framework (a benchmark, a bare course) bumps silently.
+        if (_sound != null && AudioStreamManager.Instance != null) AudioStream.Play(_sound, group: AudioGroupManager.Instance?.DefaultGroup);
         wall.GetComponent<WallSign>()?.Show(Transform.Position);
     }
 }

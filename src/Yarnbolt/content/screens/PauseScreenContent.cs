@@ -29,7 +29,7 @@ public static class PauseScreenContent
     public const string MusicCaption = "Music";
 
     public const string KeysText =
-        "Esc  pause and resume\nM  mute and unmute\nHold the mouse or Space  walk\nDrag, arrows or A/D  steer\nF11 or Alt+Enter  full screen";
+        "Esc  pause and resume\nM  mute and unmute\nC  colour-blind-safe yarn\nHold the mouse or Space  walk\nDrag, arrows or A/D  steer\nF11 or Alt+Enter  full screen";
 
     public static PauseScreen Build()
     {
@@ -41,7 +41,7 @@ public static class PauseScreenContent
         var ribbon = UiKit.Panel("Ribbon", card.Transform, UiKit.Top, new Vector2(0f, 10f), new Vector2(600f, 150f), 50f, P.LilacLight, P.Purple, 6f, P.PurpleDeep);
         UiKit.Label("Title", ribbon.Transform, "Paused", 96f, P.Cream, UiKit.Centre, new Vector2(0f, 4f), new Vector2(560f, 130f), outline: P.PurpleDeep, outlineWidth: 6f);
         var resume = UiKit.Button("Resume Button", card.Transform, "Resume", UiKit.Centre, ResumePosition, ResumeSize, P.GreenLight, P.Green, P.GreenDeep, fontSize: 80f);
-        UiKit.Label("Keys", card.Transform, KeysText, 38f, P.InkSoft, UiKit.Bottom, new Vector2(0f, 150f), new Vector2(780f, 230f));
+        UiKit.Label("Keys", card.Transform, KeysText, 36f, P.InkSoft, UiKit.Bottom, new Vector2(0f, 160f), new Vector2(780f, 270f));
 
         panel.SetActive(false);
         var screen = canvasObject.AddComponent<PauseScreen>();
