@@ -16,22 +16,31 @@ public sealed class DesktopHost
 {
     private const int WarmUpFrames = 30;
 
+    // The player cannot drag the window smaller than this.
+    private const int MinimumWidth = 270, MinimumHeight = 480;
+
+    // Big enough for any screen of today, small enough for every driver to make before the screen can be asked.
+    private const int SafeOpeningSize = 4096;
+
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly PointerReader _pointer = new();
     private readonly Action _drawFrame;
+    private readonly FrameRateMeter? _meter;
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
     private bool _paused;
     private float _timeScaleBeforePause = 1f;
     private int _windowedWidth, _windowedHeight;
     private bool _captureThisFrame;
+    private bool _strayCloseReported;
 
     public DesktopHost(World world, DesktopOptions options)
     {
         _world = world;
         _options = options;
         _drawFrame = DrawFrame;
+        if (options.ShowFrameRate) _meter = new FrameRateMeter();
     }
 
     public int FramesRun { get; private set; }
@@ -69,7 +78,7 @@ public sealed class DesktopHost
         int width = _options.Width ?? remembered.Width;
         int height = _options.Height ?? remembered.Height;
         bool fullscreen = _options.Fullscreen || (remembered.Fullscreen && _options.Width == null);
-        OpenWindow(width, height);
+        (width, height) = OpenWindowOnScreen(width, height);
         _windowedWidth = width;
         _windowedHeight = height;
         if (fullscreen) ToggleFullscreen();
@@ -85,7 +94,7 @@ public sealed class DesktopHost
         int targetRate = -1;
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!CloseRequested())
             {
                 if (!_options.Uncapped && targetRate != _world.Clock.TargetFrameRate)
                 {
@@ -100,6 +109,7 @@ public sealed class DesktopHost
                 }
                 float delta = (float)(now - last);
                 last = now;
+                _meter?.Frame(now, delta);
                 HandleKeys();
                 _pointer.Write(_world.Pointer, delta, Raylib.IsWindowFocused());
                 _world.Keyboard.SetWentDown(KeyCode.UpArrow, Raylib.IsKeyPressed(KeyboardKey.Up));
@@ -142,6 +152,41 @@ public sealed class DesktopHost
         return _options.ScreenshotPath != null && !screenshotSaved ? 1 : 0;
     }
 
+    /// <summary>
+    /// Opens the window no bigger than the screen: first at a size any driver can make, then, once
+    /// the screen can be asked, fitted to it. Returns the size it has.
+    /// </summary>
+    private (int Width, int Height) OpenWindowOnScreen(int width, int height)
+    {
+        OpenWindow(Math.Min(width, SafeOpeningSize), Math.Min(height, SafeOpeningSize));
+        int monitor = Raylib.GetCurrentMonitor();
+        var (fittedWidth, fittedHeight) = WindowSettings.FitToScreen(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fittedWidth != Raylib.GetScreenWidth() || fittedHeight != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(fittedWidth, fittedHeight);
+            if (fittedWidth != width || fittedHeight != height) Log.Info($"The window is {fittedWidth} x {fittedHeight}, to fit the screen.");
+        }
+        return (fittedWidth, fittedHeight);
+    }
+
+    /// <summary>
+    /// The player closes the window with its close button or the window manager's keys, or asks by a
+    /// quit signal. A close request that comes while the window is smaller than any size the player
+    /// can give it (after it was unmapped and mapped again at 1 x 1) comes from something else: it is
+    /// said once and ignored while the window stays that small.
+    /// </summary>
+    private bool CloseRequested()
+    {
+        if (_options.QuitRequested?.Invoke() == true) return true;
+        if (!Raylib.WindowShouldClose()) return false;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        // The game never makes a window smaller than this, and the player cannot drag it below its minimum.
+        if (Raylib.IsWindowMinimized() || (width >= WindowSettings.MinimumSize && height >= WindowSettings.MinimumSize)) return true;
+        if (!_strayCloseReported) Log.Warning($"A close request came while the window was {width} x {height}, a size the player cannot give it; it is ignored.");
+        _strayCloseReported = true;
+        return false;
+    }
+
     private void OpenWindow(int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -167,7 +212,7 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, _options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Uncapped) Raylib.SetTargetFPS(0);
     }
@@ -221,6 +266,17 @@ public sealed class DesktopHost
         _scene!.DrawCameras(_world, width, height);
         _ui!.Draw(_world, height);
         if (_paused) DrawPausePanel(width, height);
+        if (_meter != null) DrawFrameRate(height);
+    }
+
+    /// <summary>Bottom left, clear of the game's own corners (money and level sit at the top).</summary>
+    private void DrawFrameRate(int height)
+    {
+        if (_meter!.Text.Length == 0) return;
+        float size = MathF.Max(14f, height / 48f);
+        var at = new Vector2(size * 0.5f, height - size * 1.6f);
+        Raylib.DrawRectangle((int)(at.X - size * 0.3f), (int)(at.Y - size * 0.2f), (int)(size * 19f), (int)(size * 1.4f), new Raylib_cs.Color(0, 0, 0, 150));
+        Raylib.DrawTextEx(_ui!.Font, _meter.Text, at, size, size / 10f, Raylib_cs.Color.White);
     }
 
     private void DrawPausePanel(int width, int height)
