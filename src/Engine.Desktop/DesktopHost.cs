@@ -8,16 +8,17 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The window: runs the world's frame loop at the frame cap, feeds it the pointer and the window
-/// size, draws the cameras and then the UI, and keeps the desktop habits (F11 / Alt+Enter full
-/// screen, Esc pause, M mute, focus loss lifts the finger, nothing drawn while minimised).
+/// The window: runs the world's frame loop at the frame cap, feeds it the pointer, the keys, the
+/// focus and the window size, draws the cameras and then the UI, and keeps the desktop habits (F11 /
+/// Alt+Enter full screen, M mute, focus loss lifts the finger, nothing drawn while minimised). Esc and
+/// focus loss reach the game, which pauses with its own screen.
 /// </summary>
 public sealed class DesktopHost
 {
     private const int WarmUpFrames = 30;
 
-    // The player cannot drag the window smaller than this.
-    private const int MinimumWidth = 270, MinimumHeight = 480;
+    /// <summary>The game lays itself out down to a 200 x 200 window, in either shape.</summary>
+    private const int MinimumWindowSide = 200;
 
     // Big enough for any screen of today, small enough for every driver to make before the screen can be asked.
     private const int SafeOpeningSize = 4096;
@@ -25,12 +26,11 @@ public sealed class DesktopHost
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly PointerReader _pointer = new();
+    private readonly KeyTapLatch _keys = new();
     private readonly Action _drawFrame;
     private readonly FrameRateMeter? _meter;
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
-    private bool _paused;
-    private float _timeScaleBeforePause = 1f;
     private int _windowedWidth, _windowedHeight;
     private bool _captureThisFrame;
     private bool _strayCloseReported;
@@ -110,11 +110,11 @@ public sealed class DesktopHost
                 float delta = (float)(now - last);
                 last = now;
                 _meter?.Frame(now, delta);
+                bool focused = Raylib.IsWindowFocused();
+                int spaceTaps = HearKeys(focused);
+                _pointer.Write(_world.Pointer, delta, focused, spaceTaps);
+                _keys.TakeFrame(_world.Keyboard);
                 HandleKeys();
-                _pointer.Write(_world.Pointer, delta, Raylib.IsWindowFocused());
-                _world.Keyboard.SetWentDown(KeyCode.UpArrow, Raylib.IsKeyPressed(KeyboardKey.Up));
-                _world.Keyboard.SetWentDown(KeyCode.DownArrow, Raylib.IsKeyPressed(KeyboardKey.Down));
-                _world.Keyboard.SetWentDown(KeyCode.C, Raylib.IsKeyPressed(KeyboardKey.C));
                 bool lastFrame = _options.Frames != null && FramesRun + 1 >= _options.Frames;
                 if (Raylib.IsWindowMinimized() && !lastFrame)
                 {
@@ -201,6 +201,7 @@ public sealed class DesktopHost
             msaa = true;
         }
         MsaaEnabled = msaa;
+        _pointer.Listen();
         Log.Info($"Window {width} x {height}, OpenGL renderer '{RendererName}', anti-aliasing {(msaa ? "on" : "off")}.");
     }
 
@@ -212,34 +213,45 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, _options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
-        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Uncapped) Raylib.SetTargetFPS(0);
     }
 
-    private void HandleKeys()
+    /// <summary>
+    /// Empties raylib's queue of key presses into the tap latch. The queue keeps a press even when the
+    /// key was let go before the frame came, where asking whether the key went down would say no.
+    /// Returns Space's presses, which belong to the pointer.
+    /// </summary>
+    private int HearKeys(bool focused)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.M)) AppSignals.Muted = !AppSignals.Muted;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) SetPaused(!_paused);
+        int spaceTaps = 0;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (!focused) continue;
+            switch ((KeyboardKey)key)
+            {
+                case KeyboardKey.Space: spaceTaps++; break;
+                case KeyboardKey.Up: _keys.Tapped(KeyCode.UpArrow); break;
+                case KeyboardKey.Down: _keys.Tapped(KeyCode.DownArrow); break;
+                case KeyboardKey.Escape: _keys.Tapped(KeyCode.Escape); break;
+                case KeyboardKey.M: _keys.Tapped(KeyCode.M); break;
+                case KeyboardKey.C: _keys.Tapped(KeyCode.C); break;
+                case KeyboardKey.F11: _keys.Tapped(KeyCode.F11); break;
+                case KeyboardKey.Enter when Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt):
+                    _keys.Tapped(KeyCode.F11);
+                    break;
+            }
+        }
+        if (!focused) _keys.Clear();
+        return spaceTaps;
     }
 
-    /// <summary>Pausing freezes game time through the time scale; resuming puts back what the game had set.</summary>
-    private void SetPaused(bool paused)
+    private void HandleKeys()
     {
-        if (paused == _paused) return;
-        _paused = paused;
-        if (paused)
-        {
-            _timeScaleBeforePause = _world.Clock.TimeScale;
-            _world.Clock.TimeScale = 0f;
-        }
-        else
-        {
-            _world.Clock.TimeScale = _timeScaleBeforePause;
-        }
-        Log.Info(paused ? "Paused." : "Resumed.");
+        var keyboard = _world.Keyboard;
+        if (keyboard.WentDown(KeyCode.F11)) ToggleFullscreen();
+        if (keyboard.WentDown(KeyCode.M)) AppSignals.Muted = !AppSignals.Muted;
     }
 
     private void ToggleFullscreen()
@@ -265,7 +277,6 @@ public sealed class DesktopHost
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _scene!.DrawCameras(_world, width, height);
         _ui!.Draw(_world, height);
-        if (_paused) DrawPausePanel(width, height);
         if (_meter != null) DrawFrameRate(height);
     }
 
@@ -277,17 +288,6 @@ public sealed class DesktopHost
         var at = new Vector2(size * 0.5f, height - size * 1.6f);
         Raylib.DrawRectangle((int)(at.X - size * 0.3f), (int)(at.Y - size * 0.2f), (int)(size * 19f), (int)(size * 1.4f), new Raylib_cs.Color(0, 0, 0, 150));
         Raylib.DrawTextEx(_ui!.Font, _meter.Text, at, size, size / 10f, Raylib_cs.Color.White);
-    }
-
-    private void DrawPausePanel(int width, int height)
-    {
-        Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 140));
-        float size = MathF.Max(24f, height / 20f);
-        var centre = new Vector2(width * 0.5f, height * 0.5f);
-        int panelWidth = (int)(size * 7f), panelHeight = (int)(size * 3.2f);
-        Raylib.DrawRectangleRounded(new Rectangle(centre.X - panelWidth / 2f, centre.Y - panelHeight / 2f, panelWidth, panelHeight), 0.2f, 8, new Raylib_cs.Color(250, 244, 236, 235));
-        _ui!.DrawCentredText("Paused", centre - new Vector2(0f, size * 0.5f), size, new Raylib_cs.Color(60, 40, 70, 255));
-        _ui.DrawCentredText("Esc to resume", centre + new Vector2(0f, size * 0.7f), size * 0.5f, new Raylib_cs.Color(90, 70, 100, 255));
     }
 
     private static bool SaveScreenshot(string path)

@@ -56,6 +56,23 @@ public sealed class CanvasLayoutTests
         Assert.Equal(1280f / 720f, ui.Canvas.Size.X / ui.Canvas.Size.Y, 3);
     }
 
+    /// <summary>The whole portrait reference fits every window; the canvas grows only along the window's longer side.</summary>
+    [Theory]
+    [InlineData(540, 960, 1080f, 1920f)]
+    [InlineData(1080, 2400, 1080f, 2400f)]
+    [InlineData(960, 540, 3413.33f, 1920f)]
+    [InlineData(1200, 400, 5760f, 1920f)]
+    [InlineData(200, 200, 1920f, 1920f)]
+    public void The_canvas_expands_by_the_window_shape_so_the_reference_column_always_fits(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        var ui = new UiFixture(width, height);
+        ui.Host.RunFrame();
+
+        Assert.Equal(canvasWidth, ui.Canvas.Size.X, 0);
+        Assert.Equal(canvasHeight, ui.Canvas.Size.Y, 0);
+        Assert.Equal(width, ui.Canvas.Size.X * ui.Canvas.ScaleFactor, 2);
+    }
+
     [Fact]
     public void Moving_an_element_through_its_transform_moves_its_anchored_position_and_it_stays_put_after_a_resize()
     {

@@ -9,8 +9,9 @@ namespace Yarnbolt.Content.Screens;
 
 /// <summary>
 /// The game's whole UI as one canvas: the gameplay, start, win, lose and dress preview screens, then
-/// the money counter and the key row over them, and the rate-us slot over everything, all handed to
-/// one <see cref="UIController"/>. Every screen starts hidden; the game flow shows the first one.
+/// the money counter, the key row and the muted sign over them, and the rate-us slot over everything,
+/// all handed to one <see cref="UIController"/>; the pause screen has a canvas of its own on top. Every
+/// screen starts hidden; the game flow shows the first one.
 /// </summary>
 public static class GameScreens
 {
@@ -37,12 +38,14 @@ public static class GameScreens
         var dressPreview = DressPreviewContent.Build(canvas);
         wallet.Panel.Transform.SetAsLastSibling();
         var keys = HudContent.BuildKeysRow(canvas, out var goldKeys);
+        HudContent.BuildMutedSign(canvas);
         var rateUs = RateUsSlot(canvas);
 
         var controller = canvasObject.AddComponent<UIController>();
         controller.Author(new ScreenSet(win, start.Screen, gameplay.Screen, lose, dressPreview, keys, gameplay.ProgressBar, rateUs,
             start.ChestsWindow, wallet.Panel, wallet.Text));
         controller.HideAllScreens(true);
+        PauseScreenContent.Build();
         return new Built(controller, start.TapToPlay, start.ShopButton, start.ChestsButton, gameplay.BonusSkipButton, gameplay.BonusGetButton, goldKeys);
     }
 
