@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
@@ -102,7 +101,7 @@ public static class RunnerHeroine
             HeroineEffects.ChangeDress(root.Transform), HeroineEffects.ChangeColor(root.Transform), visual, unravelPoint,
             visual.GetComponent<HairsCustomizer>(), visual.GetComponent<UnderwearCustomizer>());
         root.AddComponent<Player>().Author(parts, Tuning);
-        root.AddComponent<WallBump>().Author(Resources.Load<AudioClip>(GameSoundCatalog.Of(GameSound.WallBump).ClipName(0)), BumpStoppedSeconds, BumpRepeatSeconds);
+        root.AddComponent<WallBump>().Author(BumpStoppedSeconds, BumpRepeatSeconds);
         return root;
     }
 

@@ -20,8 +20,8 @@ public sealed class GameAudioTests
         { "the win screen shown", "Win", HapticPattern.Success },
         // The spin under the held finger pulses with every step of its turn; the needles only sound.
         { "the finger held on the mannequin", "Knitting", HapticPattern.LightImpact },
+        { "a wall stops her", "WallBump", HapticPattern.LightImpact },
         // Events whose moments are still being built: their one call, made as their code will make it.
-        { nameof(GameSound.WallBump), "WallBump", HapticPattern.LightImpact },
         { nameof(GameSound.LoveManTied), "LoveManTied", HapticPattern.MediumImpact },
         { nameof(GameSound.ZiplineRide), "ZiplineRide", HapticPattern.SoftImpact },
         { nameof(GameSound.RopeClimb), "RopeClimb", HapticPattern.SoftImpact },
@@ -133,6 +133,10 @@ public sealed class GameAudioTests
                 break;
             case "the win screen shown":
                 game.Manager.UiController!.ShowWinScreen();
+                break;
+            case "a wall stops her":
+                game.Manager.StartGame();
+                game.BumpIntoWall();
                 break;
             case "the finger held on the mannequin":
                 game.Player.Spin(true);

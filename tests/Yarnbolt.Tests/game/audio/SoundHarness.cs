@@ -94,6 +94,19 @@ internal sealed class SoundHarness : IDisposable
         Touch(scissors, () => Player.CurrentRopeAmount < rope);
     }
 
+    /// <summary>She walks into a barrier just ahead until it stops her with a bump, and lets go.</summary>
+    public void BumpIntoWall()
+    {
+        var barrier = SceneObject.Instantiate(ObstacleTemplates.Barrier);
+        barrier.Transform.Position = new Vector3(0.3f, 0f, Player.Transform.Position.Z + 1.5f);
+        Runner.Host.RunFrame();
+        var bump = Player.GetComponent<WallBump>()!;
+        int before = bump.Bumps;
+        Runner.Host.Pointer.Press(540f, 900f);
+        Assert.True(Runner.Host.RunUntil(() => bump.Bumps > before, 120));
+        Runner.Host.Pointer.Release();
+    }
+
     public static readonly Vector3 Away = new(30f, 0f, -20f);
 
     public void Dispose() => Runner.Dispose();
