@@ -110,9 +110,12 @@ public sealed class PauseAndHintsTests : IDisposable
         Assert.Equal($"{PauseScreenContent.ColorBlindCaption}: on", toggle.Label.Text);
         Assert.Equal(1, _runner.Store.GetInt(RopeBallsColorsSystem.ColorBlindSafeKey));
         Assert.Equal(3, RopeBallsColorsSystem.Instance!.PatternsByGroup.Count);
-        Tap(toggle.Button!);
+        // The C key says the same while the screen shows.
+        _runner.Host.PressKey(KeyCode.C);
+        _runner.Host.RunFrames(2);
         Assert.Equal(0, _runner.Store.GetInt(RopeBallsColorsSystem.ColorBlindSafeKey));
         Assert.Empty(RopeBallsColorsSystem.Instance.PatternsByGroup);
+        Assert.Equal($"{PauseScreenContent.ColorBlindCaption}: off", toggle.Label.Text);
     }
 
     private void Tap(UiButton button)
