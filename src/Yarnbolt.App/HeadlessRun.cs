@@ -15,6 +15,7 @@ public static class HeadlessRun
         if (!AudioOut.TryStart(host.World, options.AudioOut)) return AudioOut.CannotWriteExitCode;
         GameContent.Boot(host.World, options.Scene);
         if (options.Autoplay) GameContent.AddAutoplay();
+        if (options.ChunkBounds) GameContent.AddChunkBounds();
         using var signals = QuitSignals.Listen();
         var pace = Stopwatch.StartNew();
         while (!signals.Requested && (options.Frames == null || host.FramesRun < options.Frames))

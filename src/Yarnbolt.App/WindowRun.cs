@@ -27,6 +27,7 @@ public static class WindowRun
         if (options.Showcase) ShowcaseScene.Load(world);
         else GameContent.Boot(world, options.Scene);
         if (options.Autoplay && !options.Showcase) GameContent.AddAutoplay();
+        if (options.ChunkBounds) GameContent.AddChunkBounds();
         using var signals = QuitSignals.Listen();
         var host = new DesktopHost(world, new DesktopOptions
         {

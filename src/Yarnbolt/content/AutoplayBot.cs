@@ -37,7 +37,7 @@ public sealed class AutoplayBot : Component
     {
         var pointer = SceneObject.World.Pointer;
         var manager = GameManager.Instance;
-        var player = manager?.CurrentPlayer;
+        var player = manager?.LevelsGenerator?.Player;
         if (manager == null || player == null)
         {
             Release(pointer);

@@ -44,7 +44,7 @@ internal sealed class SoundHarness : IDisposable
 
     public GameManager Manager { get; } = null!;
 
-    public Player Player => Manager.CurrentPlayer!;
+    public Player Player => Manager.LevelsGenerator!.Player!;
 
     public SoundMixer Mixer { get; }
 

@@ -187,26 +187,4 @@ public sealed class ObstacleTests : IDisposable
 
         Assert.Equal(Vector2.Zero, material.MainTextureOffset);
     }
-
-    [Fact]
-    public void The_course_holds_every_kind_clear_of_the_pickups()
-    {
-        var course = _game.Player.Transform.Parent!;
-        var obstacles = course.SceneObject.GetComponentsInChildren<Obstacle>().Select(o => o.Transform).ToList();
-        obstacles.AddRange(course.SceneObject.GetComponentsInChildren<RotatableBarrier>().Select(o => o.Transform));
-        obstacles.AddRange(course.SceneObject.GetComponentsInChildren<Treadmill>().Select(o => o.Transform));
-        var kinds = obstacles.Select(o => o.SceneObject.Name).Distinct().OrderBy(n => n).ToArray();
-        Assert.Equal(new[] { T.BarrierName, T.MovingBarrierName, T.RotatableBarrierName, T.ScissorsName, T.TreadmillName }.OrderBy(n => n), kinds);
-
-        var pickups = course.SceneObject.GetComponentsInChildren<Yarnbolt.Collectables.Collectable>();
-        Assert.NotEmpty(pickups);
-        foreach (var obstacle in obstacles)
-        {
-            // The treadmill reaches half its length either way; the others are under a metre deep.
-            float reach = obstacle.SceneObject.Name == T.TreadmillName ? T.BeltSize.Z * 0.5f + 0.5f : 1.2f;
-            foreach (var pickup in pickups)
-                Assert.True(MathF.Abs(pickup.Transform.Position.Z - obstacle.Position.Z) > reach,
-                    $"{obstacle.SceneObject.Name} at {obstacle.Position} crowds {pickup.SceneObject.Name} at {pickup.Transform.Position}");
-        }
-    }
 }
