@@ -6,6 +6,7 @@ using Yarnbolt.Collectables;
 using Yarnbolt.Content;
 using Yarnbolt.Content.Collectables;
 using Yarnbolt.Content.Obstacles;
+using Yarnbolt.Generator;
 using Yarnbolt.Obstacles;
 
 namespace Yarnbolt.Tests.Game.Audio;
@@ -44,7 +45,17 @@ internal sealed class SoundHarness : IDisposable
 
     public GameManager Manager { get; } = null!;
 
-    public Player Player => Manager.LevelsGenerator!.Player!;
+    /// <summary>The heroine of the course, or the one <see cref="Spawn"/> stood on her own.</summary>
+    public Player Player => _spawned ?? Manager.LevelsGenerator!.Player!;
+
+    private Player? _spawned;
+
+    /// <summary>Without the game scene: a heroine of her own at the start, started, with a chunk of this template this far ahead.</summary>
+    public Player Spawn(Chunk chunkTemplate, float ahead)
+    {
+        SceneObject.Instantiate(chunkTemplate.SceneObject).Transform.Position = new Vector3(0f, 0f, ahead);
+        return _spawned = Runner.Spawn();
+    }
 
     public SoundMixer Mixer { get; }
 
