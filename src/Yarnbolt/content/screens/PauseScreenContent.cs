@@ -30,7 +30,7 @@ public static class PauseScreenContent
     public const string ColorBlindCaption = "Colour-blind";
 
     public const string KeysText =
-        "Esc  pause and resume\nM  mute and unmute\nC  colour-blind yarn on and off\nHold the mouse or Space  walk\nDrag, arrows or A/D  steer\nF11 or Alt+Enter  full screen";
+        "Esc  pause and resume\nM  mute and unmute\nC  colour-blind-safe yarn\nHold the mouse or Space  walk\nDrag, arrows or A/D  steer\nF11 or Alt+Enter  full screen";
 
     public static PauseScreen Build()
     {
