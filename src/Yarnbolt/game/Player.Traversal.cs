@@ -66,6 +66,7 @@ public sealed partial class Player
             EndZiplineMoving();
             Transform.Position = endPosition;
         };
+        // The wind rushes for as long as she rides.
         GameAudio.Play(GameSound.ZiplineRide);
     }
 
