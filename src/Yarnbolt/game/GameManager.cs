@@ -60,7 +60,7 @@ public sealed partial class GameManager : Component
         _started = false;
         _playerCamera?.ResetCamera();
         GenerateCurrentLevel();
-        // UpdateDressesData() comes here with the mannequin's dresses list.
+        UpdateDressesData();
     }
 
     protected override void Start() => _uiController?.ShowStartScreen();

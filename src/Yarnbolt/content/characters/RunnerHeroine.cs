@@ -112,7 +112,9 @@ public static class RunnerHeroine
         var materials = new Material[all.Length];
         for (int i = 0; i < all.Length; i++)
         {
-            var (id, yarn) = all[i];
+            var look = all[i];
+            string id = look.Id;
+            Color yarn = look.Yarn;
             SceneObject dressObject;
             if (i == 0)
             {
@@ -121,7 +123,7 @@ public static class RunnerHeroine
             }
             else
             {
-                materials[i] = HeroineLook.CreateDressMaterial(yarn);
+                materials[i] = HeroineLook.CreateDressMaterial(look);
                 dressObject = FigurePart.Add(first.Parent!, id, firstRenderer.Mesh!, materials[i], first.LocalPosition, scale: first.LocalScale);
                 dressObject.Transform.LocalRotation = first.LocalRotation;
             }
