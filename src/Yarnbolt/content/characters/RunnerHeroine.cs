@@ -64,7 +64,8 @@ public static class RunnerHeroine
 
     public static readonly Vector3 CameraFinishPoint = new(0f, 2.4f, -3.2f);
 
-    public const string FinishDanceSelectionKey = "FinishDanceSelection";
+    /// <summary>The finish dance chosen in the shop: the shop saves its pick under this key, and the pick is her dance trigger's name.</summary>
+    public const string FinishDanceSelectionKey = "DanceSelection";
     public static readonly string FinishDanceDefault = HumanoidAnimationSet.DanceNames[0];
 
     internal static PlayerTuning Tuning => new(ArmAnimationDuration, MaxRopeAmount, LoseRopePerTime, IdleLoseRopePerTime, ForwardMoveSpeed,

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Yarnbolt.Content.Characters;
 using Yarnbolt.Content.Collectables;
+using Yarnbolt.Content.Finish;
 using Yarnbolt.Content.Obstacles;
 using Yarnbolt.Content.Screens;
 
@@ -65,8 +66,7 @@ public static class RunnerGallery
         manager.LevelBuilder = _ => BuildCourse(heroine);
         managerObject.SetActive(true);
 
-        ui.TapToPlay.OnClick.AddListener(manager.StartGame);
-        ui.Controller.LoseScreen!.onRestartClick.AddListener(manager.RestartGame);
+        GameFlowWiring.Wire(ui, manager);
     }
 
     /// <summary>Opened straight from the command line there is no start-up scene: make the managers the run reads.</summary>
@@ -95,6 +95,7 @@ public static class RunnerGallery
         heroine.Transform.LocalPosition = Vector3.Zero;
         CourseCollectables.Place(course.Transform);
         CourseObstacles.Place(course.Transform);
+        PlaceholderFinish.Place(course.Transform);
         return heroine.GetComponent<Player>()!;
     }
 

@@ -8,7 +8,7 @@ namespace Yarnbolt.Content.Screens;
 
 /// <summary>
 /// The gameplay screen: the progress bar with the level badge at the top, and the two panels shown
-/// after the finish line, the knitting mini-game's hint and the bonus window, both placeholders for now.
+/// after the finish line: the knitting mini-game's hint and the bonus window.
 /// </summary>
 internal static class GameplayScreenContent
 {
@@ -17,7 +17,7 @@ internal static class GameplayScreenContent
     public const float BadgeSize = 150f;
     public static readonly Vector2 BonusCardSize = new(900f, 900f);
 
-    public sealed record Built(GameplayScreen Screen, ProgressBar ProgressBar, UiButton BonusSkipButton, UiButton BonusGetButton);
+    public sealed record Built(GameplayScreen Screen, ProgressBar ProgressBar, BonusWindow BonusWindow, UiButton BonusSkipButton, UiButton BonusGetButton);
 
     public static Built Build(Transform canvas)
     {
@@ -27,8 +27,8 @@ internal static class GameplayScreenContent
         var miniGame = BuildFinishMiniGame(screen.Transform);
         var bonus = BuildBonusWindow(screen.Transform, out var skip, out var get);
         var gameplay = screen.AddComponent<GameplayScreen>();
-        gameplay.Wire(miniGame, bonus);
-        return new Built(gameplay, bar, skip, get);
+        gameplay.Wire(miniGame, bonus.SceneObject);
+        return new Built(gameplay, bar, bonus, skip, get);
     }
 
     private static ProgressBar BuildProgressBar(Transform parent)
@@ -69,9 +69,11 @@ internal static class GameplayScreenContent
         return panel;
     }
 
-    private static SceneObject BuildBonusWindow(Transform parent, out UiButton skip, out UiButton get)
+    private static BonusWindow BuildBonusWindow(Transform parent, out UiButton skip, out UiButton get)
     {
         var window = UiKit.Stretched("Bonus Window", parent);
+        // Built switched off, so the window wakes with its values in place.
+        window.SetActive(false);
         UiKit.Shade("Shade", window.Transform, P.Shade);
         var content = UiKit.Group("Content Group", window.Transform);
         var card = UiKit.Panel("Card", content.Transform, UiKit.Centre, new Vector2(0f, 40f), BonusCardSize, 70f, P.Cream, P.CreamShade, 10f, P.Lilac);
@@ -82,7 +84,8 @@ internal static class GameplayScreenContent
             P.GreenLight, P.Green, P.GreenDeep, fontSize: 72f);
         skip = UiKit.Button("Skip Button", card.Transform, "No, thanks", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(420f, 120f),
             P.LilacLight, P.Lilac, P.Purple, fontSize: 54f);
-        window.SetActive(false);
-        return window;
+        var bonus = window.AddComponent<BonusWindow>();
+        bonus.Author(skip, get, content);
+        return bonus;
     }
 }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Yarnbolt.Generator;
+
+namespace Yarnbolt.Content.Finish;
+
+/// <summary>
+/// The end of the long runner track until the generated courses bring their own finish chunk: a
+/// chequered line across the track, a short walk to the mannequin, and a watch that calls the win
+/// when she passes the line.
+/// </summary>
+public static class PlaceholderFinish
+{
+    public const string Name = "Finish";
+    public const float LineZ = 212f;
+    public const float TrackWidth = 4f;
+    public const float MannequinAhead = 7f;
+
+    public static readonly Color LineLight = Color.White;
+    public static readonly Color LineDark = Color.FromHex("#3A2E5C");
+
+    // The walk: on past the line, then round to stand before the mannequin, facing it.
+    private static readonly Vector3[] PathPoints = [new(0f, 0f, 2f), new(-0.6f, 0f, 4.2f), new(0f, 0f, MannequinAhead - 1.1f)];
+
+    private static readonly Lazy<SceneObject> MannequinTemplate = new(MannequinLook.CreateTemplate);
+
+    /// <summary>Puts the finish under a course root and returns it.</summary>
+    public static FinishChunk Place(Transform course, float lineZ = LineZ)
+    {
+        var finish = new SceneObject(Name, course);
+        finish.Transform.LocalPosition = new Vector3(0f, 0f, lineZ);
+
+        var line = MeshRenderer.Create("Finish Line", MeshFactory.Plane(TrackWidth, 0.8f, 1), LineMaterial(), finish.Transform).SceneObject;
+        line.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
+
+        var points = new SceneObject[PathPoints.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            points[i] = new SceneObject($"Path Point {i}", finish.Transform);
+            points[i].Transform.LocalPosition = PathPoints[i];
+        }
+
+        var mannequin = SceneObject.Instantiate(MannequinTemplate.Value, finish.Transform);
+        mannequin.Transform.LocalPosition = new Vector3(0f, 0f, MannequinAhead);
+        // She faces back down the track, towards the heroine coming up to her.
+        mannequin.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+
+        var chunk = finish.AddComponent<FinishChunk>();
+        chunk.Author(new Vector3(TrackWidth, 1f, MannequinAhead + 3f), new MinMaxInt(0, int.MaxValue));
+        chunk.AuthorFinish(mannequin.GetComponent<Mannequin>()!, line, points);
+        finish.AddComponent<FinishLineWatch>();
+        return chunk;
+    }
+
+    private static Material LineMaterial() => new(ShaderNames.Lit, "Finish line")
+    {
+        MainTexture = Chequer(),
+        MainTextureScale = new Vector2(5f, 1f),
+    };
+
+    private static Texture Chequer()
+    {
+        var texture = new Texture(8, 8, "Chequer") { Filter = TextureFilter.Point };
+        for (int y = 0; y < 8; y++)
+        {
+            for (int x = 0; x < 8; x++) texture.SetPixel(x, y, (x / 4 + y / 4) % 2 == 0 ? LineLight : LineDark);
+        }
+        texture.Apply();
+        return texture;
+    }
+}
