@@ -91,6 +91,8 @@ public sealed partial class GameManager
     /// <summary>At the end of her walk: the camera's finish view, the "hold to knit" panel, and the knitting.</summary>
     private void OnFinishPathCompleted(Player player, FinishChunk? finish)
     {
+        // A walk finished off by a kill of every tween after its course was replaced has nothing left to show.
+        if (player.IsDestroyed) return;
         _playerCamera?.StartFinishAnimation();
         _uiController?.GameplayScreen?.FinishMiniGameScreen?.SetActive(true);
         finish?.Mannequin?.FillCurrentDress(player);

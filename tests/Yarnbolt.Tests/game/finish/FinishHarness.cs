@@ -68,6 +68,13 @@ internal sealed class FinishHarness : IDisposable
 
     public void Release() => Runner.Release();
 
+    /// <summary>A tap on the middle of a button or any element, as a finger would make it.</summary>
+    public void Tap(Component element)
+    {
+        Runner.Host.Pointer.Tap(element.GetComponent<Engine.UI.RectTransform>()!.ScreenCentre);
+        Runner.Host.RunFrame();
+    }
+
     public void RunSeconds(float seconds) => Runner.Host.RunSeconds(seconds);
 
     /// <summary>Which of the flow's screens and windows are up, by name, for asserting on.</summary>
