@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Particles;
 using Engine.Ropes;
+using Yarnbolt.Content.Characters;
 
 namespace Yarnbolt.Bench;
 

@@ -6,7 +6,7 @@ namespace Engine.Audio;
 /// The world's sound: hands the sources' requests to the output and moves playback on once per frame.
 /// Silent until a host installs an output that makes sound.
 /// </summary>
-public sealed class SoundSystem : EngineSystem
+internal sealed class SoundSystem : EngineSystem
 {
     private ISoundOutput _output = new SilentSoundOutput();
 

@@ -6,6 +6,24 @@ namespace Engine.Core;
 /// A unit of behaviour on a scene object. The frame loop calls the virtual callbacks below;
 /// a component overrides the ones it needs.
 /// </summary>
+/// <remarks>
+/// When each callback runs, as <see cref="World.RunFrame"/> drives a frame (the callbacks are declared below in this order):
+/// <list type="number">
+/// <item>Awake, then OnEnable: at once, inside add-component, instantiation or switching the object on.</item>
+/// <item>Each physics step the frame owes (0.02 s of scaled time each; a frame may owe none or several):
+/// Start for components that have not started, FixedUpdate, then the subsystems' step: physics-timed
+/// tweens, the physics (which raises OnTriggerEnter / OnTriggerStay / OnTriggerExit and
+/// OnCollisionEnter), the ropes.</item>
+/// <item>Start for components that have not started yet, then Update.</item>
+/// <item>Routines waiting for a frame or for seconds, then the subsystems' frame work (tweens, UI, particles, sound).</item>
+/// <item>Animation: the state machines advance, then OnAnimatorIK.</item>
+/// <item>LateUpdate, then late tweens and the ropes snapping to their targets, then drawing and the
+/// routines waiting for the end of the frame.</item>
+/// <item>Destroys that fell due: OnDisable, then OnDestroy. OnDisable also runs whenever the component or
+/// its object is switched off; OnDestroy only for a component that had awoken.</item>
+/// </list>
+/// Within one callback, components run by their execution order, then in the order they started.
+/// </remarks>
 public abstract class Component
 {
     private bool _enabled = true;
@@ -69,12 +87,6 @@ public abstract class Component
     /// <summary>Runs once before the component's first per-frame or physics-step callback.</summary>
     protected internal virtual void Start() { }
 
-    /// <summary>Runs once per frame.</summary>
-    protected internal virtual void Update() { }
-
-    /// <summary>Runs once per frame after every component's update.</summary>
-    protected internal virtual void LateUpdate() { }
-
     /// <summary>Runs once per physics step (0.02 s of scaled time).</summary>
     protected internal virtual void FixedUpdate() { }
 
@@ -86,8 +98,14 @@ public abstract class Component
 
     protected internal virtual void OnCollisionEnter(Physics.Collision collision) { }
 
+    /// <summary>Runs once per frame.</summary>
+    protected internal virtual void Update() { }
+
     /// <summary>The animation system's inverse-kinematics pass, after the state machines advanced.</summary>
     protected internal virtual void OnAnimatorIK(int layerIndex) { }
+
+    /// <summary>Runs once per frame after every component's update and the animation.</summary>
+    protected internal virtual void LateUpdate() { }
 
     /// <summary>Runs each time the component stops being active and enabled.</summary>
     protected internal virtual void OnDisable() { }

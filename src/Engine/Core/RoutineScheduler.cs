@@ -3,7 +3,7 @@ using System.Collections;
 namespace Engine.Core;
 
 /// <summary>Runs the routines of one world: resumes them at the frame points they wait for.</summary>
-public sealed class RoutineScheduler
+internal sealed class RoutineScheduler
 {
     private static readonly Predicate<RoutineHandle> IsFinished = r => r.IsFinished;
     private readonly World _world;

@@ -13,21 +13,23 @@ namespace Engine.Core;
 public sealed class World
 {
     private static World? _current;
-    private static readonly Predicate<Component> IsDead = c => c.IsDestroyed;
+    private static readonly Comparison<Component> ByExecutionOrder =
+        (a, b) => CallbacksOf(a.GetType()).Order.CompareTo(CallbacksOf(b.GetType()).Order);
     private static readonly Dictionary<Type, CallbackSet> CallbackCache = new();
 
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _updates = new();
-    private readonly List<Component> _lateUpdates = new();
-    private readonly List<Component> _fixedUpdates = new();
+    // Kept sorted by execution order, then by start sequence; a component destroyed during a walk
+    // leaves the lists when the walk ends (the walk skips it: it is no longer live).
+    private readonly DeferredList<Component> _updates = new(ByExecutionOrder);
+    private readonly DeferredList<Component> _lateUpdates = new(ByExecutionOrder);
+    private readonly DeferredList<Component> _fixedUpdates = new(ByExecutionOrder);
     private readonly List<EngineSystem> _systems = new();
     // The frame loop walks this copy: a system made on first use inside a stage (a UI handler that
     // starts the first tween) joins from the next stage on instead of breaking the walk.
     private EngineSystem[] _stageSystems = [];
     private readonly List<DelayedDestroy> _destroyQueue = new();
     private int _startSequence;
-    private bool _listsNeedCompaction;
 
     public World(PreferenceStore? preferences = null)
     {
@@ -53,7 +55,7 @@ public sealed class World
     /// <summary>Keys that went down this frame (written by the window host).</summary>
     public KeyboardState Keyboard { get; }
 
-    public RoutineScheduler Routines { get; }
+    internal RoutineScheduler Routines { get; }
 
     public SceneLoader Scenes { get; }
 
@@ -122,7 +124,8 @@ public sealed class World
 
     /// <summary>
     /// Runs one frame: physics steps, updates, routines and tweens, animation, after-updates,
-    /// drawing, end-of-frame routines, then deferred destroys and the preference write.
+    /// drawing, end-of-frame routines, then deferred destroys and the preference write. What a component
+    /// sees of this order is written once, on <see cref="Component"/>: keep the two in step.
     /// </summary>
     public void RunFrame(float realDeltaSeconds, Action? draw = null)
     {
@@ -146,7 +149,6 @@ public sealed class World
             foreach (var system in _stageSystems) system.EndOfFrame();
             ProcessDestroyQueue();
             Scenes.ApplyPending();
-            CompactLists();
             Preferences.Flush();
         }
         finally
@@ -300,7 +302,7 @@ public sealed class World
         if (component.IsDestroyed) return;
         bool awoken = component.HasAwoken;
         component.IsDestroyed = true;
-        _listsNeedCompaction = true;
+        if (component.HasStarted) LeaveCallbackLists(component);
         if (awoken) Invoke(component, CallbackKind.OnDestroy);
     }
 
@@ -342,29 +344,31 @@ public sealed class World
             Invoke(component, CallbackKind.Start);
             if (component.IsDestroyed) continue;
             var callbacks = CallbacksOf(component.GetType());
-            if (callbacks.HasUpdate) InsertOrdered(_updates, component, callbacks.Order);
-            if (callbacks.HasLateUpdate) InsertOrdered(_lateUpdates, component, callbacks.Order);
-            if (callbacks.HasFixedUpdate) InsertOrdered(_fixedUpdates, component, callbacks.Order);
+            if (callbacks.HasUpdate) _updates.Add(component);
+            if (callbacks.HasLateUpdate) _lateUpdates.Add(component);
+            if (callbacks.HasFixedUpdate) _fixedUpdates.Add(component);
         }
         _pendingStart.Clear();
     }
 
-    private static void InsertOrdered(List<Component> list, Component component, int order)
+    private void LeaveCallbackLists(Component component)
     {
-        // Lists are kept sorted by execution order, then by start sequence (appending keeps that).
-        int index = list.Count;
-        while (index > 0 && CallbacksOf(list[index - 1].GetType()).Order > order) index--;
-        list.Insert(index, component);
+        var callbacks = CallbacksOf(component.GetType());
+        if (callbacks.HasUpdate) _updates.Remove(component);
+        if (callbacks.HasLateUpdate) _lateUpdates.Remove(component);
+        if (callbacks.HasFixedUpdate) _fixedUpdates.Remove(component);
     }
 
-    private void RunCallbacks(List<Component> list, CallbackKind kind)
+    private void RunCallbacks(DeferredList<Component> list, CallbackKind kind)
     {
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        using (list.Walk())
         {
-            var component = list[i];
-            if (!component.IsLive || component.IsDestroyed) continue;
-            Invoke(component, kind);
+            for (int i = 0; i < list.Count; i++)
+            {
+                var component = list[i];
+                if (!component.IsLive || component.IsDestroyed) continue;
+                Invoke(component, kind);
+            }
         }
     }
 
@@ -416,15 +420,6 @@ public sealed class World
                 case Component component: DestroyNow(component); break;
             }
         }
-    }
-
-    private void CompactLists()
-    {
-        if (!_listsNeedCompaction) return;
-        _listsNeedCompaction = false;
-        _updates.RemoveAll(IsDead);
-        _lateUpdates.RemoveAll(IsDead);
-        _fixedUpdates.RemoveAll(IsDead);
     }
 
     private static CallbackSet CallbacksOf(Type type)

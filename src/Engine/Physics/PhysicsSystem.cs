@@ -11,7 +11,7 @@ namespace Engine.Physics;
 /// are all collected before any callback runs, and each callback checks that both volumes are still
 /// there, so callbacks may deactivate or destroy either object.
 /// </summary>
-public sealed class PhysicsSystem : EngineSystem
+internal sealed class PhysicsSystem : EngineSystem
 {
     /// <summary>Solid volumes this close count as touching.</summary>
     internal const float ContactOffset = 0.01f;

@@ -8,9 +8,9 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class RenderRegistry : EngineSystem
 {
-    private readonly List<MeshRenderer> _renderers = new();
+    private readonly DeferredList<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
-    private readonly List<Light> _lights = new();
+    private readonly DeferredList<Light> _lights = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 

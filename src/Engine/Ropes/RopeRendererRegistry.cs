@@ -5,14 +5,11 @@ namespace Engine.Ropes;
 /// <summary>The enabled rope renderers of a world, so the window finds them without walking the scene.</summary>
 public sealed class RopeRendererRegistry : EngineSystem
 {
-    private readonly List<RopeRenderer> _renderers = new();
+    private readonly DeferredList<RopeRenderer> _renderers = new();
 
     public IReadOnlyList<RopeRenderer> Renderers => _renderers;
 
-    internal void Add(RopeRenderer renderer)
-    {
-        if (!_renderers.Contains(renderer)) _renderers.Add(renderer);
-    }
+    internal void Add(RopeRenderer renderer) => _renderers.Add(renderer);
 
     internal void Remove(RopeRenderer renderer) => _renderers.Remove(renderer);
 

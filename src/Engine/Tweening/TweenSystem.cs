@@ -7,7 +7,7 @@ namespace Engine.Tweening;
 /// step (before bodies move), or by hand. New tweens wait in a queue until the next advance begins,
 /// and finished ones leave the list only between advances, so callbacks may start and kill tweens freely.
 /// </summary>
-public sealed class TweenSystem : EngineSystem
+internal sealed class TweenSystem : EngineSystem
 {
     private static readonly Predicate<Tween> IsGone = t => !t.IsActive || t.IsNested;
     private readonly List<Tween> _running = new(256);

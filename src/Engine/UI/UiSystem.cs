@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// that accepts input. The pointer-down goes to the first object from that element upwards that
 /// handles it; the pointer-up goes to that same object; a click follows when the release lands on it.
 /// </summary>
-public sealed class UiSystem : EngineSystem
+internal sealed class UiSystem : EngineSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiGraphic> _drawList = new();

@@ -26,7 +26,7 @@ public sealed class InputController : Component, IInputController
     protected override void Awake()
     {
         if (!Singleton.Claim(ref _instance, this, DuplicateRemoval.DestroyAtOnce)) return;
-        Engine.Input.Input.MultiTouchEnabled = false;
+        InputState.MultiTouchEnabled = false;
         _mouseData = MouseData.GetDefaultFromUpdate();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using AppCore;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Input;
 using Engine.Particles;
 using Engine.Physics;
 using Engine.Tweening;
@@ -175,7 +176,7 @@ public sealed partial class Player : Component
         if (!_started || !_isCanControl) return;
         MouseData mouse = InputController.Instance?.MouseData ?? default;
         Vector2 drag = mouse.FrameDragDelta;
-        var relativeFrameDragDelta = new Vector2(drag.X / Engine.Input.Input.ScreenWidth, drag.Y / Engine.Input.Input.ScreenHeight);
+        var relativeFrameDragDelta = new Vector2(drag.X / InputState.ScreenWidth, drag.Y / InputState.ScreenHeight);
 
         if (_ziplineMoving)
         {

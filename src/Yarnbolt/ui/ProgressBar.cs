@@ -69,7 +69,7 @@ public sealed class ProgressBar : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.UpArrow)) SetValue(_value + KeyStep, KeyStepDuration);
-        if (Input.GetKeyDown(KeyCode.DownArrow)) SetValue(_value - KeyStep, KeyStepDuration);
+        if (InputState.GetKeyDown(KeyCode.UpArrow)) SetValue(_value + KeyStep, KeyStepDuration);
+        if (InputState.GetKeyDown(KeyCode.DownArrow)) SetValue(_value - KeyStep, KeyStepDuration);
     }
 }

@@ -14,9 +14,9 @@ public sealed class AnimationControllerTests : IDisposable
     public static TheoryData<string> StatesBesideIdle()
     {
         var data = new TheoryData<string>();
-        foreach (var name in HumanoidAnimationSet.StateNames)
+        foreach (var clip in TestClips.All)
         {
-            if (name != "Idle") data.Add(name);
+            if (clip.Name != "Idle") data.Add(clip.Name);
         }
         return data;
     }
@@ -80,45 +80,6 @@ public sealed class AnimationControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_sitting_integer_gives_three_different_poses()
-    {
-        var poses = new List<Vector3[]>();
-        for (int value = 0; value < 3; value++)
-        {
-            var figure = new Figure(new Vector3(value * 3f, 0f, 0f), entryState: "Sitting");
-            figure.Controller.SetInteger("Sitting", value);
-            _host.RunFrame();
-            Assert.Equal("Sitting", figure.Controller.CurrentStateName);
-            Assert.InRange(figure.Local(HumanBone.Hips).Y, 0.4f, 0.6f);
-            poses.Add([figure.Local(HumanBone.Head), figure.Local(HumanBone.LeftHand), figure.Local(HumanBone.RightHand),
-                figure.Local(HumanBone.LeftFoot), figure.Local(HumanBone.RightFoot)]);
-        }
-        for (int a = 0; a < 3; a++)
-        {
-            for (int b = a + 1; b < 3; b++)
-            {
-                float largest = 0f;
-                for (int i = 0; i < poses[a].Length; i++) largest = MathF.Max(largest, Vector3.Distance(poses[a][i], poses[b][i]));
-                Assert.True(largest > 0.1f, $"poses {a} and {b} differ by only {largest} m");
-            }
-        }
-    }
-
-    [Fact]
-    public void The_sitting_trigger_and_the_sitting_integer_are_separate_parameters()
-    {
-        var figure = new Figure(Vector3.Zero);
-        figure.Controller.SetInteger("Sitting", 2);
-        _host.RunSeconds(0.5f);
-        Assert.Equal("Idle", figure.Controller.CurrentStateName);
-
-        figure.Controller.SetTrigger("Sitting");
-        _host.RunSeconds(0.5f);
-        Assert.Equal("Sitting", figure.Controller.CurrentStateName);
-        Assert.Equal(2, figure.Controller.GetInteger("Sitting"));
-    }
-
-    [Fact]
     public void A_parameter_the_set_does_not_declare_is_reported_and_changes_nothing()
     {
         var figure = new Figure(Vector3.Zero);
@@ -138,9 +99,9 @@ public sealed class AnimationControllerTests : IDisposable
         var set = new AnimationSet("Custom")
             .AddParameter("Speed", AnimationParameterType.Float)
             .AddParameter("Grounded", AnimationParameterType.Bool, 1f);
-        set.AddState("Idle", HumanoidClips.Idle);
-        set.AddState("Run", HumanoidClips.Run);
-        set.AddState("Fall", HumanoidClips.Hanging);
+        set.AddState("Idle", TestClips.Idle);
+        set.AddState("Run", TestClips.Walk);
+        set.AddState("Fall", TestClips.Reach);
         set.AddTransition("Idle", "Run", 0.1f, AnimationCondition.FloatGreater("Speed", 0.5f), AnimationCondition.IsTrue("Grounded"));
         set.AddAnyStateTransition("Fall", 0f, AnimationCondition.IsFalse("Grounded"));
         set.AddTransition("Fall", "Idle", 0.1f).ExitTime = 1f;
@@ -170,15 +131,15 @@ public sealed class AnimationControllerTests : IDisposable
     {
         var template = SceneObject.CreateTemplate("Skin");
         HumanoidRigBuilder.Build(template.Transform);
-        template.AddComponent<AnimationController>().AnimationSet = HumanoidAnimationSet.Create();
+        template.AddComponent<AnimationController>().AnimationSet = TestClips.CreateSet();
         var templateHand = template.Transform.FindDeep("RightHand")!;
         var restingRotation = templateHand.LocalRotation;
 
         var copy = SceneObject.Instantiate(template).GetComponent<AnimationController>()!;
-        copy.SetTrigger("Run");
+        copy.SetTrigger("Walk");
         _host.RunSeconds(0.5f);
 
-        Assert.Equal("Run", copy.CurrentStateName);
+        Assert.Equal("Walk", copy.CurrentStateName);
         Assert.Same(copy.SceneObject, copy.GetBone(HumanBone.Hips)!.Parent!.SceneObject);
         Assert.NotEqual(Quaternion.Identity, copy.GetBone(HumanBone.RightUpperArm)!.LocalRotation);
         Assert.Equal(restingRotation, templateHand.LocalRotation);

@@ -4,7 +4,7 @@ using Engine.Core;
 
 namespace Engine.Tests.Animation;
 
-/// <summary>A humanoid figure with the game's animation set, standing at a spot.</summary>
+/// <summary>A humanoid figure with the tests' animation set, standing at a spot.</summary>
 internal sealed class Figure
 {
     public Figure(Vector3 position, string entryState = "Idle")
@@ -13,7 +13,7 @@ internal sealed class Figure
         Root.Transform.Position = position;
         Rig = HumanoidRigBuilder.Build(Root.Transform);
         Controller = Root.AddComponent<AnimationController>();
-        Controller.AnimationSet = HumanoidAnimationSet.Create(entryState);
+        Controller.AnimationSet = TestClips.CreateSet(entryState);
     }
 
     public SceneObject Root { get; }

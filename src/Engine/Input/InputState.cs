@@ -4,7 +4,7 @@ using Engine.Core;
 namespace Engine.Input;
 
 /// <summary>Shortcuts to the current world's pointer record.</summary>
-public static class Input
+public static class InputState
 {
     public static PointerState Pointer => World.Current.Pointer;
 

@@ -1,4 +1,6 @@
-namespace Engine.Animation;
+using Engine.Animation;
+
+namespace Yarnbolt.Content.Characters;
 
 /// <summary>
 /// The animation set the game's characters share: one state per clip name, each entered from any

@@ -1,19 +1,19 @@
 using System.Numerics;
+using Engine.Animation;
+using static Engine.Animation.PoseCycles;
 using B = Engine.Animation.HumanBone;
 
-namespace Engine.Animation;
+namespace Yarnbolt.Content.Characters;
 
 /// <summary>
-/// The procedural clips of the humanoid rig. Angles follow <see cref="HumanPose.Set"/>: for a hanging
-/// limb a negative pitch swings it forwards and a roll swings it sideways (negative towards the
-/// figure's left); for the spine and head a positive pitch leans forwards.
+/// The clips every human of the game plays, computed from time on the humanoid rig. Angles follow
+/// <see cref="HumanPose.Set"/>: for a hanging limb a negative pitch swings it forwards and a roll swings
+/// it sideways (negative towards the figure's left); for the spine and head a positive pitch leans forwards.
 /// </summary>
 public static class HumanoidClips
 {
     /// <summary>The integer parameter that picks the sitting pose (0, 1 or 2).</summary>
     public const string SittingPoseParameter = "Sitting";
-
-    private const float Tau = MathF.PI * 2f;
 
     public static ProceduralClip Idle { get; } = new("Idle", 3f, SampleIdle);
 
@@ -39,8 +39,6 @@ public static class HumanoidClips
 
     public static ProceduralClip Dance3 { get; } = new("Dance3", 0.6f, SampleTwistHop);
 
-    private static float Wave(float time, float period, float phase = 0f) => MathF.Sin(Tau * (time / period + phase));
-
     private static void ArmsRelaxed(HumanPose pose, float outward, float elbow)
     {
         pose.Set(B.LeftUpperArm, 0f, 0f, -outward);
@@ -56,27 +54,6 @@ public static class HumanoidClips
         pose.Set(B.Head, -2f * breath);
         ArmsRelaxed(pose, 6f + breath, 10f);
         pose.HipsOffset = new Vector3(0f, 0.004f * breath, 0f);
-    }
-
-    /// <summary>A stride cycle: legs swing opposite each other, arms opposite the legs, the hips bob.</summary>
-    private static void Stride(HumanPose pose, float s, float legSwing, float knee, float armSwing, float elbow, float lean, float bob)
-    {
-        float c = MathF.Sqrt(MathF.Max(0f, 1f - s * s));
-        float legForward = legSwing * s;
-        pose.Set(B.LeftUpperLeg, -legForward);
-        pose.Set(B.RightUpperLeg, legForward);
-        pose.Set(B.LeftLowerLeg, 5f + knee * MathF.Max(0f, s));
-        pose.Set(B.RightLowerLeg, 5f + knee * MathF.Max(0f, -s));
-        pose.Set(B.LeftFoot, -0.3f * legForward);
-        pose.Set(B.RightFoot, 0.3f * legForward);
-        pose.Set(B.LeftUpperArm, armSwing * s, 0f, -6f);
-        pose.Set(B.RightUpperArm, -armSwing * s, 0f, 6f);
-        pose.Set(B.LeftLowerArm, -elbow);
-        pose.Set(B.RightLowerArm, -elbow);
-        pose.Set(B.Hips, 0f, 5f * s);
-        pose.Set(B.Spine, lean, -7f * s);
-        pose.Set(B.Head, -lean * 0.5f, 2f * s);
-        pose.HipsOffset = new Vector3(0f, -bob * (1f - c), 0f);
     }
 
     private static void SampleWalk(float t, HumanPose pose, AnimationController _) =>
