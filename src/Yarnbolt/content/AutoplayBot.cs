@@ -41,6 +41,7 @@ public sealed class AutoplayBot : Component
     private Component? _aimedAt;
     private float _aimedSince;
     private bool _releaseNext;
+    private Vector2 _tapAt;
     private bool _takeBonus = true;
 
     /// <summary>Courses restarted so far (after a loss).</summary>
@@ -63,7 +64,8 @@ public sealed class AutoplayBot : Component
         if (_releaseNext)
         {
             _releaseNext = false;
-            Release(pointer);
+            pointer.Set(wentDown: false, isHeld: false, wentUp: true, _tapAt);
+            _held = false;
             return;
         }
         if (AnswerOverlays(pointer)) return;
@@ -207,7 +209,8 @@ public sealed class AutoplayBot : Component
             return;
         }
         _aimedAt = null;
-        pointer.Set(wentDown: true, isHeld: true, wentUp: false, rect.ScreenCentre);
+        _tapAt = rect.ScreenCentre;
+        pointer.Set(wentDown: true, isHeld: true, wentUp: false, _tapAt);
         _held = true;
         _releaseNext = true;
         tapped?.Invoke();

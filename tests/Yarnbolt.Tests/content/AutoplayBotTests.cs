@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
+using AppCore;
 using Yarnbolt.Content;
 
 namespace Yarnbolt.Tests.Content;
@@ -23,12 +24,33 @@ public class AutoplayBotTests
             side = MathF.Max(side, MathF.Abs(heroine.Transform.Position.X));
         }
         float walked = heroine.Transform.Position.Z;
+        // The yarn runs out.
+        heroine.RemoveRopeAmount(1000f);
 
-        Assert.True(host.RunUntil(() => bot.Restarts >= 1, 30 * 120), "the bot never restarted a lost course");
+        Assert.True(host.RunUntil(() => bot.Restarts >= 1, 30 * 10), "the bot never restarted a lost course");
 
         Assert.True(walked > 5f, $"walked only {walked} m in three seconds");
         Assert.True(side > 0.1f, "the bot never steered");
         Assert.NotSame(heroine, GameManager.Instance!.CurrentPlayer);
+        Assert.DoesNotContain(log.Errors, e => !e.Contains("look-up"));
+    }
+
+    [Fact]
+    public void A_long_run_wins_courses_through_the_knitting_the_bonus_and_the_rating_question()
+    {
+        var host = new HeadlessHost(PreferenceStore.InMemory()) { FrameTime = 1f / 30f };
+        using var log = Log.Capture();
+        GameContent.Boot(host.World);
+        var bot = GameContent.AddAutoplay();
+
+        Assert.True(host.RunUntil(() => bot.Wins >= 3, 30 * 300), $"won {bot.Wins} courses, restarted {bot.Restarts}");
+
+        var data = AppCore.DataManager.Instance!.DataContainer;
+        Assert.Equal(bot.Wins, data.Level);
+        Assert.True(data.RateUsShown);
+        Assert.True(bot.BonusesTaken >= 1, "the bot never took the bonus");
+        Assert.True(bot.BonusesSkipped >= 1, "the bot never skipped the bonus");
+        Assert.Contains(data.Dresses, dress => dress.DressID != DataContainer.DefaultDress && dress.Progress > 0f);
         Assert.DoesNotContain(log.Errors, e => !e.Contains("look-up"));
     }
 }

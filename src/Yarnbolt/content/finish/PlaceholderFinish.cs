@@ -8,12 +8,13 @@ namespace Yarnbolt.Content.Finish;
 /// <summary>
 /// The end of the long runner track until the generated courses bring their own finish chunk: a
 /// chequered line across the track, a short walk to the mannequin, and a watch that calls the win
-/// when she passes the line.
+/// when she passes the line. The track's pick-ups and obstacles beyond the line are taken away.
 /// </summary>
 public static class PlaceholderFinish
 {
     public const string Name = "Finish";
-    public const float LineZ = 212f;
+    /// <summary>Five stretches of the runner track: far enough to need the yarn balls, near enough to reach with them.</summary>
+    public const float LineZ = 112f;
     public const float TrackWidth = 4f;
     public const float MannequinAhead = 7f;
 
@@ -21,13 +22,19 @@ public static class PlaceholderFinish
     public static readonly Color LineDark = Color.FromHex("#3A2E5C");
 
     // The walk: on past the line, then round to stand before the mannequin, facing it.
-    private static readonly Vector3[] PathPoints = [new(0f, 0f, 2f), new(-0.6f, 0f, 4.2f), new(0f, 0f, MannequinAhead - 1.1f)];
+    private static readonly Vector3[] PathPoints = [new(0f, 0f, 2f), new(0.6f, 0f, 4.2f), new(0f, 0f, MannequinAhead - 1.1f)];
 
     private static readonly Lazy<SceneObject> MannequinTemplate = new(MannequinLook.CreateTemplate);
 
-    /// <summary>Puts the finish under a course root and returns it.</summary>
+    /// <summary>Puts the finish under a course root (after the rest of the course) and returns it.</summary>
     public static FinishChunk Place(Transform course, float lineZ = LineZ)
     {
+        // The course ends here: nothing of it stands past the line.
+        foreach (var child in course.Children)
+        {
+            if (child.LocalPosition.Z > lineZ && child.SceneObject.GetComponent<Player>() == null) child.SceneObject.SetActive(false);
+        }
+
         var finish = new SceneObject(Name, course);
         finish.Transform.LocalPosition = new Vector3(0f, 0f, lineZ);
 

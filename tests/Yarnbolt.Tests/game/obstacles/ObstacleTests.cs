@@ -171,14 +171,15 @@ public sealed class ObstacleTests : IDisposable
     [Fact]
     public void The_course_holds_every_kind_clear_of_the_pickups()
     {
-        var course = _game.Player.Transform.Parent!;
-        var obstacles = course.SceneObject.GetComponentsInChildren<Obstacle>().Select(o => o.Transform).ToList();
-        obstacles.AddRange(course.SceneObject.GetComponentsInChildren<RotatableBarrier>().Select(o => o.Transform));
-        obstacles.AddRange(course.SceneObject.GetComponentsInChildren<Treadmill>().Select(o => o.Transform));
+        // The whole laid-out track, also what the finish took away past its line.
+        var course = _game.Player.Transform.Parent!.SceneObject;
+        var obstacles = course.GetComponentsInChildren<Obstacle>(includeInactive: true).Select(o => o.Transform).ToList();
+        obstacles.AddRange(course.GetComponentsInChildren<RotatableBarrier>(includeInactive: true).Select(o => o.Transform));
+        obstacles.AddRange(course.GetComponentsInChildren<Treadmill>(includeInactive: true).Select(o => o.Transform));
         var kinds = obstacles.Select(o => o.SceneObject.Name).Distinct().OrderBy(n => n).ToArray();
         Assert.Equal(new[] { T.BarrierName, T.MovingBarrierName, T.RotatableBarrierName, T.ScissorsName, T.TreadmillName }.OrderBy(n => n), kinds);
 
-        var pickups = course.SceneObject.GetComponentsInChildren<Yarnbolt.Collectables.Collectable>();
+        var pickups = course.GetComponentsInChildren<Yarnbolt.Collectables.Collectable>(includeInactive: true);
         Assert.NotEmpty(pickups);
         foreach (var obstacle in obstacles)
         {
