@@ -24,6 +24,7 @@ public static class GameContent
         Shop.ShopGallery.SceneName,
         ScreensGallery.SceneName,
         RunnerGallery.SceneName,
+        FinishGallery.SceneName,
     ];
 
     public static void Register(World world)
@@ -42,6 +43,7 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(Shop.ShopGallery.SceneName, Shop.ShopGallery.Build));
         world.Scenes.Register(new SceneDefinition(ScreensGallery.SceneName, ScreensGallery.Build));
         world.Scenes.Register(new SceneDefinition(RunnerGallery.SceneName, RunnerGallery.Build));
+        world.Scenes.Register(new SceneDefinition(FinishGallery.SceneName, FinishGallery.Build));
     }
 
     /// <summary>Registers the content and loads the start-up scene, or the named scene instead.</summary>

@@ -1,7 +1,4 @@
 using _Yarnbolt.Scripts.UI;
-using Engine.Core;
-using Yarnbolt.Content.Characters;
-using Yarnbolt.Content.Shop;
 using Yarnbolt.Tests.Game.Finish;
 
 namespace Yarnbolt.Tests.UI;

@@ -34,6 +34,8 @@ public static class MannequinLook
     public const float DressRimRadius = 0.37f;
     public const float DressTopRadius = 0.16f;
     public const float DressTopPosY = DressHem + DressHeight + 0.02f;
+    /// <summary>Just under the hem: a cut exactly at the mesh's own origin would count as no cut at all.</summary>
+    public const float DressBottomPosY = DressHem - 0.02f;
     public static readonly Vector3 DressScale = new(1f, 1f, 0.88f);
     public const float PointMoveDistance = 0.12f;
     public const float PointMoveDuration = 0.2f;
@@ -86,14 +88,14 @@ public static class MannequinLook
     private static MannequinDress AddDress(Transform root, DressLook look)
     {
         var point = new SceneObject(look.Id + " RopePoint", root);
-        point.Transform.LocalPosition = new Vector3(0f, DressHem, RopePoint.Z);
+        point.Transform.LocalPosition = new Vector3(0f, DressBottomPosY, RopePoint.Z);
         var dress = FigurePart.Add(root, look.Id, MeshFactory.Bell(DressRimRadius, DressTopRadius, DressHeight, 24, 10),
             HeroineLook.CreateDressMaterial(look), new Vector3(0f, DressHem, 0f), scale: DressScale);
         var cut = dress.AddComponent<DressCut>();
         cut.Dress = dress.GetComponent<MeshRenderer>();
         cut.Target = point.Transform;
         var model = dress.AddComponent<MannequinDress>();
-        model.Author(look.Id, look.FillLimits, point, DressHem, DressTopPosY, PointMoveDistance, PointMoveDuration);
+        model.Author(look.Id, look.FillLimits, point, DressBottomPosY, DressTopPosY, PointMoveDistance, PointMoveDuration);
         return model;
     }
 }

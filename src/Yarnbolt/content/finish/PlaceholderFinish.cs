@@ -21,8 +21,12 @@ public static class PlaceholderFinish
     public static readonly Color LineLight = Color.White;
     public static readonly Color LineDark = Color.FromHex("#3A2E5C");
 
-    // The walk: on past the line, then round to stand before the mannequin, facing it.
-    private static readonly Vector3[] PathPoints = [new(0f, 0f, 2f), new(0.6f, 0f, 4.2f), new(0f, 0f, MannequinAhead - 1.1f)];
+    // The walk: on past the line and a little to the left, ending straight down the track beside the
+    // mannequin, so the camera's finish view behind her sees both.
+    private static readonly Vector3[] PathPoints = [new(0f, 0f, 2f), new(-0.3f, 0f, 3.6f), new(-0.5f, 0f, 4.6f), new(-0.5f, 0f, MannequinAhead - 1.1f)];
+
+    /// <summary>The mannequin stands a little to the right of where her walk ends.</summary>
+    public const float MannequinX = 0.45f;
 
     private static readonly Lazy<SceneObject> MannequinTemplate = new(MannequinLook.CreateTemplate);
 
@@ -49,7 +53,7 @@ public static class PlaceholderFinish
         }
 
         var mannequin = SceneObject.Instantiate(MannequinTemplate.Value, finish.Transform);
-        mannequin.Transform.LocalPosition = new Vector3(0f, 0f, MannequinAhead);
+        mannequin.Transform.LocalPosition = new Vector3(MannequinX, 0f, MannequinAhead);
         // She faces back down the track, towards the heroine coming up to her.
         mannequin.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
 

@@ -181,7 +181,7 @@ public sealed class Mannequin : Component
         var player = _player;
         player?.Spin(false);
         _currentDress?.StopShakingRope();
-        player?.KnittingRope?.SceneObject.SetActive(false);
+        player?.KnittingRope?.RopeObject?.SetActive(false);
         player?.StopSpinToIdle();
         var ui = GameManager.Instance?.UiController;
         if (IsFull(_currentDress!))

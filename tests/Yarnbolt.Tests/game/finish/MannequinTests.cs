@@ -33,7 +33,7 @@ public sealed class MannequinTests
         Assert.Equal("Dress_1", dress.DressID);
         Assert.True(dress.Shown);
         Assert.Equal(0f, dress.Progress);
-        Assert.Equal(MannequinLook.DressHem, dress.RopePoint!.Transform.LocalPosition.Y, 4);
+        Assert.Equal(MannequinLook.DressBottomPosY, dress.RopePoint!.Transform.LocalPosition.Y, 4);
     }
 
     [Fact]
