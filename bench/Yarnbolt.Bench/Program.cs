@@ -1,8 +1,24 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using Yarnbolt.Bench.Generation;
 
 namespace Yarnbolt.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // Reports that need one figure per run (percentiles of single rebuilds) run outside BenchmarkDotNet.
+        if (args.Length > 0 && args[0] == "course-build")
+        {
+            CourseBuildReport.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "rope-passes")
+        {
+            Motion.RopePassesReport.Run();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -8,30 +8,39 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The window: runs the world's frame loop at the frame cap, feeds it the pointer and the window
-/// size, draws the cameras and then the UI, and keeps the desktop habits (F11 / Alt+Enter full
-/// screen, Esc pause, M mute, focus loss lifts the finger, nothing drawn while minimised).
+/// The window: runs the world's frame loop at the frame cap, feeds it the pointer, the keys, the
+/// focus and the window size, draws the cameras and then the UI, and keeps the desktop habits (F11 /
+/// Alt+Enter full screen, M mute, focus loss lifts the finger, nothing drawn while minimised). Esc and
+/// focus loss reach the game, which pauses with its own screen.
 /// </summary>
 public sealed class DesktopHost
 {
     private const int WarmUpFrames = 30;
 
+    /// <summary>The game lays itself out down to a 200 x 200 window, in either shape.</summary>
+    private const int MinimumWindowSide = 200;
+
+    // Big enough for any screen of today, small enough for every driver to make before the screen can be asked.
+    private const int SafeOpeningSize = 4096;
+
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly PointerReader _pointer = new();
+    private readonly KeyTapLatch _keys = new();
     private readonly Action _drawFrame;
+    private readonly FrameRateMeter? _meter;
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
-    private bool _paused;
-    private float _timeScaleBeforePause = 1f;
     private int _windowedWidth, _windowedHeight;
     private bool _captureThisFrame;
+    private bool _strayCloseReported;
 
     public DesktopHost(World world, DesktopOptions options)
     {
         _world = world;
         _options = options;
         _drawFrame = DrawFrame;
+        if (options.ShowFrameRate) _meter = new FrameRateMeter();
     }
 
     public int FramesRun { get; private set; }
@@ -69,7 +78,7 @@ public sealed class DesktopHost
         int width = _options.Width ?? remembered.Width;
         int height = _options.Height ?? remembered.Height;
         bool fullscreen = _options.Fullscreen || (remembered.Fullscreen && _options.Width == null);
-        OpenWindow(width, height);
+        (width, height) = OpenWindowOnScreen(width, height);
         _windowedWidth = width;
         _windowedHeight = height;
         if (fullscreen) ToggleFullscreen();
@@ -85,7 +94,7 @@ public sealed class DesktopHost
         int targetRate = -1;
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!CloseRequested())
             {
                 if (!_options.Uncapped && targetRate != _world.Clock.TargetFrameRate)
                 {
@@ -100,10 +109,12 @@ public sealed class DesktopHost
                 }
                 float delta = (float)(now - last);
                 last = now;
+                _meter?.Frame(now, delta);
+                bool focused = Raylib.IsWindowFocused();
+                int spaceTaps = HearKeys(focused);
+                _pointer.Write(_world.Pointer, delta, focused, spaceTaps);
+                _keys.TakeFrame(_world.Keyboard);
                 HandleKeys();
-                _pointer.Write(_world.Pointer, delta, Raylib.IsWindowFocused());
-                _world.Keyboard.SetWentDown(KeyCode.UpArrow, Raylib.IsKeyPressed(KeyboardKey.Up));
-                _world.Keyboard.SetWentDown(KeyCode.DownArrow, Raylib.IsKeyPressed(KeyboardKey.Down));
                 bool lastFrame = _options.Frames != null && FramesRun + 1 >= _options.Frames;
                 if (Raylib.IsWindowMinimized() && !lastFrame)
                 {
@@ -141,6 +152,41 @@ public sealed class DesktopHost
         return _options.ScreenshotPath != null && !screenshotSaved ? 1 : 0;
     }
 
+    /// <summary>
+    /// Opens the window no bigger than the screen: first at a size any driver can make, then, once
+    /// the screen can be asked, fitted to it. Returns the size it has.
+    /// </summary>
+    private (int Width, int Height) OpenWindowOnScreen(int width, int height)
+    {
+        OpenWindow(Math.Min(width, SafeOpeningSize), Math.Min(height, SafeOpeningSize));
+        int monitor = Raylib.GetCurrentMonitor();
+        var (fittedWidth, fittedHeight) = WindowSettings.FitToScreen(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fittedWidth != Raylib.GetScreenWidth() || fittedHeight != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(fittedWidth, fittedHeight);
+            if (fittedWidth != width || fittedHeight != height) Log.Info($"The window is {fittedWidth} x {fittedHeight}, to fit the screen.");
+        }
+        return (fittedWidth, fittedHeight);
+    }
+
+    /// <summary>
+    /// The player closes the window with its close button or the window manager's keys, or asks by a
+    /// quit signal. A close request that comes while the window is smaller than any size the player
+    /// can give it (after it was unmapped and mapped again at 1 x 1) comes from something else: it is
+    /// said once and ignored while the window stays that small.
+    /// </summary>
+    private bool CloseRequested()
+    {
+        if (_options.QuitRequested?.Invoke() == true) return true;
+        if (!Raylib.WindowShouldClose()) return false;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        // The game never makes a window smaller than this, and the player cannot drag it below its minimum.
+        if (Raylib.IsWindowMinimized() || (width >= WindowSettings.MinimumSize && height >= WindowSettings.MinimumSize)) return true;
+        if (!_strayCloseReported) Log.Warning($"A close request came while the window was {width} x {height}, a size the player cannot give it; it is ignored.");
+        _strayCloseReported = true;
+        return false;
+    }
+
     private void OpenWindow(int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -155,6 +201,7 @@ public sealed class DesktopHost
             msaa = true;
         }
         MsaaEnabled = msaa;
+        _pointer.Listen();
         Log.Info($"Window {width} x {height}, OpenGL renderer '{RendererName}', anti-aliasing {(msaa ? "on" : "off")}.");
     }
 
@@ -166,34 +213,44 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, _options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Uncapped) Raylib.SetTargetFPS(0);
     }
 
-    private void HandleKeys()
+    /// <summary>
+    /// Empties raylib's queue of key presses into the tap latch. The queue keeps a press even when the
+    /// key was let go before the frame came, where asking whether the key went down would say no.
+    /// Returns Space's presses, which belong to the pointer.
+    /// </summary>
+    private int HearKeys(bool focused)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.M)) AppSignals.Muted = !AppSignals.Muted;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) SetPaused(!_paused);
+        int spaceTaps = 0;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (!focused) continue;
+            switch ((KeyboardKey)key)
+            {
+                case KeyboardKey.Space: spaceTaps++; break;
+                case KeyboardKey.Up: _keys.Tapped(KeyCode.UpArrow); break;
+                case KeyboardKey.Down: _keys.Tapped(KeyCode.DownArrow); break;
+                case KeyboardKey.Escape: _keys.Tapped(KeyCode.Escape); break;
+                case KeyboardKey.M: _keys.Tapped(KeyCode.M); break;
+                case KeyboardKey.F11: _keys.Tapped(KeyCode.F11); break;
+                case KeyboardKey.Enter when Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt):
+                    _keys.Tapped(KeyCode.F11);
+                    break;
+            }
+        }
+        if (!focused) _keys.Clear();
+        return spaceTaps;
     }
 
-    /// <summary>Pausing freezes game time through the time scale; resuming puts back what the game had set.</summary>
-    private void SetPaused(bool paused)
+    private void HandleKeys()
     {
-        if (paused == _paused) return;
-        _paused = paused;
-        if (paused)
-        {
-            _timeScaleBeforePause = _world.Clock.TimeScale;
-            _world.Clock.TimeScale = 0f;
-        }
-        else
-        {
-            _world.Clock.TimeScale = _timeScaleBeforePause;
-        }
-        Log.Info(paused ? "Paused." : "Resumed.");
+        var keyboard = _world.Keyboard;
+        if (keyboard.WentDown(KeyCode.F11)) ToggleFullscreen();
+        if (keyboard.WentDown(KeyCode.M)) AppSignals.Muted = !AppSignals.Muted;
     }
 
     private void ToggleFullscreen()
@@ -219,18 +276,17 @@ public sealed class DesktopHost
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _scene!.DrawCameras(_world, width, height);
         _ui!.Draw(_world, height);
-        if (_paused) DrawPausePanel(width, height);
+        if (_meter != null) DrawFrameRate(height);
     }
 
-    private void DrawPausePanel(int width, int height)
+    /// <summary>Bottom left, clear of the game's own corners (money and level sit at the top).</summary>
+    private void DrawFrameRate(int height)
     {
-        Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 140));
-        float size = MathF.Max(24f, height / 20f);
-        var centre = new Vector2(width * 0.5f, height * 0.5f);
-        int panelWidth = (int)(size * 7f), panelHeight = (int)(size * 3.2f);
-        Raylib.DrawRectangleRounded(new Rectangle(centre.X - panelWidth / 2f, centre.Y - panelHeight / 2f, panelWidth, panelHeight), 0.2f, 8, new Raylib_cs.Color(250, 244, 236, 235));
-        _ui!.DrawCentredText("Paused", centre - new Vector2(0f, size * 0.5f), size, new Raylib_cs.Color(60, 40, 70, 255));
-        _ui.DrawCentredText("Esc to resume", centre + new Vector2(0f, size * 0.7f), size * 0.5f, new Raylib_cs.Color(90, 70, 100, 255));
+        if (_meter!.Text.Length == 0) return;
+        float size = MathF.Max(14f, height / 48f);
+        var at = new Vector2(size * 0.5f, height - size * 1.6f);
+        Raylib.DrawRectangle((int)(at.X - size * 0.3f), (int)(at.Y - size * 0.2f), (int)(size * 19f), (int)(size * 1.4f), new Raylib_cs.Color(0, 0, 0, 150));
+        Raylib.DrawTextEx(_ui!.Font, _meter.Text, at, size, size / 10f, Raylib_cs.Color.White);
     }
 
     private static bool SaveScreenshot(string path)

@@ -25,6 +25,12 @@ public sealed record DesktopOptions
     /// <summary>Where the window's size and mode are remembered; null remembers nothing.</summary>
     public string? ConfigFolder { get; init; }
 
+    /// <summary>Asked every frame: true ends the run as closing the window does (a quit signal).</summary>
+    public Func<bool>? QuitRequested { get; init; }
+
     /// <summary>No vsync and no frame cap: for measuring how fast frames can be drawn.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>Show the frame rate and frame time in a corner, and log them once a second.</summary>
+    public bool ShowFrameRate { get; init; }
 }

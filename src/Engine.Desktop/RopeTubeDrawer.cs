@@ -9,9 +9,10 @@ using Mesh = Raylib_cs.Mesh;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Draws the world's rope renderers as lit tubes. Each rope keeps one dynamic mesh on the graphics
-/// card, sized for its longest tube so far; every frame the tube is rebuilt in place and copied into
-/// that mesh, so a rope costs no allocation and no new upload while it moves.
+/// Draws the world's rope renderers as lit tubes. Each tube keeps one dynamic mesh on the graphics
+/// card, grown by doubling; the tubes (and so their meshes) pass from destroyed ropes to new ones, so
+/// a restarted course reuses them. Every frame the tube's vertices are copied into its mesh; its
+/// triangles only from where they changed, which is nothing while the rope keeps its length.
 /// </summary>
 internal sealed unsafe class RopeTubeDrawer : IDisposable
 {
@@ -22,8 +23,7 @@ internal sealed unsafe class RopeTubeDrawer : IDisposable
 
     private static readonly Material PlainYarn = new(ShaderNames.Lit, "Rope");
 
-    private readonly Dictionary<RopeRenderer, Slot> _slots = new(ReferenceEqualityComparer.Instance);
-    private readonly List<RopeRenderer> _gone = new();
+    private readonly Dictionary<RopeTube, Slot> _slots = new(ReferenceEqualityComparer.Instance);
 
     public int Drawn { get; private set; }
 
@@ -39,48 +39,37 @@ internal sealed unsafe class RopeTubeDrawer : IDisposable
                 var renderer = renderers[i];
                 var tube = renderer.RebuildTube();
                 if (tube.VertexCount == 0 || !frustum.Intersects(tube.BoundsCentre, tube.BoundsRadius)) continue;
-                var slot = SlotFor(renderer, tube);
+                var slot = SlotFor(tube);
                 Copy(tube, slot);
                 scene.DrawGpuMesh(slot.Gpu, renderer.TubeMaterial ?? PlainYarn, renderer.TubeColor, Matrix4x4.Identity);
                 Drawn++;
             }
         }
-        ReleaseDestroyed();
     }
 
-    private Slot SlotFor(RopeRenderer renderer, RopeTube tube)
+    private Slot SlotFor(RopeTube tube)
     {
-        if (_slots.TryGetValue(renderer, out var slot) && slot.VertexCapacity >= tube.VertexCount && slot.IndexCapacity >= tube.IndexCount) return slot;
-        if (slot != null) Raylib.UnloadMesh(slot.Gpu);
-        // Room to grow by half again, so a lengthening rope is not uploaded anew every frame.
-        int vertices = Math.Min(RopeTube.MaxVertices, tube.VertexCount * 3 / 2 + 16);
-        int indices = Math.Max(tube.IndexCount, tube.IndexCount * 3 / 2 + 48);
+        if (_slots.TryGetValue(tube, out var slot) && slot.VertexCapacity >= tube.VertexCount && slot.IndexCapacity >= tube.IndexCount) return slot;
+        int vertices = Math.Min(RopeTube.MaxVertices, Math.Max(tube.VertexCount, (slot?.VertexCapacity ?? 0) * 2));
+        int indices = Math.Max(tube.IndexCount, (slot?.IndexCapacity ?? 0) * 2);
         indices -= indices % 3;
+        if (slot != null) Raylib.UnloadMesh(slot.Gpu);
         var gpu = new Mesh(vertices, indices / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocTexCoords();
         gpu.AllocIndices();
         Raylib.UploadMesh(ref gpu, true);
-        slot = new Slot { Gpu = gpu, VertexCapacity = vertices, IndexCapacity = indices };
-        _slots[renderer] = slot;
+        // A new mesh holds no triangles yet: the first copy writes them all.
+        slot = new Slot { Gpu = gpu, VertexCapacity = vertices, IndexCapacity = indices, Rings = -1, Sides = -1 };
+        _slots[tube] = slot;
         return slot;
     }
 
-    /// <summary>Copies the tube into the mesh, turning each triangle round for the mirrored axes.</summary>
+    /// <summary>Copies the tube into the mesh, turning each changed triangle round for the mirrored axes.</summary>
     private static void Copy(RopeTube tube, Slot slot)
     {
         int vertexCount = tube.VertexCount, indexCount = tube.IndexCount;
-        // The mesh's triangle count is set to this frame's tube below, so the index buffer is
-        // reached through the capacity it was made with, not through that count.
-        var indices = new Span<ushort>(slot.Gpu.Indices, slot.IndexCapacity);
-        ushort[] source = tube.Indices;
-        for (int i = 0; i < indexCount; i += 3)
-        {
-            indices[i] = source[i];
-            indices[i + 1] = source[i + 2];
-            indices[i + 2] = source[i + 1];
-        }
         fixed (Vector3* vertices = tube.Vertices)
         fixed (Vector3* normals = tube.Normals)
         fixed (Vector2* uv = tube.UV)
@@ -89,22 +78,23 @@ internal sealed unsafe class RopeTubeDrawer : IDisposable
             Raylib.UpdateMeshBuffer(slot.Gpu, NormalBuffer, normals, vertexCount * sizeof(Vector3), 0);
             Raylib.UpdateMeshBuffer(slot.Gpu, TexCoordBuffer, uv, vertexCount * sizeof(Vector2), 0);
         }
-        Raylib.UpdateMeshBuffer(slot.Gpu, IndexBuffer, slot.Gpu.Indices, indexCount * sizeof(ushort), 0);
         slot.Gpu.TriangleCount = indexCount / 3;
-    }
 
-    private void ReleaseDestroyed()
-    {
-        foreach (var pair in _slots)
+        int first = slot.Sides != tube.Sides ? 0 : RopeTube.FirstIndexChanged(slot.Rings, tube.Rings, tube.Sides);
+        slot.Rings = tube.Rings;
+        slot.Sides = tube.Sides;
+        if (first >= indexCount) return;
+        // The mesh's triangle count follows this frame's tube, so the index buffer is reached
+        // through the capacity it was made with, not through that count.
+        var indices = new Span<ushort>(slot.Gpu.Indices, slot.IndexCapacity);
+        ushort[] source = tube.Indices;
+        for (int i = first; i < indexCount; i += 3)
         {
-            if (pair.Key.IsDestroyed) _gone.Add(pair.Key);
+            indices[i] = source[i];
+            indices[i + 1] = source[i + 2];
+            indices[i + 2] = source[i + 1];
         }
-        for (int i = 0; i < _gone.Count; i++)
-        {
-            Raylib.UnloadMesh(_slots[_gone[i]].Gpu);
-            _slots.Remove(_gone[i]);
-        }
-        _gone.Clear();
+        Raylib.UpdateMeshBuffer(slot.Gpu, IndexBuffer, slot.Gpu.Indices + first, (indexCount - first) * sizeof(ushort), first * sizeof(ushort));
     }
 
     public void Dispose()
@@ -118,5 +108,9 @@ internal sealed unsafe class RopeTubeDrawer : IDisposable
         public Mesh Gpu;
         public int VertexCapacity;
         public int IndexCapacity;
+
+        /// <summary>The layout of the triangles the mesh holds.</summary>
+        public int Rings;
+        public int Sides;
     }
 }

@@ -67,13 +67,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>A line of text straight on the screen (the pause panel uses it), centred on a point given in raylib's top-left pixels.</summary>
-    public void DrawCentredText(string text, Vector2 centre, float size, Raylib_cs.Color colour)
-    {
-        Vector2 measured = Raylib.MeasureTextEx(Font, text, size, size / 10f);
-        Raylib.DrawTextEx(Font, text, centre - measured * 0.5f, size, size / 10f, colour);
-    }
-
     private void DrawOutline(UiGraphic graphic, Outline outline)
     {
         Color colour = outline.EffectColor;

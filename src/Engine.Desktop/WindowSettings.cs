@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Core;
+using Engine.Storage;
 
 namespace Engine.Desktop;
 
@@ -9,6 +10,13 @@ public sealed record WindowSettings
     public const string FileName = "window.json";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    public const int MinimumSize = 100;
+
+    /// <summary>The most a window side may be: past it the graphics driver gives up (or the X server does).</summary>
+    public const int MaximumSize = 16384;
+
+    // A few numbers in JSON: anything bigger is not ours.
+    private const long SizeLimit = 64 * 1024;
 
     public int Width { get; init; } = DefaultWidth;
 
@@ -16,38 +24,73 @@ public sealed record WindowSettings
 
     public bool Fullscreen { get; init; }
 
-    /// <summary>The remembered settings, or the defaults when there are none (or they cannot be read).</summary>
+    /// <summary>
+    /// The remembered settings, or the defaults when there are none (or they cannot be read). A size
+    /// out of range is held in range and written back at once, so a bad file cannot spoil every start.
+    /// </summary>
     public static WindowSettings Load(string? folder)
     {
         if (folder == null) return new WindowSettings();
         string path = Path.Combine(folder, FileName);
+        var read = StoredFile.Read(path, SizeLimit);
+        if (read.IsMissing) return new WindowSettings();
+        if (read.Problem != null)
+        {
+            string outcome = StoredFile.SetAside(path, "unreadable");
+            Log.Warning($"The window settings in '{path}' cannot be read ({read.Problem}); {outcome}, and the defaults are used.");
+            return new WindowSettings();
+        }
+        WindowSettings? loaded;
         try
         {
-            if (!File.Exists(path)) return new WindowSettings();
-            var loaded = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path));
-            if (loaded == null || loaded.Width < 100 || loaded.Height < 100) return new WindowSettings();
-            return loaded;
+            loaded = JsonSerializer.Deserialize<WindowSettings>(read.Bytes);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException error)
         {
             Log.Warning($"The window settings in '{path}' cannot be read ({error.Message}); using the defaults.");
             return new WindowSettings();
         }
+        if (loaded == null) return new WindowSettings();
+        var held = loaded.HeldInRange();
+        if (held != loaded)
+        {
+            Log.Warning($"The remembered window size {loaded.Width} x {loaded.Height} is out of range; {held.Width} x {held.Height} is used instead.");
+            held.Save(folder);
+        }
+        return held;
+    }
+
+    /// <summary>The same settings with each side between <see cref="MinimumSize"/> and <see cref="MaximumSize"/> (the defaults for nonsense).</summary>
+    public WindowSettings HeldInRange() => this with
+    {
+        Width = Width < MinimumSize ? DefaultWidth : Math.Min(Width, MaximumSize),
+        Height = Height < MinimumSize ? DefaultHeight : Math.Min(Height, MaximumSize),
+    };
+
+    /// <summary>Width and height that fit a screen of the given size, keeping the window's shape.</summary>
+    public static (int Width, int Height) FitToScreen(int width, int height, int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight)) return (width, height);
+        double scale = Math.Min(screenWidth / (double)width, screenHeight / (double)height);
+        return (Math.Max(MinimumSize, (int)(width * scale)), Math.Max(MinimumSize, (int)(height * scale)));
     }
 
     public void Save(string? folder)
     {
         if (folder == null) return;
         string path = Path.Combine(folder, FileName);
+        string temporary = path;
         try
         {
             Directory.CreateDirectory(folder);
-            string temporary = path + ".tmp";
+            if (StoredFile.ClearForWriting(path, "The window settings") is { } cleared) Log.Warning(cleared);
+            temporary = StoredFile.TemporaryPathFor(path);
             File.WriteAllText(temporary, JsonSerializer.Serialize(this));
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            if (temporary != path) StoredFile.DeleteQuietly(temporary);
             Log.Warning($"The window settings cannot be saved to '{path}': {error.Message}");
         }
     }

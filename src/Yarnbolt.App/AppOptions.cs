@@ -30,6 +30,12 @@ public sealed record AppOptions
 
     public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
 
+    /// <summary>Show the frame rate and frame time in a corner and log them once a second.</summary>
+    public bool ShowFrameRate { get; init; }
+
+    /// <summary>Lift the 60 frames a second cap (and vsync), for measuring.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>A simple bot plays: it starts each course, holds and steers, and restarts after a loss.</summary>
     public bool Autoplay { get; init; }
 }

@@ -14,14 +14,14 @@ public static class HeadlessRun
         var host = new HeadlessHost(preferences, CallbackErrorMode.Log);
         GameContent.Boot(host.World, options.Scene);
         if (options.Autoplay) GameContent.AddAutoplay();
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
+        using var signals = QuitSignals.Listen();
         var pace = Stopwatch.StartNew();
-        while (!stop.IsCancellationRequested && (options.Frames == null || host.FramesRun < options.Frames))
+        while (!signals.Requested && (options.Frames == null || host.FramesRun < options.Frames))
         {
             host.RunFrame();
             if (options.Frames == null) Pace(pace, host);
         }
+        if (signals.Requested) Log.Info(signals.Describe());
         host.Shutdown();
         Log.Info($"Headless run ended after {host.FramesRun} frames in scene '{host.World.Scenes.ActiveSceneName}'.");
         return preferences.Save() ? 0 : 1;

@@ -14,10 +14,10 @@ public static class Program
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window." };
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames (a positive whole number)." };
+        var frames = WholeNumberOption.Create("--frames", "Quit after this many frames (a positive whole number).", "frames", 1, int.MaxValue);
         var dataDir = new Option<string?>("--data-dir") { Description = $"Keep saves in this folder (else ${DataDirVariable}, else $XDG_DATA_HOME/{AppName}, else ~/.local/share/{AppName})." };
-        var width = new Option<int?>("--width") { Description = "Window width in pixels (else the remembered size, else 540)." };
-        var height = new Option<int?>("--height") { Description = "Window height in pixels (else the remembered size, else 960)." };
+        var width = WholeNumberOption.Create("--width", "Window width in pixels (else the remembered size, else 540).", "pixels", WindowSettings.MinimumSize, WindowSettings.MaximumSize);
+        var height = WholeNumberOption.Create("--height", "Window height in pixels (else the remembered size, else 960).", "pixels", WindowSettings.MinimumSize, WindowSettings.MaximumSize);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var mute = new Option<bool>("--mute") { Description = "Start with the sound muted." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG at this path (use with --frames)." };
@@ -26,25 +26,16 @@ public static class Program
         var scene = new Option<string?>("--scene") { Description = $"Open this scene instead of the start-up scene ({string.Join(", ", GameContent.SceneNames)})." };
         var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
+        var fps = new Option<bool>("--fps") { Description = "Show the frame rate and frame time in a corner, and log them once a second." };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Lift the 60 frames a second cap and vsync (for measuring how fast frames can be drawn)." };
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
-            headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay,
+            headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, fps, uncapped,
         };
-        foreach (var size in new[] { width, height })
+        dataDir.Validators.Add(result =>
         {
-            size.Validators.Add(result =>
-            {
-                int? value = result.GetValueOrDefault<int?>();
-                if (value is < 100 or > 16384) result.AddError($"{size.Name} must be a whole number of pixels from 100 to 16384.");
-            });
-        }
-        frames.Validators.Add(result =>
-        {
-            // Text that is no number at all is reported by the parser itself.
-            if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out int value) && value <= 0)
-            {
-                result.AddError("--frames must be a positive whole number of frames.");
-            }
+            // An empty path would quietly mean the default folder.
+            if (result.Tokens.Count == 1 && string.IsNullOrWhiteSpace(result.Tokens[0].Value)) result.AddError("--data-dir needs the path of a folder; it was given an empty one.");
         });
         scene.Validators.Add(result =>
         {
@@ -67,17 +58,29 @@ public static class Program
             Showcase = parsed.GetValue(showcase),
             Scene = parsed.GetValue(scene),
             Autoplay = parsed.GetValue(autoplay),
+            ShowFrameRate = parsed.GetValue(fps),
+            Uncapped = parsed.GetValue(uncapped),
             Msaa = parsed.GetValue(msaa) switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, _ => MsaaMode.Auto },
         }));
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // One plain line, nothing else: the help is one --help away.
+            LogFallback.Write(string.Join(" ", parsed.Errors.Select(error => error.Message)) + " Run with --help to see the options.");
+            return 1;
+        }
+        return parsed.Invoke();
     }
 
     private static int Run(AppOptions options)
     {
         using var fileLog = new FileLogSink(Path.Combine(DataFolders.ResolveState(AppName), "yarnbolt.log"));
-        var console = new ConsoleLogSink();
+        // People read these two: a line that repeats every second is summarised once a minute.
+        using var console = new LogRepeatFilter(new ConsoleLogSink());
+        using var file = new LogRepeatFilter(fileLog);
         Log.AddSink(console);
-        Log.AddSink(fileLog);
+        Log.AddSink(file);
+        if (fileLog.StartupProblem != null) Log.Warning(fileLog.StartupProblem);
         try
         {
             return RunWithLog(options);
@@ -85,7 +88,7 @@ public static class Program
         finally
         {
             // The file sink is closed when this run ends; a later run in the same process must not write to it.
-            Log.RemoveSink(fileLog);
+            Log.RemoveSink(file);
             Log.RemoveSink(console);
         }
     }
@@ -97,26 +100,47 @@ public static class Program
         var preferences = PreferenceStore.Open(folder);
         Log.Info($"Saves live in '{folder}'.");
         if (!options.Headless) return WindowRun.Run(options, preferences);
-        if (options.ScreenshotPath != null || options.Showcase) Log.Warning("--screenshot and --showcase need the window; they are ignored with --headless.");
+        if (options.ScreenshotPath != null || options.Showcase || options.ShowFrameRate || options.Uncapped)
+            Log.Warning("--screenshot, --showcase, --fps and --uncapped need the window; they are ignored with --headless.");
         return HeadlessRun.Run(options, preferences);
     }
 
     /// <summary>A data folder that cannot be made or written is reported before anything is played.</summary>
     private static bool EnsureWritable(string folder)
     {
+        string? blocking = FileInTheWay(folder);
+        if (blocking != null)
+        {
+            LogFallback.Write($"The data folder '{folder}' cannot be made: '{blocking}' is a file, not a folder.");
+            LogFallback.Write($"Choose another with --data-dir PATH or ${DataDirVariable}.");
+            return false;
+        }
+        // A name of its own, so that nothing left under the usual name can stand in the way.
+        string probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
         try
         {
             Directory.CreateDirectory(folder);
-            string probe = Path.Combine(folder, ".write-test");
             File.WriteAllText(probe, "");
             File.Delete(probe);
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The data folder '{folder}' cannot be written: {error.Message}");
-            Console.Error.WriteLine($"Choose another with --data-dir PATH or ${DataDirVariable}.");
+            LogFallback.Write($"The data folder '{folder}' cannot be written: {error.Message}");
+            LogFallback.Write($"Choose another with --data-dir PATH or ${DataDirVariable}.");
             return false;
         }
+    }
+
+    /// <summary>The nearest existing part of the path when it is something other than a folder.</summary>
+    private static string? FileInTheWay(string folder)
+    {
+        for (string? part = folder; !string.IsNullOrEmpty(part); part = Path.GetDirectoryName(part))
+        {
+            var kind = StoredFile.KindOf(part);
+            if (kind == StoredFileKind.Missing) continue;
+            return kind == StoredFileKind.Directory ? null : part;
+        }
+        return null;
     }
 }

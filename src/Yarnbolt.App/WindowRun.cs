@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Desktop;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Showcase;
+using Engine.Hosting;
 using Engine.Storage;
 using Yarnbolt.Content;
 
@@ -24,8 +25,10 @@ public static class WindowRun
         if (options.Showcase) ShowcaseScene.Load(world);
         else GameContent.Boot(world, options.Scene);
         if (options.Autoplay && !options.Showcase) GameContent.AddAutoplay();
+        using var signals = QuitSignals.Listen();
         var host = new DesktopHost(world, new DesktopOptions
         {
+            QuitRequested = () => signals.Requested,
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
@@ -33,10 +36,13 @@ public static class WindowRun
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Msaa = options.Msaa,
+            ShowFrameRate = options.ShowFrameRate,
+            Uncapped = options.Uncapped,
             ConfigFolder = DataFolders.ResolveConfig(Program.AppName),
         });
         RaylibSoundOutput.Install(world);
         int code = host.Run();
+        if (signals.Requested) Log.Info(signals.Describe());
         // Closing the window is the usual way out: the saves are written before the program ends.
         return preferences.Save() ? code : 1;
     }

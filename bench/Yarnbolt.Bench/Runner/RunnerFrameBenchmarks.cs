@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Yarnbolt.Content;
-using Yarnbolt.Content.Gallery;
 
 namespace Yarnbolt.Bench.Runner;
 
@@ -24,11 +23,11 @@ public class RunnerFrameBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost(PreferenceStore.InMemory(), CallbackErrorMode.Throw);
-        GameContent.Boot(_host.World, RunnerGallery.SceneName);
+        GameContent.Boot(_host.World, GameSceneContent.RunnerSceneName);
         _host.RunFrames(3);
         foreach (var root in _host.World.RootObjects)
         {
-            if (root.Name == RunnerGallery.CourseName) _player = root.GetComponentInChildren<Player>()!;
+            if (root.Name == GameSceneContent.CourseName) _player = root.GetComponentInChildren<Player>()!;
         }
         _host.Pointer.Tap(540f, 1300f);
         _host.RunFrame();

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Yarnbolt.Content;
+using Yarnbolt.Content.Gallery;
 using Yarnbolt.Content.Shop;
 
 namespace Yarnbolt.Bench.Shop;

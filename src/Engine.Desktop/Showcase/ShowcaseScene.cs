@@ -137,61 +137,50 @@ public static class ShowcaseScene
         canvasObject.AddComponent<Canvas>();
         var root = canvasObject.Transform;
 
-        var bar = Element("Progress Bar", root, new Vector2(0.5f, 1f), new Vector2(0f, -BarTop), BarSize);
+        var bar = UiElements.Create("Progress Bar", root, new Vector2(0.5f, 1f), new Vector2(0f, -BarTop), BarSize);
         bar.AddComponent<UiImage>().Color = BarBackground;
-        var fillObject = new SceneObject("Fill", bar.Transform);
-        fillObject.AddComponent<RectTransform>().Stretch();
+        var fillObject = UiElements.Stretched("Fill", bar.Transform);
         var fill = fillObject.AddComponent<UiImage>();
         fill.Color = BarFill;
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0.5f;
 
-        var label = Element("Label", root, new Vector2(0f, 1f), LabelPosition, LabelSize, pivot: new Vector2(0f, 1f));
+        var label = UiElements.Create("Label", root, new Vector2(0f, 1f), LabelPosition, LabelSize, pivot: new Vector2(0f, 1f));
         var text = label.AddComponent<UiText>();
         text.Text = "Yarnbolt engine";
         text.FontSize = 64f;
         text.Alignment = TextAlignment.MiddleLeft;
         label.AddComponent<Outline>().EffectColor = new Color(0.2f, 0.1f, 0.3f, 0.9f);
 
-        var pictureObject = Element("Picture", root, new Vector2(1f, 1f), PicturePosition, PictureSize, pivot: new Vector2(1f, 1f));
+        var pictureObject = UiElements.Create("Picture", root, new Vector2(1f, 1f), PicturePosition, PictureSize, pivot: new Vector2(1f, 1f));
         var pictureImage = pictureObject.AddComponent<UiImage>();
         pictureImage.Picture = picture;
         pictureObject.AddComponent<Outline>().EffectColor = Color.White;
 
-        var pie = Element("Radial", root, new Vector2(1f, 1f), new Vector2(-40f, -600f), new Vector2(140f, 140f), pivot: new Vector2(1f, 1f));
+        var pie = UiElements.Create("Radial", root, new Vector2(1f, 1f), new Vector2(-40f, -600f), new Vector2(140f, 140f), pivot: new Vector2(1f, 1f));
         var pieImage = pie.AddComponent<UiImage>();
         pieImage.Color = Color.FromBytes(250, 170, 50);
         pieImage.FillMethod = ImageFillMethod.Radial360;
         pieImage.FillAmount = 0.7f;
 
-        var groupObject = Element("Faded Panel", root, new Vector2(0f, 0f), new Vector2(40f, 320f), new Vector2(440f, 160f), pivot: Vector2.Zero);
+        var groupObject = UiElements.Create("Faded Panel", root, new Vector2(0f, 0f), new Vector2(40f, 320f), new Vector2(440f, 160f), pivot: Vector2.Zero);
         groupObject.AddComponent<OpacityGroup>().Alpha = 0.5f;
         groupObject.AddComponent<UiImage>().Color = Color.FromBytes(40, 60, 160);
-        var groupLabel = Element("Faded Label", groupObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 120f));
+        var groupLabel = UiElements.Create("Faded Label", groupObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 120f));
         var groupText = groupLabel.AddComponent<UiText>();
         groupText.Text = "Half opacity";
         groupText.FontSize = 48f;
 
-        var buttonObject = Element("Button", root, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(460f, 130f), pivot: new Vector2(0.5f, 0f));
+        var buttonObject = UiElements.Create("Button", root, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(460f, 130f), pivot: new Vector2(0.5f, 0f));
         buttonObject.AddComponent<UiImage>().Color = Color.FromBytes(240, 110, 60);
         var button = buttonObject.AddComponent<UiButton>();
-        var buttonLabel = Element("Button Label", buttonObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 110f));
+        var buttonLabel = UiElements.Create("Button Label", buttonObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 110f));
         var buttonText = buttonLabel.AddComponent<UiText>();
         buttonText.Text = "Press me";
         buttonText.FontSize = 56f;
         buttonText.RaycastTarget = false;
         int clicks = 0;
         button.OnClick.AddListener(() => buttonText.Text = $"Pressed {++clicks}");
-    }
-
-    private static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var element = new SceneObject(name, parent);
-        var rect = element.AddComponent<RectTransform>();
-        rect.SetAnchors(anchor, anchor, pivot ?? anchor);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return element;
     }
 
     private static SceneObject Place(string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null, float scale = 1f)

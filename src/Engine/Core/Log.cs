@@ -1,10 +1,17 @@
 namespace Engine.Core;
 
-/// <summary>Information, warning and error lines with fixed texts, handed to every registered sink.</summary>
+/// <summary>
+/// Information, warning and error lines with fixed texts, handed to every registered sink. Writing a
+/// line never throws into the game: a sink that fails is reported once on standard error (when that
+/// can be written) and the line goes on to the other sinks.
+/// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static ILogSink[] _sinks = [];
+    private static ILogSink[] _reportedFailing = [];
+
+    public static void Debug(string message) => Write(new LogEntry(LogLevel.Debug, message, null));
 
     public static void Info(string message) => Write(new LogEntry(LogLevel.Info, message, null));
 
@@ -30,6 +37,26 @@ public static class Log
     public static void Write(in LogEntry entry)
     {
         var sinks = _sinks;
-        foreach (var sink in sinks) sink.Write(entry);
+        foreach (var sink in sinks)
+        {
+            try
+            {
+                sink.Write(entry);
+            }
+            catch (Exception error)
+            {
+                ReportFailingSink(sink, error);
+            }
+        }
+    }
+
+    private static void ReportFailingSink(ILogSink sink, Exception error)
+    {
+        lock (Gate)
+        {
+            if (Array.IndexOf(_reportedFailing, sink) >= 0) return;
+            _reportedFailing = [.. _reportedFailing, sink];
+        }
+        LogFallback.Write($"[Warning] A log output ({sink.GetType().Name}) failed and its lines are lost: {error.Message}");
     }
 }

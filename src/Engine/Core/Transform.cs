@@ -32,6 +32,9 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform's world pose may have changed; renderers use it to skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told when the world pose goes stale after it was last read (physics keeps still volumes placed this way).</summary>
+    internal ITransformWatcher? Watcher;
+
     public Transform Root => Parent == null ? this : Parent.Root;
 
     public Vector3 LocalPosition
@@ -237,6 +240,7 @@ public sealed class Transform
         Version++;
         if (_worldDirty) return;
         _worldDirty = true;
+        Watcher?.TransformChanged();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
     }
 
@@ -245,6 +249,7 @@ public sealed class Transform
         Version++;
         if (_worldDirty) return;
         _worldDirty = true;
+        Watcher?.TransformChanged();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
     }
 

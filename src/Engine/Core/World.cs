@@ -158,10 +158,19 @@ public sealed class World
         }
     }
 
-    /// <summary>Destroys every object and stops every subsystem; the preference store writes what is left.</summary>
+    /// <summary>
+    /// Destroys every object, the scene's first and then those that survive scene loads (the
+    /// managers the scene still uses on its way out), and stops every subsystem; the preference
+    /// store writes what is left.
+    /// </summary>
     public void Shutdown()
     {
-        foreach (var root in _roots.ToArray()) DestroyNow(root);
+        var roots = _roots.ToArray();
+        foreach (var root in roots)
+        {
+            if (!root.SurvivesSceneLoads) DestroyNow(root);
+        }
+        foreach (var root in roots) DestroyNow(root);
         foreach (var system in _stageSystems) system.Shutdown();
         Routines.Clear();
         Preferences.Flush();

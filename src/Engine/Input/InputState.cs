@@ -20,6 +20,8 @@ public static class InputState
 
     public static int ScreenHeight => World.Current.Pointer.ScreenHeight;
 
+    public static bool WindowFocused => World.Current.Pointer.WindowFocused;
+
     /// <summary>Whether the key went down this frame (only ever true with a keyboard).</summary>
     public static bool GetKeyDown(KeyCode key) => World.Current.Keyboard.WentDown(key);
 

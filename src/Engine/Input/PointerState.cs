@@ -21,6 +21,9 @@ public sealed class PointerState
 
     public int ScreenHeight { get; private set; } = 1920;
 
+    /// <summary>Whether the window has the input focus (always, without a window). Losing it lifts the finger.</summary>
+    public bool WindowFocused { get; private set; } = true;
+
     /// <summary>Off means only the first finger counts; hosts honour it.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
@@ -34,6 +37,8 @@ public sealed class PointerState
         WentUp = wentUp;
         Position = position;
     }
+
+    public void SetWindowFocused(bool focused) => WindowFocused = focused;
 
     public void SetScreenSize(int width, int height)
     {

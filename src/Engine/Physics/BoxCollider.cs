@@ -1,11 +1,18 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Physics;
 
 /// <summary>A box volume, oriented and scaled with its transform.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size = Vector3.One;
+    [Authored] private Vector3 _size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged(); }
+    }
 
     internal override WorldShape GetShape()
     {

@@ -1,15 +1,32 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Physics;
 
 /// <summary>A capsule volume: a cylinder with round ends, <see cref="Height"/> tall from end to end.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius = 0.5f;
+    [Authored] private float _radius = 0.5f;
+    [Authored] private float _height = 2f;
+    [Authored] private CapsuleAxis _direction = CapsuleAxis.Y;
 
-    public float Height = 2f;
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
 
-    public CapsuleAxis Direction = CapsuleAxis.Y;
+    public float Height
+    {
+        get => _height;
+        set { _height = value; ShapeChanged(); }
+    }
+
+    public CapsuleAxis Direction
+    {
+        get => _direction;
+        set { _direction = value; ShapeChanged(); }
+    }
 
     internal override WorldShape GetShape() => CapsuleShape(this, Center, Radius, Height, Direction);
 

@@ -16,15 +16,27 @@ public sealed class CharacterMover : Collider
     private const int MaxSlides = 4;
     private const int RefineSteps = 10;
 
-    public float Radius = 0.5f;
+    [Authored] private float _radius = 0.5f;
+    [Authored] private float _height = 2f;
 
-    public float Height = 2f;
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
+
+    public float Height
+    {
+        get => _height;
+        set { _height = value; ShapeChanged(); }
+    }
 
     /// <summary>The gap the mover keeps from solid volumes.</summary>
     public float SkinWidth = 0.02f;
 
     private readonly Vector3[] _trail = new Vector3[TrailCapacity];
     private readonly List<Collider> _nearby = new(32);
+    private readonly List<Collider> _candidates = new(32);
     private WorldShape[] _nearbyShapes = new WorldShape[32];
     private int _trailCount;
     private Vector3 _trailLow;
@@ -44,6 +56,17 @@ public sealed class CharacterMover : Collider
     public Vector3 Velocity { get; private set; }
 
     internal override WorldShape GetShape() => CapsuleCollider.CapsuleShape(this, Center, Radius, Height, CapsuleAxis.Y);
+
+    /// <summary>Filed under the whole path since the last step, so the step finds what the path crossed.</summary>
+    internal override void GetBroadBounds(out Vector3 min, out Vector3 max)
+    {
+        min = Placed.Min;
+        max = Placed.Max;
+        Vector3 current = Transform.Position;
+        if (_trailCount == 0 || _trail[_trailCount - 1] != current) return;
+        min += Vector3.Min(Vector3.Zero, _trailLow - current);
+        max += Vector3.Max(Vector3.Zero, _trailHigh - current);
+    }
 
     public CollisionFlags Move(Vector3 displacement)
     {
@@ -131,17 +154,21 @@ public sealed class CharacterMover : Collider
         var swept = _moveShape;
         swept.Min = Vector3.Min(_moveShape.Min, end.Min);
         swept.Max = Vector3.Max(_moveShape.Max, end.Max);
-        var colliders = System!.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        var system = System!;
+        system.PlaceStale();
+        var margin = new Vector3(SkinWidth * 2f);
+        system.Gather(swept.Min - margin, swept.Max + margin, _candidates);
+        for (int i = 0; i < _candidates.Count; i++)
         {
-            var other = colliders[i];
+            var other = _candidates[i];
             if (other == this || other.IsTrigger || IsOwn(other)) continue;
-            WorldShape shape = other.GetShape();
+            WorldShape shape = other.Placed;
             if (!swept.BoundsOverlap(shape, SkinWidth * 2f)) continue;
             if (_nearby.Count == _nearbyShapes.Length) Array.Resize(ref _nearbyShapes, _nearbyShapes.Length * 2);
             _nearbyShapes[_nearby.Count] = shape;
             _nearby.Add(other);
         }
+        _candidates.Clear();
     }
 
     internal bool IsOwn(Collider other) => other.SceneObject == SceneObject || other.Transform.IsChildOf(Transform);

@@ -4,12 +4,14 @@ using Engine.Core;
 namespace Engine.Physics;
 
 /// <summary>
-/// The world's physics. Each physics step is three stages: move the dynamic bodies (gravity, forces,
-/// stopping against solid volumes and the ground), find the contacts of every pair of volumes of
-/// which at least one moves (a body's volume or a character mover), then raise the callbacks: trigger
-/// enter, stay (every step) and exit, and collision enter, on the components of both objects. Contacts
-/// are all collected before any callback runs, and each callback checks that both volumes are still
-/// there, so callbacks may deactivate or destroy either object.
+/// The world's physics. Each physics step is four stages: place the volumes that moved since the last
+/// look, move the dynamic bodies (gravity, forces, stopping against solid volumes and the ground), find
+/// the contacts of every pair of volumes of which at least one moves (a body's volume or a character
+/// mover), then raise the callbacks: trigger enter, stay (every step) and exit, and collision enter, on
+/// the components of both objects. Contacts are all collected before any callback runs, and each
+/// callback checks that both volumes are still there, so callbacks may deactivate or destroy either object.
+/// A grid over the ground keeps every search to the volumes nearby, and a volume is placed again only
+/// when its transform or size changes, so a long course of still scenery costs little more than a short one.
 /// </summary>
 internal sealed class PhysicsSystem : EngineSystem
 {
@@ -22,7 +24,11 @@ internal sealed class PhysicsSystem : EngineSystem
     private readonly List<long> _ended = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<Component> _receivers = new();
-    private WorldShape[] _shapes = new WorldShape[64];
+    private readonly BroadPhaseGrid _grid = new();
+    private readonly List<Collider> _stale = new();
+    private readonly List<Collider> _moving = new();
+    private readonly List<Collider> _candidates = new();
+    private readonly List<Collider> _probeResults = new();
     private Collision? _collision;
     private int _nextId;
     private int _step;
@@ -44,35 +50,86 @@ internal sealed class PhysicsSystem : EngineSystem
 
     public int ContactCount => _pairs.Count;
 
+    /// <summary>Off, every search looks at every volume: the plain way the grid must agree with (tests compare them).</summary>
+    internal bool UseBroadPhase { get; set; } = true;
+
     /// <summary>Fills the list with the volumes that overlap a sphere.</summary>
     public void OverlapSphere(Vector3 center, float radius, List<Collider> results, bool includeTriggers = true)
     {
         results.Clear();
+        PlaceStale();
         WorldShape probe = WorldShape.Capsule(center, center, radius);
-        foreach (var collider in Colliders)
+        Gather(probe.Min, probe.Max, _probeResults);
+        foreach (var collider in _probeResults)
         {
             if (collider.IsTrigger && !includeTriggers) continue;
-            WorldShape shape = collider.GetShape();
-            if (probe.BoundsOverlap(shape, 0f) && ShapeMath.Separation(probe, shape, out _) < 0f) results.Add(collider);
+            if (probe.BoundsOverlap(collider.Placed, 0f) && ShapeMath.Separation(probe, collider.Placed, out _) < 0f) results.Add(collider);
         }
+        _probeResults.Clear();
+    }
+
+    /// <summary>Fills the list with the registered volumes whose broad box meets the box given, in registration order.</summary>
+    internal void Gather(Vector3 min, Vector3 max, List<Collider> results)
+    {
+        results.Clear();
+        _grid.Query(min, max, results, Colliders, !UseBroadPhase);
+        if (results.Count > 1) results.Sort(ByRegistration);
+    }
+
+    /// <summary>Places again every volume that moved or changed size since the last look.</summary>
+    internal void PlaceStale()
+    {
+        for (int i = 0; i < _stale.Count; i++)
+        {
+            var collider = _stale[i];
+            collider.Stale = false;
+            if (collider.System == this) Place(collider);
+        }
+        _stale.Clear();
+    }
+
+    internal void MarkStale(Collider collider)
+    {
+        if (collider.Stale) return;
+        collider.Stale = true;
+        _stale.Add(collider);
+    }
+
+    private void Place(Collider collider)
+    {
+        collider.Placed = collider.GetShape();
+        collider.GetBroadBounds(out collider.BroadMin, out collider.BroadMax);
+        _grid.Update(collider);
     }
 
     internal void Register(Collider collider)
     {
         if (collider.System != null) return;
         if (collider.Id == 0) collider.Id = ++_nextId;
-        collider.System = this;
-        Colliders.Add(collider);
         Attach(collider, FindBody(collider));
+        collider.System = this;
+        collider.Slot = Colliders.Count;
+        Colliders.Add(collider);
+        if (collider.IsMoving) InsertMoving(collider);
+        Watch(collider);
         if (collider is CharacterMover mover) mover.ResetTrail();
+        Place(collider);
     }
 
     internal void Unregister(Collider collider)
     {
         if (collider.System != this) return;
-        Colliders.Remove(collider);
-        Attach(collider, null);
+        // Swap the last volume into the gap: a course of thousands leaves without a walk per volume.
+        int slot = collider.Slot;
+        var last = Colliders[^1];
+        Colliders[slot] = last;
+        last.Slot = slot;
+        Colliders.RemoveAt(Colliders.Count - 1);
+        _moving.Remove(collider);
+        Unwatch(collider);
+        _grid.Remove(collider);
         collider.System = null;
+        Attach(collider, null);
         Forget(collider);
     }
 
@@ -81,7 +138,7 @@ internal sealed class PhysicsSystem : EngineSystem
         if (body.System != null) return;
         body.System = this;
         _bodies.Add(body);
-        RefreshBodies();
+        AttachBelow(body.Transform);
     }
 
     internal void UnregisterBody(PhysicsBody body)
@@ -89,13 +146,17 @@ internal sealed class PhysicsSystem : EngineSystem
         if (body.System != this) return;
         _bodies.Remove(body);
         body.System = null;
-        RefreshBodies();
+        for (int i = body.Volumes.Count - 1; i >= 0; i--)
+        {
+            var volume = body.Volumes[i];
+            Attach(volume, FindBody(volume));
+        }
     }
 
     protected internal override void PhysicsStep(float step)
     {
         _step++;
-        PlaceShapes();
+        PlaceStale();
         MoveBodies(step);
         FindContacts();
         RaiseCallbacks();
@@ -103,7 +164,15 @@ internal sealed class PhysicsSystem : EngineSystem
 
     protected internal override void Shutdown()
     {
+        foreach (var collider in Colliders)
+        {
+            Unwatch(collider);
+            collider.ContactPairs = 0;
+        }
         Colliders.Clear();
+        _moving.Clear();
+        _stale.Clear();
+        _grid.Clear();
         _bodies.Clear();
         _pairs.Clear();
         _events.Clear();
@@ -111,17 +180,58 @@ internal sealed class PhysicsSystem : EngineSystem
 
     // ----- bodies -----
 
-    private void RefreshBodies()
+    /// <summary>A new body takes over the volumes on its object and below it.</summary>
+    private void AttachBelow(Transform transform)
     {
-        foreach (var collider in Colliders) Attach(collider, FindBody(collider));
+        var components = transform.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider collider && collider.System == this) Attach(collider, FindBody(collider));
+        }
+        for (int i = 0; i < transform.ChildCount; i++) AttachBelow(transform.GetChild(i));
     }
 
-    private static void Attach(Collider collider, PhysicsBody? body)
+    private void Attach(Collider collider, PhysicsBody? body)
     {
         if (collider.Body == body) return;
+        bool wasMoving = collider.IsMoving;
         collider.Body?.Volumes.Remove(collider);
         collider.Body = body;
         body?.Volumes.Add(collider);
+        if (collider.System != this || wasMoving == collider.IsMoving) return;
+        if (collider.IsMoving) InsertMoving(collider);
+        else _moving.Remove(collider);
+    }
+
+    /// <summary>Keeps the moving volumes in registration order, the order their contacts are found in.</summary>
+    private void InsertMoving(Collider collider)
+    {
+        int at = _moving.Count;
+        while (at > 0 && _moving[at - 1].Id > collider.Id) at--;
+        _moving.Insert(at, collider);
+    }
+
+    private void Watch(Collider collider)
+    {
+        var transform = collider.Transform;
+        collider.NextOnTransform = transform.Watcher as Collider;
+        transform.Watcher = collider;
+    }
+
+    private static void Unwatch(Collider collider)
+    {
+        var transform = collider.Transform;
+        if (transform.Watcher == collider) transform.Watcher = collider.NextOnTransform;
+        else
+        {
+            for (var c = transform.Watcher as Collider; c != null; c = c.NextOnTransform)
+            {
+                if (c.NextOnTransform != collider) continue;
+                c.NextOnTransform = collider.NextOnTransform;
+                break;
+            }
+        }
+        collider.NextOnTransform = null;
     }
 
     private PhysicsBody? FindBody(Collider collider)
@@ -169,7 +279,8 @@ internal sealed class PhysicsSystem : EngineSystem
         if (grounded) velocity = ApplyFriction(velocity, body.Friction * Gravity.Length() * step);
         body.Velocity = velocity;
         body.IsGrounded = grounded;
-        foreach (var volume in body.Volumes) _shapes[volume.Slot] = volume.GetShape();
+        // Bodies later in this step meet it where it ended up.
+        foreach (var volume in body.Volumes) Place(volume);
     }
 
     /// <summary>Moves the body out of whatever solid it sinks into, and out of the ground; false when nothing did.</summary>
@@ -181,11 +292,12 @@ internal sealed class PhysicsSystem : EngineSystem
         {
             if (volume.IsTrigger || !volume.IsActiveAndEnabled) continue;
             WorldShape shape = volume.GetShape();
-            for (int i = 0; i < Colliders.Count; i++)
+            Gather(shape.Min, shape.Max, _candidates);
+            for (int i = 0; i < _candidates.Count; i++)
             {
-                var other = Colliders[i];
-                if (other.IsTrigger || other.Body == body) continue;
-                ref WorldShape solid = ref _shapes[i];
+                var other = _candidates[i];
+                if (other.IsTrigger || other.Body == body || other.System != this) continue;
+                ref WorldShape solid = ref other.Placed;
                 if (!shape.BoundsOverlap(solid, 0f)) continue;
                 float separation = ShapeMath.Separation(shape, solid, out Vector3 normal);
                 if (separation >= 0f) continue;
@@ -197,6 +309,7 @@ internal sealed class PhysicsSystem : EngineSystem
                 Touch(volume, other, false, normal);
                 pushed = true;
             }
+            _candidates.Clear();
             if (GroundEnabled && shape.Bottom < GroundHeight)
             {
                 float rise = GroundHeight - shape.Bottom;
@@ -227,47 +340,48 @@ internal sealed class PhysicsSystem : EngineSystem
 
     // ----- contacts -----
 
-    /// <summary>Every volume's world shape, worked out once per step; bodies refresh their own after moving.</summary>
-    private void PlaceShapes()
-    {
-        int count = Colliders.Count;
-        if (_shapes.Length < count) _shapes = new WorldShape[Math.Max(count, _shapes.Length * 2)];
-        for (int i = 0; i < count; i++)
-        {
-            Colliders[i].Slot = i;
-            _shapes[i] = Colliders[i].GetShape();
-        }
-    }
-
     private void FindContacts()
     {
-        int count = Colliders.Count;
-        for (int i = 0; i < count; i++)
+        PlaceStale();
+        for (int i = 0; i < _moving.Count; i++)
         {
-            var moving = Colliders[i];
-            if (!moving.IsMoving) continue;
-            for (int j = 0; j < count; j++)
+            var moving = _moving[i];
+            Vector3 margin = new(ContactOffset);
+            Gather(moving.BroadMin - margin, moving.BroadMax + margin, _candidates);
+            for (int j = 0; j < _candidates.Count; j++)
             {
-                var other = Colliders[j];
-                if (j == i || (other.IsMoving && other.Id < moving.Id) || SameThing(moving, other)) continue;
-                TestPair(moving, i, other, j);
+                var other = _candidates[j];
+                if (other == moving || (other.IsMoving && other.Id < moving.Id) || SameThing(moving, other)) continue;
+                TestPair(moving, other);
+            }
+            // What the mover ran into during its moves counts even if it has since moved away.
+            if (moving is CharacterMover mover)
+            {
+                for (int j = 0; j < mover.Hits.Count; j++)
+                {
+                    var hit = mover.Hits[j];
+                    if (hit.System == this && !SameThing(mover, hit)) TestPair(mover, hit);
+                }
             }
         }
-        foreach (var collider in Colliders)
+        _candidates.Clear();
+        for (int i = 0; i < _moving.Count; i++)
         {
-            if (collider is CharacterMover mover) mover.ResetTrail();
+            if (_moving[i] is not CharacterMover mover) continue;
+            mover.ResetTrail();
+            MarkStale(mover);
         }
         EndUntouchedPairs();
     }
 
-    private void TestPair(Collider a, int ia, Collider b, int ib)
+    private void TestPair(Collider a, Collider b)
     {
         bool trigger = a.IsTrigger || b.IsTrigger;
         // A kinematic body against scenery only reports triggers; solids need a dynamic body or a mover.
         if (!trigger && !Pushes(a) && !Pushes(b)) return;
         float margin = trigger ? 0f : ContactOffset;
-        ref WorldShape shapeA = ref _shapes[ia];
-        ref WorldShape shapeB = ref _shapes[ib];
+        ref WorldShape shapeA = ref a.Placed;
+        ref WorldShape shapeB = ref b.Placed;
         bool touching;
         if (a is CharacterMover moverA) touching = moverA.TrailTouches(shapeA, shapeB, margin) || (!trigger && moverA.Hits.Contains(b));
         else if (b is CharacterMover moverB) touching = moverB.TrailTouches(shapeB, shapeA, margin) || (!trigger && moverB.Hits.Contains(a));
@@ -302,6 +416,8 @@ internal sealed class PhysicsSystem : EngineSystem
         pair.IsTrigger = trigger;
         pair.LastStep = _step;
         _pairs.Add(key, pair);
+        a.ContactPairs++;
+        b.ContactPairs++;
         _events.Add(new ContactEvent(trigger ? ContactKind.TriggerEnter : ContactKind.CollisionEnter, a, b, normal));
     }
 
@@ -323,6 +439,7 @@ internal sealed class PhysicsSystem : EngineSystem
     /// <summary>A volume that leaves physics takes its contacts with it, without exit callbacks.</summary>
     private void Forget(Collider collider)
     {
+        if (collider.ContactPairs == 0) return;
         _ended.Clear();
         foreach (var entry in _pairs)
         {
@@ -338,6 +455,8 @@ internal sealed class PhysicsSystem : EngineSystem
 
     private void Release(ContactPair pair)
     {
+        pair.A.ContactPairs--;
+        pair.B.ContactPairs--;
         pair.A = null!;
         pair.B = null!;
         _spare.Push(pair);
@@ -410,6 +529,9 @@ internal sealed class PhysicsSystem : EngineSystem
         }
         _receivers.Clear();
     }
+
+    // A cached delegate: sorting with a comparer object would make a new one on every sort.
+    private static readonly Comparison<Collider> ByRegistration = static (a, b) => a.Id.CompareTo(b.Id);
 
     private static Vector3 VelocityOf(Collider collider) => collider switch
     {

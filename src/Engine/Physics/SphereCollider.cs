@@ -1,11 +1,18 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Physics;
 
 /// <summary>A sphere volume; its radius grows with the largest scale of its transform.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius = 0.5f;
+    [Authored] private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
 
     internal override WorldShape GetShape()
     {

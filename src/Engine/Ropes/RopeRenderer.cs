@@ -25,12 +25,13 @@ public sealed class RopeRenderer : Component
     /// <summary>Curve samples per rope segment: 1 draws the particles as they are, more rounds the bends.</summary>
     public int Smoothing = 3;
 
-    private readonly RopeTube _tube = new();
+    private RopeTube? _tube;
     private int _builtFrame = -1;
 
     public RopeBody? Body => Rope ??= GetComponent<RopeBody>();
 
-    public RopeTube Tube => _tube;
+    /// <summary>The tube's geometry: taken from the ropes that went before (so a restarted course starts at their size) and given back on destroy.</summary>
+    public RopeTube Tube => _tube ??= new RopeTube();
 
     public float TubeRadius => Radius > 0f ? Radius : (Body?.Thickness ?? 0f) * 0.5f;
 
@@ -51,16 +52,29 @@ public sealed class RopeRenderer : Component
     /// <summary>Rebuilds the tube from the rope's particles, once per frame however many cameras ask.</summary>
     public RopeTube RebuildTube()
     {
+        var tube = Tube;
         int frame = SceneObject.World.Clock.FrameCount;
-        if (frame == _builtFrame) return _tube;
+        if (frame == _builtFrame) return tube;
         _builtFrame = frame;
         var body = Body;
-        if (body == null || body.IsDestroyed) _tube.Build(ReadOnlySpan<System.Numerics.Vector3>.Empty, 0f, Sides, Smoothing);
-        else _tube.Build(body.Positions, TubeRadius, Sides, Smoothing);
-        return _tube;
+        if (body == null || body.IsDestroyed) tube.Build(ReadOnlySpan<System.Numerics.Vector3>.Empty, 0f, Sides, Smoothing);
+        else tube.Build(body.Positions, TubeRadius, Sides, Smoothing);
+        return tube;
     }
 
-    protected internal override void OnEnable() => SceneObject.World.GetSystem<RopeRendererRegistry>().Add(this);
+    protected internal override void OnEnable()
+    {
+        var registry = SceneObject.World.GetSystem<RopeRendererRegistry>();
+        _tube ??= registry.TakeSpareTube();
+        registry.Add(this);
+    }
 
     protected internal override void OnDisable() => SceneObject.World.GetSystem<RopeRendererRegistry>().Remove(this);
+
+    protected internal override void OnDestroy()
+    {
+        if (_tube == null) return;
+        SceneObject.World.FindSystem<RopeRendererRegistry>()?.GiveBackTube(_tube);
+        _tube = null;
+    }
 }

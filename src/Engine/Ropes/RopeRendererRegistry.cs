@@ -2,10 +2,15 @@ using Engine.Core;
 
 namespace Engine.Ropes;
 
-/// <summary>The enabled rope renderers of a world, so the window finds them without walking the scene.</summary>
+/// <summary>
+/// The enabled rope renderers of a world, so the window finds them without walking the scene, and
+/// the tubes of destroyed ones, handed to the next ropes: a restarted course draws its rope in
+/// arrays (and window meshes) already grown to size.
+/// </summary>
 public sealed class RopeRendererRegistry : EngineSystem
 {
     private readonly DeferredList<RopeRenderer> _renderers = new();
+    private readonly Stack<RopeTube> _spareTubes = new();
 
     public IReadOnlyList<RopeRenderer> Renderers => _renderers;
 
@@ -13,5 +18,13 @@ public sealed class RopeRendererRegistry : EngineSystem
 
     internal void Remove(RopeRenderer renderer) => _renderers.Remove(renderer);
 
-    protected internal override void Shutdown() => _renderers.Clear();
+    internal RopeTube TakeSpareTube() => _spareTubes.Count > 0 ? _spareTubes.Pop() : new RopeTube();
+
+    internal void GiveBackTube(RopeTube tube) => _spareTubes.Push(tube);
+
+    protected internal override void Shutdown()
+    {
+        _renderers.Clear();
+        _spareTubes.Clear();
+    }
 }

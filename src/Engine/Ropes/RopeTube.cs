@@ -5,10 +5,12 @@ namespace Engine.Ropes;
 /// <summary>
 /// The geometry of a rope drawn as a round tube: the rope's particles smoothed into a
 /// Catmull-Rom curve, a ring of vertices around each curve sample, and a short pointed cap at
-/// each end. Rebuilt every frame into the same arrays, which only ever grow, so drawing a rope
-/// allocates nothing once it has been drawn at its longest. Triangles are wound clockwise seen
-/// from outside, like every other mesh of the engine; indices are 16-bit, the way the window
-/// draws them.
+/// each end. Rebuilt every frame into the same arrays, which grow by doubling and never shrink, so
+/// drawing a rope allocates nothing once it has been drawn at its longest. The rings are turned with
+/// a sine and cosine table made once per side count, and the triangles depend only on the number of
+/// rings, so only those past the shorter of two lengths are written again (all the rings' quads
+/// first, the two caps last). Triangles are wound clockwise seen from outside, like every other mesh
+/// of the engine; indices are 16-bit, the way the window draws them.
 /// </summary>
 public sealed class RopeTube
 {
@@ -23,11 +25,22 @@ public sealed class RopeTube
     private Vector2[] _uv = [];
     private ushort[] _indices = [];
     private Vector3[] _centres = [];
+    private float[] _cos = [];
+    private float[] _sin = [];
+    private float[] _u = [];
+    private int _tableSides;
+    private int _indexRings;
+    private int _indexSides;
 
     /// <summary>The vertices in use, start to end; the arrays may be longer.</summary>
     public int VertexCount { get; private set; }
 
     public int IndexCount { get; private set; }
+
+    /// <summary>Curve samples of the tube built last (its triangles are a function of these and <see cref="Sides"/>).</summary>
+    public int Rings { get; private set; }
+
+    public int Sides { get; private set; }
 
     public Vector3[] Vertices => _vertices;
 
@@ -53,6 +66,17 @@ public sealed class RopeTube
         return rings == 0 ? 0 : rings * (Math.Max(MinSides, sides) + 1) + 2;
     }
 
+    /// <summary>
+    /// The first index that differs between the triangles of a tube of one number of rings and of
+    /// another with the same sides: everything before it is the same, so only the rest needs copying.
+    /// </summary>
+    public static int FirstIndexChanged(int fromRings, int toRings, int sides)
+    {
+        if (fromRings == toRings) return int.MaxValue;
+        int common = Math.Max(0, Math.Min(fromRings, toRings) - 1);
+        return common * Math.Max(MinSides, sides) * 6;
+    }
+
     public static int IndicesFor(int points, int sides, int smoothing)
     {
         int rings = RingsFor(points, smoothing);
@@ -72,6 +96,7 @@ public sealed class RopeTube
         {
             VertexCount = 0;
             IndexCount = 0;
+            Rings = 0;
             return;
         }
         while (smoothing > 1 && VerticesFor(points.Length, sides, smoothing) > MaxVertices) smoothing--;
@@ -80,6 +105,9 @@ public sealed class RopeTube
         int used = (points.Length - 1) / stride + 1;
         int rings = RingsFor(used, smoothing);
         EnsureCapacity(VerticesFor(used, sides, smoothing), IndicesFor(used, sides, smoothing), rings);
+        Rings = rings;
+        Sides = sides;
+        MakeTable(sides);
         SampleCurve(points, stride, used, smoothing);
         BuildRings(rings, radius, sides);
         BuildIndices(rings, sides);
@@ -90,14 +118,35 @@ public sealed class RopeTube
     {
         if (_vertices.Length < vertices)
         {
-            Array.Resize(ref _vertices, vertices);
-            Array.Resize(ref _normals, vertices);
-            Array.Resize(ref _uv, vertices);
+            int size = Math.Max(vertices, _vertices.Length * 2);
+            Array.Resize(ref _vertices, size);
+            Array.Resize(ref _normals, size);
+            Array.Resize(ref _uv, size);
         }
-        if (_indices.Length < indices) Array.Resize(ref _indices, indices);
-        if (_centres.Length < rings) Array.Resize(ref _centres, rings);
+        if (_indices.Length < indices) Array.Resize(ref _indices, Math.Max(indices, _indices.Length * 2));
+        if (_centres.Length < rings) Array.Resize(ref _centres, Math.Max(rings, _centres.Length * 2));
         VertexCount = vertices;
         IndexCount = indices;
+    }
+
+    /// <summary>The ring's directions and texture columns, worked out once per side count.</summary>
+    private void MakeTable(int sides)
+    {
+        if (_tableSides == sides) return;
+        _tableSides = sides;
+        _cos = new float[sides + 1];
+        _sin = new float[sides + 1];
+        _u = new float[sides + 1];
+        for (int j = 0; j <= sides; j++)
+        {
+            float angle = 2f * MathF.PI * j / sides;
+            _cos[j] = MathF.Cos(angle);
+            _sin[j] = MathF.Sin(angle);
+            _u[j] = (float)j / sides;
+        }
+        // The seam's last column closes the ring exactly on its first.
+        _cos[sides] = _cos[0];
+        _sin[sides] = _sin[0];
     }
 
     /// <summary>Uniform Catmull-Rom through the particles: the curve passes through every one of them.</summary>
@@ -142,14 +191,14 @@ public sealed class RopeTube
             Vector3 binormal = Vector3.Cross(tangent, normal);
             if (r > 0) along += Vector3.Distance(_centres[r - 1], _centres[r]);
             float v = along / circumference;
-            for (int j = 0; j <= sides; j++)
+            Vector3 centre = _centres[r];
+            int index = r * ringSize;
+            for (int j = 0; j <= sides; j++, index++)
             {
-                float angle = 2f * MathF.PI * j / sides;
-                Vector3 outward = normal * MathF.Cos(angle) + binormal * MathF.Sin(angle);
-                int index = r * ringSize + j;
-                _vertices[index] = _centres[r] + outward * radius;
+                Vector3 outward = normal * _cos[j] + binormal * _sin[j];
+                _vertices[index] = centre + outward * radius;
                 _normals[index] = outward;
-                _uv[index] = new Vector2((float)j / sides, v);
+                _uv[index] = new Vector2(_u[j], v);
             }
             if (r == 0) firstTangent = tangent;
         }
@@ -174,11 +223,16 @@ public sealed class RopeTube
         return Vector3.Normalize(Vector3.Cross(axis, direction));
     }
 
+    /// <summary>Writes the triangles that differ from those of the tube before: the quads past the shorter one, then the caps.</summary>
     private void BuildIndices(int rings, int sides)
     {
+        if (rings == _indexRings && sides == _indexSides) return;
+        int from = sides == _indexSides ? Math.Max(0, Math.Min(rings, _indexRings) - 1) : 0;
+        _indexRings = rings;
+        _indexSides = sides;
         int ringSize = sides + 1;
-        int n = 0;
-        for (int r = 0; r + 1 < rings; r++)
+        int n = from * sides * 6;
+        for (int r = from; r + 1 < rings; r++)
         {
             for (int j = 0; j < sides; j++)
             {

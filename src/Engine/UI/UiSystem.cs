@@ -16,6 +16,9 @@ internal sealed class UiSystem : EngineSystem
     private readonly List<UiGraphic> _drawList = new();
     private readonly List<Component> _scratch = new();
     private readonly PointerEventData _event = new();
+    private int _laidOutFrame = -1;
+    private int _laidOutWidth;
+    private int _laidOutHeight;
     private SceneObject? _pressed;
 
     /// <summary>Every visible graphic in drawing order: later ones are drawn over earlier ones.</summary>
@@ -36,13 +39,19 @@ internal sealed class UiSystem : EngineSystem
 
     protected internal override void FrameUpdate()
     {
-        Layout();
-        Dispatch(World.Pointer);
+        // The window lays the screens out as it draws them, at the end of each frame: the pointer then
+        // meets what the player saw. Without a drawing (headless), or after a resize, lay out here.
+        var pointer = World.Pointer;
+        if (_laidOutFrame != World.Clock.FrameCount - 1 || _laidOutWidth != pointer.ScreenWidth || _laidOutHeight != pointer.ScreenHeight) Layout();
+        Dispatch(pointer);
     }
 
     /// <summary>Lays every canvas out for the current screen size and rebuilds the draw list.</summary>
     public void Layout()
     {
+        _laidOutFrame = World.Clock.FrameCount;
+        _laidOutWidth = World.Pointer.ScreenWidth;
+        _laidOutHeight = World.Pointer.ScreenHeight;
         SortCanvases();
         _drawList.Clear();
         var pointer = World.Pointer;
@@ -61,7 +70,8 @@ internal sealed class UiSystem : EngineSystem
         for (int i = _drawList.Count - 1; i >= 0; i--)
         {
             var graphic = _drawList[i];
-            if (graphic.AcceptsInput && graphic.Rect.ContainsScreenPoint(screenPoint)) return graphic.SceneObject;
+            // Laid out at the last drawing: something switched off or destroyed since then takes no input.
+            if (graphic.AcceptsInput && graphic.IsActiveAndEnabled && graphic.Rect.ContainsScreenPoint(screenPoint)) return graphic.SceneObject;
         }
         return null;
     }

@@ -21,6 +21,6 @@ public sealed class DesktopHapticsSdk : IHapticsSdk
         if (pattern == HapticPattern.None) return;
         if (_pulses.Count == MaxKept) _pulses.RemoveAt(0);
         _pulses.Add(new HapticPulse(pattern, fallBackToVibration, rumbleController, controllerId));
-        Log.Info($"Haptic pulse: {pattern}");
+        Log.Debug($"Haptic pulse: {pattern}");
     }
 }

@@ -8,15 +8,18 @@ namespace AppCore;
 /// <summary>
 /// Watches whether the internet can be reached: about once a second it looks up a well-known host
 /// and pings its first address. Both run on a background task; the routine only polls the task once
-/// per frame, so a slow look-up never holds up a frame.
+/// per frame, so a slow look-up never holds up a frame. The second between checks is a second on the
+/// wall clock, also when frames are stepped faster than real time (headless, --frames).
 /// </summary>
 public sealed class NetworkManager : Component
 {
     // A reply slower than this counts as none.
     private const int PingLimitMilliseconds = 4999;
-    private static readonly WaitForRealSeconds PauseBetweenChecks = new(1f);
+    private static readonly TimeSpan PauseBetweenChecks = TimeSpan.FromSeconds(1);
     private static NetworkManager? _instance;
 
+    private readonly Stopwatch _sinceLastCheck = new();
+    private WaitUntil? _pause;
     private bool _hasConnection;
 
     public static NetworkManager? Instance => Singleton.LiveOrNull(_instance);
@@ -55,9 +58,12 @@ public sealed class NetworkManager : Component
         {
             yield return Check();
             ChecksDone++;
-            yield return PauseBetweenChecks;
+            _sinceLastCheck.Restart();
+            yield return _pause ??= new WaitUntil(PauseIsOver);
         }
     }
+
+    private bool PauseIsOver() => _sinceLastCheck.Elapsed >= PauseBetweenChecks;
 
     private IEnumerator Check()
     {

@@ -1,7 +1,6 @@
 using AppCore;
 using Engine.Core;
 using Yarnbolt.Content.Gallery;
-using Yarnbolt.Content.Screens;
 
 namespace Yarnbolt.Content;
 
@@ -21,9 +20,9 @@ public static class GameContent
         CharacterGallery.SceneName, CharacterGallery.SkinSceneName, CharacterGallery.PoseSceneName,
         ServicesGallery.SceneName, ServicesGallery.ReviewSceneName,
         AppearanceGallery.SceneName,
-        Shop.ShopGallery.SceneName,
+        ShopGallery.SceneName,
         ScreensGallery.SceneName,
-        RunnerGallery.SceneName,
+        GameSceneContent.RunnerSceneName,
         FinishGallery.SceneName,
     ];
 
@@ -32,7 +31,7 @@ public static class GameContent
         world.Resources.Register(AppCoreSettings.ResourcesPath, () => FrameworkSettings.Create());
         GameSounds.Register(world.Resources);
         world.Scenes.Register(new SceneDefinition(StartupScene, BuildStartupScene));
-        world.Scenes.Register(new SceneDefinition(GameScene, BuildGameScene));
+        world.Scenes.Register(new SceneDefinition(GameScene, GameSceneContent.Build));
         // Look-development scenes: opened only from the command line (--scene NAME).
         world.Scenes.Register(new SceneDefinition(CharacterGallery.SceneName, CharacterGallery.Build));
         world.Scenes.Register(new SceneDefinition(CharacterGallery.SkinSceneName, CharacterGallery.BuildSkins));
@@ -40,9 +39,9 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(ServicesGallery.SceneName, ServicesGallery.Build));
         world.Scenes.Register(new SceneDefinition(ServicesGallery.ReviewSceneName, ServicesGallery.BuildReview));
         world.Scenes.Register(new SceneDefinition(AppearanceGallery.SceneName, AppearanceGallery.Build));
-        world.Scenes.Register(new SceneDefinition(Shop.ShopGallery.SceneName, Shop.ShopGallery.Build));
+        world.Scenes.Register(new SceneDefinition(ShopGallery.SceneName, ShopGallery.Build));
         world.Scenes.Register(new SceneDefinition(ScreensGallery.SceneName, ScreensGallery.Build));
-        world.Scenes.Register(new SceneDefinition(RunnerGallery.SceneName, RunnerGallery.Build));
+        world.Scenes.Register(new SceneDefinition(GameSceneContent.RunnerSceneName, GameSceneContent.BuildRunner));
         world.Scenes.Register(new SceneDefinition(FinishGallery.SceneName, FinishGallery.Build));
     }
 
@@ -56,29 +55,8 @@ public static class GameContent
     /// <summary>Lets the self-playing bot play every course from now on (it survives scene loads).</summary>
     public static AutoplayBot AddAutoplay() => new SceneObject("Autoplay").AddComponent<AutoplayBot>();
 
-    /// <summary>Seconds after an advertisement during which no interstitial is shown.</summary>
-    public const float InterstitialCooldownSeconds = 30f;
-
-    /// <summary>The game scene's advertising and analytics managers (analytics sends "game_start" as it is made).</summary>
-    private static void BuildServices()
-    {
-        var services = new SceneObject("Services");
-        services.AddComponent<AnalyticsManager>();
-        services.AddComponent<AdvertisingManager>().InterstitialTimer = InterstitialCooldownSeconds;
-    }
-
     private static void BuildStartupScene()
     {
         new SceneObject(nameof(Initializer)).AddComponent<Initializer>();
-    }
-
-    private static void BuildGameScene()
-    {
-        // Until the course generator arrives the game scene is the runner on its long flat track:
-        // tap to start, hold to walk, drag to steer, lose when the yarn runs out, restart.
-        BuildServices();
-        RunnerGallery.Build();
-        new SceneObject("Music").AddComponent<MusicLoopPlayer>();
-        Log.Info("Game scene loaded.");
     }
 }

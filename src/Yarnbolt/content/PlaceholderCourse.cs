@@ -66,11 +66,7 @@ public static class PlaceholderCourse
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var title = new SceneObject("Title", canvas.Transform);
-        var rect = title.AddComponent<RectTransform>();
-        rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        rect.SizeDelta = new Vector2(1000f, 160f);
-        rect.AnchoredPosition = new Vector2(0f, -160f);
+        var title = UiElements.Create("Title", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(1000f, 160f));
         var text = title.AddComponent<UiText>();
         text.Text = "Yarnbolt";
         text.FontSize = 120f;

@@ -30,6 +30,7 @@ public sealed class Dress : Component
     private Vector3 _initialPointPosition;
     private MeshRenderer? _skinnedMeshRenderer;
     private float _movePosition;
+    private bool _worn;
 #pragma warning disable CS0169 // kept with the dress's saved fields, though nothing reads it
     private bool _unattached;
 #pragma warning restore CS0169
@@ -90,15 +91,20 @@ public sealed class Dress : Component
 
     public void Activate(bool active)
     {
+        _worn = active;
         if (_skinnedMeshRenderer != null) _skinnedMeshRenderer.Enabled = active;
         if (_ropePoint == null) return;
         var point = _ropePoint.Transform;
         point.Position = point.Position with { Y = _maxPosY };
     }
 
-    /// <summary>Puts the rope point at the height for this share of the rope (0 empty, 1 full), in its parent's space.</summary>
+    /// <summary>
+    /// Puts the rope point at the height for this share of the rope (0 empty, 1 full), in its parent's
+    /// space. With the last of the rope the last of the hem goes too, so no ring is left round her legs.
+    /// </summary>
     public void SetVerticalPositionAmount(float amount)
     {
+        if (_worn && _skinnedMeshRenderer != null) _skinnedMeshRenderer.Enabled = amount > 0f;
         if (_ropePoint == null) return;
         var point = _ropePoint.Transform;
         point.LocalPosition = point.LocalPosition with { Y = _minPosY + (_maxPosY - _minPosY) * MathEx.Clamp01(amount) };

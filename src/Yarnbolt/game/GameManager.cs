@@ -20,6 +20,7 @@ public sealed partial class GameManager : Component
 
     private bool _started;
     private int _keyAtLevelStart;
+    private int _levelAtCourseStart;
 
     /// <summary>The manager of the current world's game scene (it lives with the scene, not across loads).</summary>
     public static GameManager? Instance => Singleton.LiveOrNull(_instance);
@@ -59,6 +60,7 @@ public sealed partial class GameManager : Component
         _instance = this;
         _started = false;
         _playerCamera?.ResetCamera();
+        UnfinishedCourse.RecoverKeys(Data);
         GenerateCurrentLevel();
         UpdateDressesData();
     }
@@ -108,9 +110,9 @@ public sealed partial class GameManager : Component
     protected override void OnDestroy()
     {
         if (_instance != this) return;
-        // Keys of a course that was neither won nor lost are taken back too.
+        // Keys of a course that was neither won nor lost are taken back too (a won one moved the level on).
         var data = DataManager.Instance?.DataContainer;
-        if (data != null) data.CollectedKeys = _keyAtLevelStart;
+        if (data != null) UnfinishedCourse.End(data, _levelAtCourseStart, _keyAtLevelStart);
         _instance = null;
     }
 
@@ -120,6 +122,8 @@ public sealed partial class GameManager : Component
     {
         _keyAtLevelStart = Data.CollectedKeys;
         int level = Data.Level;
+        _levelAtCourseStart = level;
+        UnfinishedCourse.Begin(Data);
         // The level generator's GenerateLevel(level) builds the course here; until it exists the scene's builder does.
         CurrentPlayer = LevelBuilder?.Invoke(level);
         if (_uiController?.ProgressBar != null) _uiController.ProgressBar.CurrentLevel = level + 1;

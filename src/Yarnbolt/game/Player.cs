@@ -117,6 +117,9 @@ public sealed partial class Player : Component
 
     internal float ClampHorizontal => _clampHorizontal;
 
+    /// <summary>How fast she walks along the course now, a treadmill's push included.</summary>
+    internal float ForwardSpeed => _forwardMoveSpeed + AdditionalSpeed;
+
     internal void Author(PlayerParts parts, PlayerTuning tuning)
     {
         _rope = parts.Rope;

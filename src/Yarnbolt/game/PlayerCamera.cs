@@ -25,6 +25,10 @@ public sealed class PlayerCamera : Component
     [Authored] private Vector3 _ziplineOffset;
     [Authored] private Vector3 _sneplingRotation;
     [Authored] private Vector3 _sneplingOffset;
+    [Authored] private float _bumpDuration = 0.35f;
+    [Authored] private float _bumpRecoil = 0.25f;
+    [Authored] private float _bumpShake = 0.06f;
+    [Authored] private float _bumpShakeRate = 38f;
 
     private bool _finishAnimation;
     private bool _loseAnimation;
@@ -35,6 +39,7 @@ public sealed class PlayerCamera : Component
     private Vector3 _offset;
     private Vector3 _initialPosition;
     private Vector3 _initialRotation;
+    private float _bumpLeft;
 
     // The loss delay and the offset easing do not act on the camera's object, so they are kept to be
     // stopped by a reset; a leftover one would otherwise reach into the next course.
@@ -102,6 +107,7 @@ public sealed class PlayerCamera : Component
         _loseAnimation = false;
         _isLoseZoom = false;
         _ziplineFollowMode = false;
+        _bumpLeft = 0f;
         _offset = _initOffset;
         Transform.Position = _initialPosition;
         Transform.EulerAngles = _initialRotation;
@@ -136,6 +142,11 @@ public sealed class PlayerCamera : Component
     }
 
     /// <summary>Turns to look at the heroine after the knitting.</summary>
+    /// <summary>A wall stopped her: the camera jolts back and shakes for a moment (only while it follows her run).</summary>
+    public void Bump() => _bumpLeft = _bumpDuration;
+
+    internal bool Bumping => _bumpLeft > 0f;
+
     public void LookAtPlayer() => Tween.Rotate(Transform, _lookRotation, _transitionDuration);
 
     public void SetActiveZiplineFollowMode(bool active)
@@ -182,8 +193,19 @@ public sealed class PlayerCamera : Component
         else
         {
             Vector3 p = target + _offset;
-            Transform.Position = new Vector3(p.X * _cameraSensitivity, p.Y, p.Z);
+            Transform.Position = new Vector3(p.X * _cameraSensitivity, p.Y, p.Z) + BumpOffset();
         }
+    }
+
+    /// <summary>Back along the course and a quick side-to-side shake, both dying away over the bump.</summary>
+    private Vector3 BumpOffset()
+    {
+        if (_bumpLeft <= 0f) return Vector3.Zero;
+        _bumpLeft = MathF.Max(0f, _bumpLeft - Time.DeltaTime);
+        float fade = _bumpLeft / _bumpDuration;
+        float since = _bumpDuration - _bumpLeft;
+        float shake = MathF.Sin(since * _bumpShakeRate) * _bumpShake * fade;
+        return new Vector3(shake, shake * 0.5f, -_bumpRecoil * fade * fade);
     }
 
     /// <summary>Orbits the point about the world up axis; the view turns with it, so she stays in frame.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Yarnbolt.Content.Screens;
 
 namespace Yarnbolt;
 
@@ -33,7 +34,7 @@ public sealed class AdvertisementOverlay : Component
     /// <summary>Builds the panel in the current world; <paramref name="closed"/> hears whether it completed.</summary>
     internal static AdvertisementOverlay Show(AdvertisementKind kind, float seconds, Action<AdvertisementKind, bool> closed)
     {
-        var canvas = ServiceUi.Overlay("Advertisement", SortOrder);
+        var canvas = UiKit.Overlay("Advertisement", SortOrder);
         var overlay = canvas.SceneObject.AddComponent<AdvertisementOverlay>();
         overlay.Build(kind, Math.Max(0f, seconds), closed);
         return overlay;
@@ -64,23 +65,23 @@ public sealed class AdvertisementOverlay : Component
         _countdownTexts = CountdownTexts(kind, (int)MathF.Ceiling(seconds));
 
         var root = Transform;
-        ServiceUi.Backdrop("Shade", root, ServiceUi.Shade);
+        UiKit.Shade("Shade", root, ScreenPalette.StandInShade);
         var centre = new Vector2(0.5f);
-        ServiceUi.Label("Title", root, kind == AdvertisementKind.Rewarded ? "Rewarded advertisement" : "Advertisement",
-            84f, ServiceUi.Gold, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(1000f, 120f));
-        ServiceUi.Label("Stand-in Note", root, "A stand-in: no real advertisements on the desktop",
-            36f, ServiceUi.Card, new Vector2(0.5f, 1f), new Vector2(0f, -400f), new Vector2(1000f, 60f));
+        UiKit.Label("Title", root, kind == AdvertisementKind.Rewarded ? "Rewarded advertisement" : "Advertisement",
+            84f, ScreenPalette.StandInGold, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(1000f, 120f));
+        UiKit.Label("Stand-in Note", root, "A stand-in: no real advertisements on the desktop",
+            36f, ScreenPalette.StandInCard, new Vector2(0.5f, 1f), new Vector2(0f, -400f), new Vector2(1000f, 60f));
 
-        var poster = ServiceUi.Box("Poster", root, ServiceUi.Card, centre, new Vector2(0f, 40f), new Vector2(820f, 820f)).Transform;
-        ServiceUi.Box("Poster Band", poster, ServiceUi.Calm, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(820f, 260f));
-        ServiceUi.Label("Poster Headline", poster, "Your advertisement here", 64f, ServiceUi.Card,
+        var poster = UiKit.Box("Poster", root, ScreenPalette.StandInCard, centre, new Vector2(0f, 40f), new Vector2(820f, 820f)).Transform;
+        UiKit.Box("Poster Band", poster, ScreenPalette.StandInCalm, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(820f, 260f));
+        UiKit.Label("Poster Headline", poster, "Your advertisement here", 64f, ScreenPalette.StandInCard,
             new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(800f, 100f));
-        var star = ServiceUi.Element("Poster Star", poster, centre, new Vector2(0f, -40f), new Vector2(260f, 260f)).AddComponent<UiImage>();
-        star.Picture = ServiceUi.Star;
-        star.Color = ServiceUi.Accent;
-        _countdown = ServiceUi.Label("Countdown", poster, "", 56f, ServiceUi.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(800f, 90f));
+        var star = UiElements.Create("Poster Star", poster, centre, new Vector2(0f, -40f), new Vector2(260f, 260f)).AddComponent<UiImage>();
+        star.Picture = UiShapes.Star;
+        star.Color = ScreenPalette.StandInAccent;
+        _countdown = UiKit.Label("Countdown", poster, "", 56f, ScreenPalette.StandInInk, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(800f, 90f));
 
-        CloseButton = ServiceUi.Button("Close Button", root, "Close", ServiceUi.Accent, new Vector2(1f, 1f), new Vector2(-48f, -48f),
+        CloseButton = UiKit.FlatButton("Close Button", root, "Close", ScreenPalette.StandInAccent, new Vector2(1f, 1f), new Vector2(-48f, -48f),
             new Vector2(260f, 120f), out _closeLabel, pivot: new Vector2(1f, 1f));
         CloseButton.OnClick.AddListener(Close);
         ShowCountdown();

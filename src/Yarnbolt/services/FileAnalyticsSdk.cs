@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Engine.Core;
+using Engine.Storage;
 
 namespace Yarnbolt;
 
@@ -13,6 +14,9 @@ public sealed class FileAnalyticsSdk : IAnalyticsSdk
 {
     public const string FileName = "analytics.log";
     private const int MaxKept = 256;
+
+    /// <summary>Past this the file is rotated, keeping one old one.</summary>
+    public const long SizeLimit = 4L * 1024 * 1024;
 
     private readonly List<string> _recent = new();
     private bool _writeFailed;
@@ -58,7 +62,7 @@ public sealed class FileAnalyticsSdk : IAnalyticsSdk
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, line + "\n", NoByteOrderMark);
+            Append(path, line);
             _writeFailed = false;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -67,6 +71,28 @@ public sealed class FileAnalyticsSdk : IAnalyticsSdk
             if (!_writeFailed) Log.Warning("Analytics: cannot write " + path + ": " + error.Message);
             _writeFailed = true;
         }
+    }
+
+    /// <summary>
+    /// Appends one line to a regular file (anything else at the path is moved aside first; a pipe
+    /// would hold the game), starting it on a line of its own when the file ends in a cut-off line,
+    /// and moving a file grown past its limit to "analytics.log.1".
+    /// </summary>
+    private static void Append(string path, string line)
+    {
+        if (StoredFile.ClearForWriting(path, "Analytics") is { } cleared) Log.Warning(cleared);
+        var kind = StoredFile.KindOf(path, out long size);
+        if (kind is not (StoredFileKind.Regular or StoredFileKind.Missing)) throw new IOException("something that is not a regular file stands there");
+        if (size >= SizeLimit) StoredFile.Rotate(path);
+        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+        bool cutOff = false;
+        if (stream.Length > 0)
+        {
+            stream.Seek(-1, SeekOrigin.End);
+            cutOff = stream.ReadByte() != '\n';
+        }
+        stream.Seek(0, SeekOrigin.End);
+        stream.Write(NoByteOrderMark.GetBytes((cutOff ? "\n" : "") + line + "\n"));
     }
 
     private static string Line(DateTime time, string kind, string? status, string name)

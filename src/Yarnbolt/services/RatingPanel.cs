@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Yarnbolt.Content.Screens;
 
 namespace Yarnbolt;
 
@@ -26,7 +27,7 @@ public sealed class RatingPanel : Component
     /// <summary>Builds the panel in the current world; <paramref name="closed"/> hears the stars picked, 0 for none.</summary>
     internal static RatingPanel Show(Action<int> closed)
     {
-        var canvas = ServiceUi.Overlay("Rating Panel", SortOrder);
+        var canvas = UiKit.Overlay("Rating Panel", SortOrder);
         var panel = canvas.SceneObject.AddComponent<RatingPanel>();
         panel.Build(closed);
         return panel;
@@ -45,25 +46,25 @@ public sealed class RatingPanel : Component
     {
         _closed = closed;
         var root = Transform;
-        ServiceUi.Backdrop("Shade", root, ServiceUi.Shade);
-        var card = ServiceUi.Box("Card", root, ServiceUi.Card, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 640f)).Transform;
-        ServiceUi.Label("Title", card, "Enjoying Yarnbolt?", 72f, ServiceUi.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(860f, 100f));
-        ServiceUi.Label("Prompt", card, "Tap a star to rate the game", 42f, ServiceUi.Calm, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(860f, 60f));
+        UiKit.Shade("Shade", root, ScreenPalette.StandInShade);
+        var card = UiKit.Box("Card", root, ScreenPalette.StandInCard, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 640f)).Transform;
+        UiKit.Label("Title", card, "Enjoying Yarnbolt?", 72f, ScreenPalette.StandInInk, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(860f, 100f));
+        UiKit.Label("Prompt", card, "Tap a star to rate the game", 42f, ScreenPalette.StandInCalm, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(860f, 60f));
         const float step = 150f;
         for (int i = 0; i < StarCount; i++)
         {
-            var star = ServiceUi.Element("Star " + (i + 1), card, new Vector2(0.5f), new Vector2((i - 2) * step, 10f), new Vector2(130f, 130f));
+            var star = UiElements.Create("Star " + (i + 1), card, new Vector2(0.5f), new Vector2((i - 2) * step, 10f), new Vector2(130f, 130f));
             var image = star.AddComponent<UiImage>();
-            image.Picture = ServiceUi.Star;
+            image.Picture = UiShapes.Star;
             var button = star.AddComponent<UiButton>();
             // The tint shows the state: gold stars, paler while pressed.
-            button.NormalColor = ServiceUi.Gold;
-            button.PressedColor = ServiceUi.Unlit;
+            button.NormalColor = ScreenPalette.StandInGold;
+            button.PressedColor = ScreenPalette.StandInUnlit;
             int stars = i + 1;
             button.OnClick.AddListener(() => Pick(stars));
             _stars[i] = button;
         }
-        NotNowButton = ServiceUi.Button("Not Now Button", card, "Not now", ServiceUi.Calm, new Vector2(0.5f, 0f), new Vector2(0f, 110f),
+        NotNowButton = UiKit.FlatButton("Not Now Button", card, "Not now", ScreenPalette.StandInCalm, new Vector2(0.5f, 0f), new Vector2(0f, 110f),
             new Vector2(420f, 110f), out _);
         NotNowButton.OnClick.AddListener(() => Pick(0));
     }

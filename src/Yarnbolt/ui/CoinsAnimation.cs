@@ -24,7 +24,7 @@ public sealed class CoinsAnimation : Component
     private Tween? _pendingPlay;
     private Action? _playDelayed;
 
-    internal void Wire(RectTransform[] coins, RectTransform point, int loops, float delayStep, UiEvent? onStart = null, UiEvent? onComplete = null)
+    internal void Author(RectTransform[] coins, RectTransform point, int loops, float delayStep, UiEvent? onStart = null, UiEvent? onComplete = null)
     {
         _coins = coins;
         _point = point;

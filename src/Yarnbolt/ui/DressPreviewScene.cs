@@ -28,7 +28,7 @@ public sealed class DressPreviewScene : Component
     private Quaternion? _startGirRotation;
     private RenderImage? _image;
 
-    internal void Wire(Transform girl, Camera camera, UiImage previewImage, Dictionary<string, SceneObject> dressIDPairs)
+    internal void Author(Transform girl, Camera camera, UiImage previewImage, Dictionary<string, SceneObject> dressIDPairs)
     {
         _girl = girl;
         _camera = camera;

@@ -23,7 +23,7 @@ public sealed class DressPreviewScreen : Component
 
     private Action? _showNextLevelGroup;
 
-    internal void Wire(DressPreviewScene dressPreviewScene, OpacityGroup nextLevelGroup, UiButton skipButton, float showDelay, float showDuration)
+    internal void Author(DressPreviewScene dressPreviewScene, OpacityGroup nextLevelGroup, UiButton skipButton, float showDelay, float showDuration)
     {
         _dressPreviewScene = dressPreviewScene;
         _nextLevelGroup = nextLevelGroup;

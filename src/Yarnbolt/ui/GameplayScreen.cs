@@ -12,7 +12,7 @@ public sealed class GameplayScreen : Component
 
     public SceneObject? BonusWindow => _bonusWindow;
 
-    internal void Wire(SceneObject finishMiniGameScreen, SceneObject bonusWindow)
+    internal void Author(SceneObject finishMiniGameScreen, SceneObject bonusWindow)
     {
         _finishMiniGameScreen = finishMiniGameScreen;
         _bonusWindow = bonusWindow;

@@ -33,7 +33,7 @@ public sealed class LoseScreen : Component
         set => _lostMoneyText = value;
     }
 
-    internal void Wire(RectTransform winBg, UiText winText, OpacityGroup tapToRestartText, OpacityGroup bg, UiButton restartButton)
+    internal void Author(RectTransform winBg, UiText winText, OpacityGroup tapToRestartText, OpacityGroup bg, UiButton restartButton)
     {
         _winBg = winBg;
         _winText = winText;

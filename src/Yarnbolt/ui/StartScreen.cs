@@ -20,7 +20,7 @@ public sealed class StartScreen : Component
 
     public SceneObject? ChestsWindow => _chestsWindow;
 
-    internal void Wire(UiButton addMoneyButton, SceneObject shopWindow, SceneObject chestsWindow)
+    internal void Author(UiButton addMoneyButton, SceneObject shopWindow, SceneObject chestsWindow)
     {
         _addMoneyButton = addMoneyButton;
         _shopWindow = shopWindow;

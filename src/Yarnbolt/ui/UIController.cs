@@ -48,7 +48,7 @@ public sealed class UIController : Component
 
     internal SceneObject? ChestsWindow => _chestsWindow;
 
-    internal void Wire(ScreenSet screens)
+    internal void Author(ScreenSet screens)
     {
         _winScreen = screens.Win;
         _startScreen = screens.Start;

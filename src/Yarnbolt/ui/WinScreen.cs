@@ -38,7 +38,7 @@ public sealed class WinScreen : Component
     /// </summary>
     public Func<int> CollectedMoneySource { get; set; } = NoMoney;
 
-    internal void Wire(ParticleEmitter? winParticle, RectTransform winBg, UiText winText, OpacityGroup tapToContinueText,
+    internal void Author(ParticleEmitter? winParticle, RectTransform winBg, UiText winText, OpacityGroup tapToContinueText,
         UiButton continueButton, OpacityGroup? unlockLocation, UiText collectedMoneyText)
     {
         _winParticle = winParticle;

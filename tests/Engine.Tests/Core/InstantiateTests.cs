@@ -39,6 +39,50 @@ public class InstantiateTests
     {
     }
 
+    private interface IHasWeight
+    {
+    }
+
+    private sealed class Weighted : Component, IHasWeight
+    {
+    }
+
+    public sealed class NamedTransforms : List<Transform>
+    {
+    }
+
+    private abstract class PathBase : Component
+    {
+        [Authored] private Transform? _start;
+        public Transform? First { get => _start; set => _start = value; }
+    }
+
+    /// <summary>One field of each shape the copy has to read and write.</summary>
+    private sealed class Path : PathBase
+    {
+        public readonly List<Transform> Stops = new();
+        public List<int> Lengths = new();
+        public float[] Weights = [];
+        public List<Vector3Like> Points = new();
+        public List<Transform>? SameStops;
+        public object? Anything;
+        public object? Callback;
+        public IHasWeight? Heavy;
+        public NamedTransforms Named = new();
+        public Dictionary<string, Transform> ByName = new();
+        public Dictionary<Component, int> Order = new();
+        public Slot[] Slots = [];
+        public Holder Held;
+    }
+
+    public record struct Vector3Like(float X, float Y, float Z);
+
+    /// <summary>A struct is copied as it stands, references inside it included.</summary>
+    public struct Holder
+    {
+        public Transform? Target;
+    }
+
     [Fact]
     public void A_copy_points_at_its_own_children_and_at_the_same_outside_objects_and_assets()
     {
@@ -119,5 +163,58 @@ public class InstantiateTests
         Assert.Equal(5f, copy.Transform.Position.Z);
         Assert.False(copy.Transform.Find("Hidden")!.SceneObject.ActiveInHierarchy);
         Assert.True(copy.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Every_shape_of_field_is_copied_with_references_into_the_tree_redirected()
+    {
+        _ = new HeadlessHost();
+        var outside = new SceneObject("Outside");
+        var template = SceneObject.CreateTemplate("Path");
+        var path = template.AddComponent<Path>();
+        var a = new SceneObject("A", template.Transform);
+        var b = new SceneObject("B", template.Transform);
+        var weighted = b.AddComponent<Weighted>();
+        path.First = a.Transform;
+        path.Stops.AddRange([a.Transform, outside.Transform, b.Transform]);
+        path.Lengths = [3, 5];
+        path.Weights = [0.5f, 2f];
+        path.Points = [new Vector3Like(1f, 2f, 3f)];
+        path.SameStops = path.Stops;
+        path.Anything = new Slot { Holder = b, Weight = 9 };
+        path.Callback = (Action)(() => { });
+        path.Heavy = weighted;
+        path.Named = [b.Transform];
+        path.ByName = new(StringComparer.OrdinalIgnoreCase) { ["first"] = a.Transform };
+        path.Order = new() { [weighted] = 2 };
+        path.Slots = [new Slot { Holder = a, Weight = 1 }, new Slot { Holder = outside, Weight = 2 }];
+        path.Held = new Holder { Target = a.Transform };
+
+        var copy = SceneObject.Instantiate(template).GetComponent<Path>()!;
+
+        var copyA = copy.Transform.Find("A")!;
+        var copyB = copy.Transform.Find("B")!;
+        Assert.Same(copyA, copy.First); // a private authored field of the base class
+        Assert.Equal([copyA, outside.Transform, copyB], copy.Stops); // a read-only field is copied too
+        Assert.NotSame(path.Stops, copy.Stops);
+        Assert.Same(copy.Stops, copy.SameStops); // one list in two fields stays one list
+        Assert.Equal([3, 5], copy.Lengths);
+        Assert.NotSame(path.Lengths, copy.Lengths);
+        Assert.Equal([0.5f, 2f], copy.Weights);
+        Assert.NotSame(path.Weights, copy.Weights);
+        Assert.Equal(path.Points, copy.Points);
+        Assert.NotSame(path.Points, copy.Points);
+        var anything = Assert.IsType<Slot>(copy.Anything);
+        Assert.Same(copyB.SceneObject, anything.Holder);
+        Assert.Null(copy.Callback); // callbacks are not copied
+        Assert.Same(copyB.SceneObject.GetComponent<Weighted>(), copy.Heavy);
+        Assert.IsType<NamedTransforms>(copy.Named);
+        Assert.Same(copyB, Assert.Single(copy.Named));
+        Assert.Same(copyA, copy.ByName["FIRST"]); // the map keeps its comparer
+        Assert.Equal(2, copy.Order[copyB.SceneObject.GetComponent<Weighted>()!]);
+        Assert.Same(copyA.SceneObject, copy.Slots[0].Holder);
+        Assert.Same(outside, copy.Slots[1].Holder);
+        Assert.NotSame(path.Slots[0], copy.Slots[0]);
+        Assert.Same(a.Transform, copy.Held.Target);
     }
 }

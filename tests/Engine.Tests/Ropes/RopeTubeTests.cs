@@ -97,6 +97,67 @@ public sealed class RopeTubeTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Theory]
+    [InlineData(new[] { 10, 30, 12, 2, 31, 31 }, 8)] // longer, shorter, shortest, longest, unchanged
+    [InlineData(new[] { 5, 6, 5, 40 }, 3)]
+    public void Triangles_written_only_past_the_shorter_rope_match_a_tube_built_afresh(int[] lengths, int sides)
+    {
+        var tube = new RopeTube();
+        int rings = 0;
+        foreach (int length in lengths)
+        {
+            tube.Build(Curved(length), 0.03f, sides, 3);
+            var fresh = new RopeTube();
+            fresh.Build(Curved(length), 0.03f, sides, 3);
+            Assert.Equal(fresh.Indices.AsSpan(0, fresh.IndexCount).ToArray(), tube.Indices.AsSpan(0, tube.IndexCount).ToArray());
+
+            // What the window keeps of the tube before: everything ahead of the first changed index.
+            if (rings > 0)
+            {
+                var before = new RopeTube();
+                before.Build(Curved(RopeLengthOf(rings)), 0.03f, sides, 3);
+                int first = Math.Min(RopeTube.FirstIndexChanged(rings, tube.Rings, sides), Math.Min(before.IndexCount, tube.IndexCount));
+                Assert.Equal(before.Indices.AsSpan(0, first).ToArray(), tube.Indices.AsSpan(0, first).ToArray());
+            }
+            rings = tube.Rings;
+        }
+
+        // A new side count lays every triangle out again.
+        tube.Build(Curved(lengths[^1]), 0.03f, sides + 2, 3);
+        var other = new RopeTube();
+        other.Build(Curved(lengths[^1]), 0.03f, sides + 2, 3);
+        Assert.Equal(other.Indices.AsSpan(0, other.IndexCount).ToArray(), tube.Indices.AsSpan(0, tube.IndexCount).ToArray());
+    }
+
+    private static int RopeLengthOf(int rings) => (rings - 1) / 3 + 1;
+
+    [Fact]
+    public void A_rope_made_after_one_was_destroyed_takes_over_its_tube_grown_to_size()
+    {
+        var first = TrailingRope(80);
+        _host.RunFrames(2);
+        var tube = first.RebuildTube();
+        int grownTo = tube.Vertices.Length;
+        SceneObject.Destroy(first.SceneObject);
+        _host.RunFrame();
+
+        var second = TrailingRope(80);
+        _host.RunFrames(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Same(tube, second.RebuildTube());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(grownTo, second.Tube.Vertices.Length);
+    }
+
+    private static RopeRenderer TrailingRope(int particles)
+    {
+        var ropeObject = new SceneObject("Rope");
+        var rope = ropeObject.AddComponent<RopeBody>();
+        rope.InitialLength = (particles - 1) * rope.Resolution;
+        rope.MaxParticles = particles;
+        return ropeObject.AddComponent<RopeRenderer>();
+    }
+
     [Fact]
     public void Too_few_points_give_an_empty_tube_and_a_huge_rope_still_fits_sixteen_bit_indices()
     {

@@ -28,6 +28,21 @@ public sealed class CanvasLayoutTests
     }
 
     [Fact]
+    public void A_made_element_sits_at_its_anchor_point_with_its_pivot_there_unless_told_otherwise_and_a_stretched_one_fills_its_parent()
+    {
+        var ui = new UiFixture();
+        var corner = UiElements.Create("Corner", ui.Canvas.Transform, Vector2.One, new Vector2(-20f, -30f), new Vector2(200f, 100f));
+        var footer = UiElements.Create("Footer", ui.Canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 80f), pivot: new Vector2(0.5f, 0f));
+        var fill = UiElements.Stretched("Fill", corner.Transform);
+        ui.Host.RunFrame();
+
+        Assert.Equal(new Vector2(1080f - 20f - 100f, 1920f - 30f - 50f), corner.GetComponent<RectTransform>()!.ScreenCentre);
+        Assert.Equal(new Vector2(540f, 40f + 40f), footer.GetComponent<RectTransform>()!.ScreenCentre);
+        Assert.Equal(new Vector2(200f, 100f), fill.GetComponent<RectTransform>()!.Size);
+        Assert.Equal(corner.GetComponent<RectTransform>()!.ScreenCentre, fill.GetComponent<RectTransform>()!.ScreenCentre);
+    }
+
+    [Fact]
     public void The_canvas_keeps_the_reference_resolution_in_portrait_and_widens_in_landscape()
     {
         var ui = new UiFixture(540, 960);
@@ -39,6 +54,23 @@ public sealed class CanvasLayoutTests
         ui.Host.RunFrame();
         Assert.True(ui.Canvas.Size.X > ui.Canvas.Size.Y);
         Assert.Equal(1280f / 720f, ui.Canvas.Size.X / ui.Canvas.Size.Y, 3);
+    }
+
+    /// <summary>The whole portrait reference fits every window; the canvas grows only along the window's longer side.</summary>
+    [Theory]
+    [InlineData(540, 960, 1080f, 1920f)]
+    [InlineData(1080, 2400, 1080f, 2400f)]
+    [InlineData(960, 540, 3413.33f, 1920f)]
+    [InlineData(1200, 400, 5760f, 1920f)]
+    [InlineData(200, 200, 1920f, 1920f)]
+    public void The_canvas_expands_by_the_window_shape_so_the_reference_column_always_fits(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        var ui = new UiFixture(width, height);
+        ui.Host.RunFrame();
+
+        Assert.Equal(canvasWidth, ui.Canvas.Size.X, 0);
+        Assert.Equal(canvasHeight, ui.Canvas.Size.Y, 0);
+        Assert.Equal(width, ui.Canvas.Size.X * ui.Canvas.ScaleFactor, 2);
     }
 
     [Fact]

@@ -57,6 +57,28 @@ public sealed class PointerDispatchTests
     }
 
     [Fact]
+    public void Laid_out_once_by_the_drawing_a_tap_passes_through_a_panel_switched_off_since()
+    {
+        var ui = new UiFixture();
+        ui.Host.Draw = ui.Host.World.GetSystem<UiSystem>().Layout; // as the window does, after every update
+        var below = ui.Button("Below", Vector2.Zero, new Vector2(300f, 120f));
+        var panel = ui.Button("Panel", Vector2.Zero, new Vector2(600f, 600f));
+        int belowClicks = 0, panelClicks = 0;
+        below.OnClick.AddListener(() => belowClicks++);
+        panel.OnClick.AddListener(() => panelClicks++);
+        ui.Host.RunFrame();
+
+        ui.Tap(new Vector2(10f, 5f));
+        ui.Host.RunFrame();
+        Assert.Equal((0, 1), (belowClicks, panelClicks));
+
+        panel.SceneObject.SetActive(false); // after the last drawing, before the next frame
+        ui.Tap(new Vector2(10f, 5f));
+        ui.Host.RunFrame();
+        Assert.Equal((1, 1), (belowClicks, panelClicks));
+    }
+
+    [Fact]
     public void A_tap_within_one_frame_clicks_once()
     {
         var ui = new UiFixture();

@@ -21,14 +21,8 @@ internal sealed class UiFixture
     public Canvas Canvas { get; }
 
     /// <summary>A centre-anchored element at a canvas position (from the canvas centre) with a size.</summary>
-    public SceneObject Element(string name, Vector2 position, Vector2 size, Transform? parent = null)
-    {
-        var element = new SceneObject(name, parent ?? Canvas.Transform);
-        var rect = element.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return element;
-    }
+    public SceneObject Element(string name, Vector2 position, Vector2 size, Transform? parent = null) =>
+        UiElements.Create(name, parent ?? Canvas.Transform, new Vector2(0.5f), position, size);
 
     public UiButton Button(string name, Vector2 position, Vector2 size, Transform? parent = null)
     {

@@ -27,25 +27,45 @@ public class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("0")]
-    [InlineData("-5")]
-    [InlineData("many")]
-    public void A_frame_count_that_is_not_positive_is_refused_with_a_message(string frames)
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-5")]
+    [InlineData("--frames", "many")]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "99999999999")]
+    [InlineData("--width", "100.5")]
+    [InlineData("--width", "abc")]
+    [InlineData("--width", "99999999999")]
+    [InlineData("--width", "99")]
+    [InlineData("--height", "1e3")]
+    [InlineData("--height", "16385")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    public void A_bad_value_is_refused_with_one_plain_line_and_nothing_runs(string option, string value)
     {
-        var error = new StringWriter();
-        var saved = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            int code = Program.Main(["--headless", "--frames", frames, "--data-dir", _folder]);
-            Assert.NotEqual(0, code);
-        }
-        finally
-        {
-            Console.SetError(saved);
-        }
-        Assert.Contains("--frames", error.ToString());
+        string[] args = option == "--data-dir"
+            ? ["--headless", "--frames", "5", option, value]
+            : ["--headless", "--data-dir", _folder, option, value, option == "--frames" ? "--mute" : "--frames=5"];
+
+        var (code, error) = RunQuietly(args);
+
+        Assert.Equal(1, code);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(option, line);
+        Assert.DoesNotContain(" at ", line);
+        Assert.DoesNotContain("System.", line);
         Assert.False(File.Exists(Path.Combine(_folder, PreferenceStore.DefaultFileName)));
+    }
+
+    [Fact]
+    public void A_stray_folder_under_the_old_probe_name_does_not_stop_the_game()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, ".write-test"));
+
+        var (code, error) = RunQuietly(["--headless", "--frames", "5", "--data-dir", _folder]);
+
+        Assert.Equal(0, code);
+        Assert.Contains("after 5 frames", error);
+        Assert.Equal([".write-test"], Directory.GetDirectories(_folder).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -57,6 +77,14 @@ public class CommandLineTests : IDisposable
         Assert.Contains("CharacterGallery", error);
         Assert.Contains("InitScene", error);
         Assert.False(File.Exists(Path.Combine(_folder, PreferenceStore.DefaultFileName)));
+    }
+
+    [Fact]
+    public void The_window_only_frame_rate_options_are_accepted_and_named_as_ignored_headless()
+    {
+        var (code, error) = RunQuietly(["--headless", "--frames", "5", "--fps", "--uncapped", "--data-dir", _folder]);
+        Assert.Equal(0, code);
+        Assert.Contains("--fps and --uncapped need the window", error);
     }
 
     [Fact]
@@ -100,7 +128,7 @@ public class CommandLineTests : IDisposable
         {
             Console.SetError(saved);
         }
-        Assert.Contains("cannot be written", error.ToString());
+        Assert.Contains($"cannot be made: '{occupied}' is a file, not a folder.", error.ToString());
         Assert.Equal("not a folder", File.ReadAllText(occupied));
     }
 

@@ -37,7 +37,7 @@ internal static class WindowProcess
     }
 
     /// <summary>The program built beside these tests (same configuration), found from the solution folder.</summary>
-    private static string AppPath()
+    internal static string AppPath()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         string configuration = here.Parent!.Name;

@@ -45,6 +45,22 @@ public class DataTests
     }
 
     [Theory]
+    [InlineData("Level", int.MaxValue, DataContainer.MaxLevel)]
+    [InlineData("Level", -3, 0)]
+    [InlineData("Money", int.MinValue, 0)]
+    [InlineData("CollectedKeys", -1, 0)]
+    [InlineData("Money", int.MaxValue, int.MaxValue)]
+    public void Saved_numbers_the_player_sees_read_held_in_range(string key, int stored, int read)
+    {
+        using var harness = new FrameworkHarness();
+        harness.Store.SetInt(key, stored);
+
+        int value = key switch { "Level" => harness.Data.Level, "Money" => harness.Data.Money, _ => harness.Data.CollectedKeys };
+
+        Assert.Equal(read, value);
+    }
+
+    [Theory]
     [InlineData(5, true)]
     [InlineData(-1, true)]
     [InlineData(1, true)]

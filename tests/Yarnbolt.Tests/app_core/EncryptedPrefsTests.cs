@@ -1,20 +1,15 @@
 using AppCore;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Storage;
 
 namespace Yarnbolt.Tests.AppCoreTests;
 
 public class EncryptedPrefsTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(PreferenceStore.InMemory());
+    private readonly GameHarness _game = new();
     private readonly EncryptedPrefsManager _store = new(new LibraryJsonClient(), FrameworkHarness.PrivateKey, FrameworkHarness.Salts);
 
-    public void Dispose()
-    {
-        _host.Shutdown();
-        GameRandom.Source = new SeededRandomSource();
-    }
+    public void Dispose() => _game.Dispose();
 
     private static PreferenceStore Raw => Prefs.Store;
 

@@ -5,7 +5,7 @@ namespace Yarnbolt.Tests.AppCoreTests;
 
 public class ListExtensionsTests : IDisposable
 {
-    public void Dispose() => GameRandom.Source = new SeededRandomSource();
+    public void Dispose() => GameHarness.ResetStatics();
 
     [Theory]
     [InlineData(false, new[] { 1, 2, 3, 4, 5 }, new[] { 1, 2, 3, 4, 5 })]

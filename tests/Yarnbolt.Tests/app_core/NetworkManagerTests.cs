@@ -60,7 +60,7 @@ public class NetworkManagerTests
         int events = 0;
         monitor.OnChangeInternetAvailability += _ => events++;
         using var log = Log.Capture();
-        float start = Time.UnscaledTime;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
 
         RunChecks(harness, monitor, 3);
 
@@ -68,7 +68,21 @@ public class NetworkManagerTests
         Assert.Equal(0, events);
         Assert.Equal(3, log.Errors.Count(e => e.StartsWith("Host look-up of 'google.com' failed", StringComparison.Ordinal)));
         // Three checks with a second's pause after each of the first two (and the look-ups' own time).
-        Assert.InRange(Time.UnscaledTime - start, 2f, 4f);
+        Assert.InRange(wall.Elapsed.TotalSeconds, 2.0, 6.0);
+    }
+
+    [Fact]
+    public void Frames_stepped_faster_than_real_time_do_not_hurry_the_checks()
+    {
+        using var harness = new FrameworkHarness();
+        var monitor = StartMonitor(new SwitchableNetwork());
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+
+        // As fast as the loop goes: many "seconds" of frame time in each real one.
+        while (wall.Elapsed < TimeSpan.FromSeconds(1.5)) harness.Host.RunFrame();
+
+        Assert.True(harness.Host.World.Clock.UnscaledTime > 10f, "the frames were not stepped fast");
+        Assert.InRange(monitor.ChecksDone, 1, 2);
     }
 
     [Fact]

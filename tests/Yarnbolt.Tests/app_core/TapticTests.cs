@@ -108,7 +108,7 @@ public class TapticTests
     }
 
     [Fact]
-    public void The_desktop_stand_in_keeps_and_logs_each_pulse()
+    public void The_desktop_stand_in_keeps_each_pulse_and_logs_it_at_debug_level()
     {
         var sdk = new DesktopHapticsSdk();
         using var log = Log.Capture();
@@ -117,7 +117,8 @@ public class TapticTests
         sdk.Play(HapticPattern.None, true, false, null, -1);
 
         Assert.Equal([HapticPattern.HeavyImpact], sdk.Pulses.Select(p => p.Pattern));
-        Assert.Equal(["Haptic pulse: HeavyImpact"], log.Infos);
+        // Every pick-up buzzes: at debug level the line stays out of the player's terminal and log file.
+        Assert.Equal([(LogLevel.Debug, "Haptic pulse: HeavyImpact")], log.Entries.Select(e => (e.Level, e.Message)));
         Assert.Equal([RuntimePlatform.Android, RuntimePlatform.IPhonePlayer], new SdkTapticClient().AvailablePlatforms);
     }
 }

@@ -1,6 +1,4 @@
 using Engine.Core;
-using Engine.Hosting;
-using Engine.Storage;
 using AppCore;
 using Yarnbolt.Content;
 
@@ -11,7 +9,9 @@ public class AutoplayBotTests
     [Fact]
     public void The_bot_starts_the_course_walks_steers_and_restarts_after_running_out_of_yarn()
     {
-        var host = new HeadlessHost(PreferenceStore.InMemory()) { FrameTime = 1f / 30f };
+        using var game = new GameHarness();
+        var host = game.Host;
+        host.FrameTime = 1f / 30f;
         using var log = Log.Capture();
         GameContent.Boot(host.World);
         var bot = GameContent.AddAutoplay();
@@ -38,14 +38,16 @@ public class AutoplayBotTests
     [Fact]
     public void A_long_run_wins_courses_through_the_knitting_the_bonus_and_the_rating_question()
     {
-        var host = new HeadlessHost(PreferenceStore.InMemory()) { FrameTime = 1f / 30f };
+        using var game = new GameHarness();
+        var host = game.Host;
+        host.FrameTime = 1f / 30f;
         using var log = Log.Capture();
         GameContent.Boot(host.World);
         var bot = GameContent.AddAutoplay();
 
         Assert.True(host.RunUntil(() => bot.Wins >= 3, 30 * 300), $"won {bot.Wins} courses, restarted {bot.Restarts}");
 
-        var data = AppCore.DataManager.Instance!.DataContainer;
+        var data = DataManager.Instance!.DataContainer;
         Assert.Equal(bot.Wins, data.Level);
         Assert.True(data.RateUsShown);
         Assert.True(bot.BonusesTaken >= 1, "the bot never took the bonus");

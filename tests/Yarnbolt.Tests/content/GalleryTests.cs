@@ -1,6 +1,5 @@
 using Engine.Animation;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Particles;
 using Engine.Ropes;
 using Yarnbolt.Content;
@@ -10,23 +9,23 @@ namespace Yarnbolt.Tests.Content;
 
 public sealed class GalleryTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly GameHarness _game = new();
 
-    public void Dispose() => _host.Shutdown();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Register_adds_exactly_the_scenes_the_command_line_knows()
     {
-        GameContent.Register(_host.World);
-        Assert.Equal(GameContent.SceneNames.Order(), _host.World.Scenes.SceneNames.Order());
+        GameContent.Register(_game.World);
+        Assert.Equal(GameContent.SceneNames.Order(), _game.World.Scenes.SceneNames.Order());
     }
 
     [Fact]
     public void The_ashamed_heroine_holds_her_hands_on_her_body_through_IK()
     {
-        GameContent.Boot(_host.World, CharacterGallery.SceneName);
-        _host.RunFrames(30);
-        var ashamed = _host.World.FindObject("Heroine ashamed")!;
+        GameContent.Boot(_game.World, CharacterGallery.SceneName);
+        _game.RunFrames(30);
+        var ashamed = _game.World.FindObject("Heroine ashamed")!;
         var controller = ashamed.GetComponent<AnimationController>()!;
         var hands = ashamed.GetComponent<GalleryShameHands>()!;
         Assert.Equal("Shame", controller.CurrentStateName);
@@ -45,13 +44,13 @@ public sealed class GalleryTests : IDisposable
     [InlineData(AppearanceGallery.SceneName)]
     public void Each_gallery_runs_with_a_camera_a_light_and_moving_figures(string scene)
     {
-        GameContent.Boot(_host.World, scene);
-        _host.RunFrames(60);
-        Assert.Equal(scene, _host.World.Scenes.ActiveSceneName);
+        GameContent.Boot(_game.World, scene);
+        _game.RunFrames(60);
+        Assert.Equal(scene, _game.World.Scenes.ActiveSceneName);
         Assert.NotNull(Engine.Rendering.Camera.Main);
-        Assert.NotNull(_host.World.GetSystem<Engine.Rendering.RenderRegistry>().MainLight);
+        Assert.NotNull(_game.World.GetSystem<Engine.Rendering.RenderRegistry>().MainLight);
         if (scene != CharacterGallery.SceneName) return;
-        Assert.Equal(2, _host.World.GetSystem<RopeRendererRegistry>().Renderers.Count);
-        Assert.Contains(_host.World.GetSystem<ParticleEmitterSystem>().Emitters, emitter => emitter.ParticleCount > 0);
+        Assert.Equal(2, _game.World.GetSystem<RopeRendererRegistry>().Renderers.Count);
+        Assert.Contains(_game.World.GetSystem<ParticleEmitterSystem>().Emitters, emitter => emitter.ParticleCount > 0);
     }
 }

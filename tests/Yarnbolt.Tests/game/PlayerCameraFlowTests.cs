@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Yarnbolt.Content.Gallery;
+using Yarnbolt.Content;
 
 namespace Yarnbolt.Tests.Game;
 
@@ -24,7 +24,7 @@ public sealed class PlayerCameraFlowTests : IDisposable
         var camera = game.PlayerCamera!;
         var heroine = game.CurrentPlayer!;
         Assert.Same(heroine.SceneObject, camera.Target);
-        Assert.Equal(RunnerGallery.CameraStartPosition - heroine.Transform.Position, camera.InitOffset);
+        Assert.Equal(GameSceneContent.CameraStartPosition - heroine.Transform.Position, camera.InitOffset);
 
         _runner.TapToPlay();
         _runner.Press(30);
@@ -32,17 +32,17 @@ public sealed class PlayerCameraFlowTests : IDisposable
         Vector3 at = heroine.Transform.Position;
         Assert.True(at.Z > 1f && at.X > 0.2f, $"{at}");
         Vector3 p = at + camera.InitOffset;
-        Near(new Vector3(p.X * RunnerGallery.CameraSensitivity, p.Y, p.Z), camera.Transform.Position);
+        Near(new Vector3(p.X * GameSceneContent.CameraSensitivity, p.Y, p.Z), camera.Transform.Position);
 
         camera.StartFinishAnimation();
         Vector3 finishPoint = heroine.CameraFinishPoint!.Transform.Position;
-        _runner.Host.RunSeconds(RunnerGallery.CameraTransitionDuration * 0.5f);
+        _runner.Host.RunSeconds(GameSceneContent.CameraTransitionDuration * 0.5f);
         Vector3 halfway = camera.Transform.Position;
         Assert.True(Vector3.Distance(halfway, finishPoint) > 0.05f);
-        _runner.Host.RunSeconds(RunnerGallery.CameraTransitionDuration * 0.5f + 0.05f);
+        _runner.Host.RunSeconds(GameSceneContent.CameraTransitionDuration * 0.5f + 0.05f);
         _runner.Release();
         Near(finishPoint, camera.Transform.Position);
-        SameTurn(RunnerGallery.CameraFinishRotation, camera.Transform.Rotation);
+        SameTurn(GameSceneContent.CameraFinishRotation, camera.Transform.Rotation);
 
         // She walks on, the camera stays where the flight ended.
         heroine.Transform.Position += new Vector3(1f, 0f, 5f);
@@ -50,8 +50,8 @@ public sealed class PlayerCameraFlowTests : IDisposable
         Near(finishPoint, camera.Transform.Position);
 
         camera.LookAtPlayer();
-        _runner.Host.RunSeconds(RunnerGallery.CameraTransitionDuration + 0.05f);
-        SameTurn(RunnerGallery.CameraLookRotation, camera.Transform.Rotation);
+        _runner.Host.RunSeconds(GameSceneContent.CameraTransitionDuration + 0.05f);
+        SameTurn(GameSceneContent.CameraLookRotation, camera.Transform.Rotation);
         Near(finishPoint, camera.Transform.Position);
     }
 
@@ -66,7 +66,7 @@ public sealed class PlayerCameraFlowTests : IDisposable
         first.RemoveRopeAmount(1000f);
         _runner.Host.RunFrame();
         Assert.True(game.UiController!.LoseScreen!.SceneObject.ActiveSelf);
-        _runner.Host.RunSeconds(RunnerGallery.CameraTransitionDuration * 2f + 0.2f);
+        _runner.Host.RunSeconds(GameSceneContent.CameraTransitionDuration * 2f + 0.2f);
         Assert.True(camera.LoseAnimation);
         Vector3 circling = camera.Transform.Position;
         _runner.Host.RunFrames(10);
@@ -74,19 +74,19 @@ public sealed class PlayerCameraFlowTests : IDisposable
 
         _runner.Release();
         game.RestartGame();
-        Near(RunnerGallery.CameraStartPosition, camera.Transform.Position);
-        SameTurn(RunnerGallery.CameraStartRotation, camera.Transform.Rotation);
+        Near(GameSceneContent.CameraStartPosition, camera.Transform.Position);
+        SameTurn(GameSceneContent.CameraStartRotation, camera.Transform.Rotation);
         _runner.Host.RunFrames(2);
         var second = game.CurrentPlayer!;
         Assert.NotSame(first, second);
         Assert.Same(second.SceneObject, camera.Target);
         Assert.False(camera.LoseAnimation || camera.IsLoseZoom);
-        Near(RunnerGallery.CameraStartPosition, camera.Transform.Position);
+        Near(GameSceneContent.CameraStartPosition, camera.Transform.Position);
 
         _runner.TapToPlay();
         _runner.Press(30);
         Vector3 p = second.Transform.Position + camera.InitOffset;
         Assert.True(second.Transform.Position.Z > 1f);
-        Near(new Vector3(p.X * RunnerGallery.CameraSensitivity, p.Y, p.Z), camera.Transform.Position);
+        Near(new Vector3(p.X * GameSceneContent.CameraSensitivity, p.Y, p.Z), camera.Transform.Position);
     }
 }

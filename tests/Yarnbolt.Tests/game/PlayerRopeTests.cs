@@ -225,6 +225,22 @@ public sealed class PlayerRopeTests : IDisposable
     }
 
     [Fact]
+    public void The_last_of_the_dress_goes_with_the_last_of_the_rope_and_no_thin_ring_is_left_before()
+    {
+        var player = _runner.Spawn(start: false);
+        var dress = player.CurrentDress!;
+        var renderer = dress.Renderer!;
+        // The lowest cut leaves the whole flare of the hem, which stands off her legs: never a thin band.
+        float hem = dress.Transform.TransformPoint(new Vector3(0f, renderer.Mesh!.Bounds.Min.Y, 0f)).Y - player.Transform.Position.Y;
+        Assert.InRange(H.DressMinPosY - hem, 0.08f, 0.2f);
+
+        dress.SetVerticalPositionAmount(0.01f);
+        Assert.True(renderer.Enabled);
+        dress.SetVerticalPositionAmount(0f);
+        Assert.False(renderer.Enabled);
+    }
+
+    [Fact]
     public void A_scaleable_rope_is_as_long_as_the_gap_between_its_points()
     {
         var a = new SceneObject("A");

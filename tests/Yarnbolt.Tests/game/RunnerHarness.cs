@@ -1,38 +1,48 @@
 using System.Numerics;
 using AppCore;
 using Engine.Core;
-using Engine.Hosting;
+using AppCore.SDKModules;
+using Yarnbolt.Content;
 using Yarnbolt.Content.Characters;
-using Yarnbolt.Content.Gallery;
 using Yarnbolt.Tests.AppCoreTests;
 using Yarnbolt.Tests.Services;
 
 namespace Yarnbolt.Tests.Game;
 
 /// <summary>
-/// The framework booted on the real preference store, the analytics double in place, and a heroine
+/// The framework booted in the game's test world, the analytics double in place, and a heroine
 /// of the real template standing at the start; or the whole runner gallery scene with its game flow.
 /// </summary>
-internal sealed class RunnerHarness : IDisposable
+internal sealed class RunnerHarness : FrameworkHarness
 {
-    private static readonly Lazy<SceneObject> Template = new(RunnerHeroine.CreateTemplate);
+    private sealed class RecordingHaptics : IHapticsSdk
+    {
+        public readonly List<HapticPattern> Played = new();
 
-    private readonly FrameworkHarness _framework;
+        public void Play(HapticPattern pattern, bool fallBackToVibration, bool rumbleController, Component? routineHost, int controllerId) => Played.Add(pattern);
+    }
+
+    private static readonly Lazy<SceneObject> Template = new(RunnerHeroine.CreateTemplate);
 
     public RunnerHarness()
     {
-        _framework = new FrameworkHarness();
         ServiceSdks.Analytics = Analytics;
         Assert.True(Host.RunUntil(() => InputController.Instance != null && World.RootObjects.Any(root => root.Name == "GameRoot")));
     }
 
-    public HeadlessHost Host => _framework.Host;
-
-    public World World => _framework.World;
-
-    public DataContainer Data => _framework.Data;
-
     public RecordingAnalyticsSdk Analytics { get; } = new();
+
+    /// <summary>Switches the haptics on through a client whose SDK keeps every pattern played from now on.</summary>
+    public IReadOnlyList<HapticPattern> RecordHaptics()
+    {
+        var haptics = new RecordingHaptics();
+        var client = SceneObject.CreateTemplate("SdkTapticClient").AddComponent<SdkTapticClient>();
+        client.Sdk = haptics;
+        AppCoreSettings.Instance.tapticEnabled = true;
+        AppCoreSettings.Instance.tapticClient = client;
+        new SceneObject(nameof(TapticManager)).AddComponent<TapticManager>();
+        return haptics.Played;
+    }
 
     public float ScreenWidth => World.Pointer.ScreenWidth;
 
@@ -48,8 +58,8 @@ internal sealed class RunnerHarness : IDisposable
     /// <summary>Loads the runner gallery: the screens, the game manager and its course.</summary>
     public GameManager LoadGallery()
     {
-        World.Scenes.Register(new SceneDefinition(RunnerGallery.SceneName, RunnerGallery.Build));
-        World.Scenes.Load(RunnerGallery.SceneName);
+        World.Scenes.Register(new SceneDefinition(GameSceneContent.RunnerSceneName, GameSceneContent.BuildRunner));
+        World.Scenes.Load(GameSceneContent.RunnerSceneName);
         Host.RunFrames(2);
         return GameManager.Instance!;
     }
@@ -84,11 +94,5 @@ internal sealed class RunnerHarness : IDisposable
     {
         float yaw = player.Transform.EulerAngles.Y;
         return yaw > 180f ? yaw - 360f : yaw;
-    }
-
-    public void Dispose()
-    {
-        ServiceSdks.UseDesktopStandIns();
-        _framework.Dispose();
     }
 }

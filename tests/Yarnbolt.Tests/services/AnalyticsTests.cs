@@ -45,29 +45,24 @@ public class AnalyticsTests
     [Fact]
     public void Start_up_runs_the_settings_initializers_and_loads_the_game_once_the_social_sdk_answers()
     {
-        // The doubles go in before the framework starts, since start-up calls StartLoad at once.
-        ServiceSdks.UseDesktopStandIns();
         var analytics = new RecordingAnalyticsSdk();
         var social = new ScriptedSocialSdk();
-        ServiceSdks.Analytics = analytics;
-        ServiceSdks.Social = social;
-        try
+        // The doubles go in before the framework starts, since start-up calls StartLoad at once.
+        using var framework = new FrameworkHarness(s =>
         {
-            using var framework = new FrameworkHarness(s => s.serviceInitializers = FrameworkSettings.Create().serviceInitializers);
-            Assert.Equal(1, analytics.Initialized);
-            Assert.Equal(1, social.InitCalls);
+            s.serviceInitializers = FrameworkSettings.Create().serviceInitializers;
+            ServiceSdks.Analytics = analytics;
+            ServiceSdks.Social = social;
+        });
+        Assert.Equal(1, analytics.Initialized);
+        Assert.Equal(1, social.InitCalls);
 
-            framework.RunFrames(3);
-            Assert.Equal("InitScene", framework.World.Scenes.ActiveSceneName);
+        framework.RunFrames(3);
+        Assert.Equal("InitScene", framework.World.Scenes.ActiveSceneName);
 
-            social.Answer(succeeded: true);
-            Assert.Equal(1, social.Activations);
-            framework.RunFrames(3);
-            Assert.Equal("Game", framework.World.Scenes.ActiveSceneName);
-        }
-        finally
-        {
-            ServiceSdks.UseDesktopStandIns();
-        }
+        social.Answer(succeeded: true);
+        Assert.Equal(1, social.Activations);
+        framework.RunFrames(3);
+        Assert.Equal("Game", framework.World.Scenes.ActiveSceneName);
     }
 }

@@ -32,7 +32,7 @@ public sealed class CoinsAnimationTests : IDisposable
         onStart.AddListener(() => _events.Add(("start", Time.TotalTime)));
         onComplete.AddListener(() => _events.Add(("complete", Time.TotalTime)));
         _animation = _holder.AddComponent<CoinsAnimation>();
-        _animation.Wire(_coins, point, loops: 1, DelayStep, onStart, onComplete);
+        _animation.Author(_coins, point, loops: 1, DelayStep, onStart, onComplete);
         _harness.RunFrames(2);
     }
 

@@ -1,20 +1,17 @@
 using _Yarnbolt.Scripts.UI;
-using AppCore;
 using Engine.Core;
-using Engine.Hosting;
-using Engine.Storage;
 
 namespace Yarnbolt.Tests.UI;
 
-public class CollectedKeysScreenTests
+public sealed class CollectedKeysScreenTests : IDisposable
 {
-    private static (HeadlessHost Host, CollectedKeysScreen Row, SceneObject[] Gold) Row(int saved)
+    private readonly ScreensHarness _screens = new(buildScreens: false);
+
+    public void Dispose() => _screens.Dispose();
+
+    private (CollectedKeysScreen Row, SceneObject[] Gold) Row(int saved)
     {
-        var host = new HeadlessHost(PreferenceStore.InMemory());
-        Yarnbolt.Content.GameContent.Register(host.World);
-        new SceneObject(nameof(JsonManager)).AddComponent<JsonManager>();
-        new SceneObject(nameof(DataManager)).AddComponent<DataManager>();
-        DataManager.Instance!.DataContainer.CollectedKeys = saved;
+        _screens.Data.CollectedKeys = saved;
         var rowObject = new SceneObject("Keys");
         rowObject.SetActive(false);
         var gold = new SceneObject[3];
@@ -29,7 +26,7 @@ public class CollectedKeysScreenTests
         var row = rowObject.AddComponent<CollectedKeysScreen>();
         row.Author(keys);
         rowObject.SetActive(true);
-        return (host, row, gold);
+        return (row, gold);
     }
 
     [Theory]
@@ -40,7 +37,7 @@ public class CollectedKeysScreenTests
     [InlineData(-1, "---")]
     public void Switching_the_row_on_lights_the_saved_keys(int saved, string expected)
     {
-        var (_, _, gold) = Row(saved);
+        var (_, gold) = Row(saved);
 
         Assert.Equal(expected, string.Concat(gold.Select(g => g.ActiveSelf ? 'G' : '-')));
     }
@@ -48,7 +45,7 @@ public class CollectedKeysScreenTests
     [Fact]
     public void Setting_fewer_keys_leaves_the_ones_beyond_as_they_are()
     {
-        var (_, row, gold) = Row(3);
+        var (row, gold) = Row(3);
 
         row.SetActiveKeys(1);
         Assert.True(gold.All(g => g.ActiveSelf));

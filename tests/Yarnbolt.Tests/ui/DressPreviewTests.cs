@@ -105,7 +105,7 @@ public sealed class DressPreviewTests : IDisposable
     [Fact]
     public void With_no_delay_the_group_starts_fading_in_at_once()
     {
-        Screen.Wire(Rig, Screen.NextLevelGroup!, Screen.SkipButton!, showDelay: 0f, showDuration: 0.5f);
+        Screen.Author(Rig, Screen.NextLevelGroup!, Screen.SkipButton!, showDelay: 0f, showDuration: 0.5f);
         _harness.Controller.ShowDressPreviewScreen();
         _harness.RunFrames(3);
         Assert.True(Screen.SkipButton!.Interactable);

@@ -1,6 +1,6 @@
 using Engine.Core;
-using Engine.Hosting;
 using Yarnbolt.Content;
+using Yarnbolt.Content.Gallery;
 using Yarnbolt.Content.Screens;
 using Yarnbolt.UI;
 
@@ -8,17 +8,17 @@ namespace Yarnbolt.Tests.UI;
 
 public sealed class ScreensGalleryTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly GameHarness _game = new();
 
-    public void Dispose() => _host.Shutdown();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void The_gallery_cycles_through_every_screen_without_a_warning()
     {
         using var log = Log.Capture();
-        GameContent.Boot(_host.World, ScreensGallery.SceneName);
-        _host.RunFrames(2);
-        var cycler = _host.World.FindObject(GameScreens.CanvasName)!.GetComponent<ScreensGalleryCycler>()!;
+        GameContent.Boot(_game.World, ScreensGallery.SceneName);
+        _game.RunFrames(2);
+        var cycler = _game.World.FindObject(GameScreens.CanvasName)!.GetComponent<ScreensGalleryCycler>()!;
         var ui = cycler.GetComponent<UIController>()!;
         var seen = new List<string>();
         for (int stage = 0; stage < ScreensGalleryCycler.Stages.Length; stage++)
@@ -32,7 +32,7 @@ public sealed class ScreensGalleryTests : IDisposable
                 "Lose" => ui.LoseScreen!.SceneObject,
                 _ => ui.DressPreviewScreen!.SceneObject,
             }, Shown(ui));
-            _host.RunFrames(ScreensGalleryCycler.FramesPerScreen);
+            _game.RunFrames(ScreensGalleryCycler.FramesPerScreen);
         }
         Assert.Equal(ScreensGalleryCycler.Stages, seen);
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);

@@ -1,3 +1,4 @@
+using Yarnbolt.Content.Gallery;
 using Yarnbolt.Content.Screens;
 using Yarnbolt.Tests.Desktop;
 using static Yarnbolt.Tests.Desktop.WindowShots;

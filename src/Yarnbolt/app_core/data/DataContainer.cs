@@ -4,11 +4,15 @@ namespace AppCore;
 
 /// <summary>
 /// The saved values, one property each. Nothing is cached: every read asks the store and every
-/// write goes to it at once. A dresses list that is changed must be written back.
+/// write goes to it at once. A dresses list that is changed must be written back. The numbers the
+/// player sees (course, money, keys) read held in range, whatever a save file says.
 /// </summary>
 public sealed class DataContainer
 {
     public const string DefaultDress = "Dress_1";
+
+    /// <summary>The highest level that can still be shown as Level + 1.</summary>
+    public const int MaxLevel = int.MaxValue - 1;
     private readonly IDataManager _dataManager;
 
     public DataContainer(IDataManager dataManager)
@@ -33,13 +37,13 @@ public sealed class DataContainer
     /// <summary>0-based; the player is shown Level + 1.</summary>
     public int Level
     {
-        get => Store.GetInt(PrefsKey.Level, 0);
+        get => Math.Clamp(Store.GetInt(PrefsKey.Level, 0), 0, MaxLevel);
         set => Store.SetInt(PrefsKey.Level, value);
     }
 
     public int Money
     {
-        get => Store.GetInt(PrefsKey.Money, 0);
+        get => Math.Max(Store.GetInt(PrefsKey.Money, 0), 0);
         set => Store.SetInt(PrefsKey.Money, value);
     }
 
@@ -57,7 +61,7 @@ public sealed class DataContainer
 
     public int CollectedKeys
     {
-        get => Store.GetInt(PrefsKey.CollectedKeys, 0);
+        get => Math.Max(Store.GetInt(PrefsKey.CollectedKeys, 0), 0);
         set => Store.SetInt(PrefsKey.CollectedKeys, value);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
@@ -34,6 +35,9 @@ public static class RunnerHeroine
     public const float MaxRotationAngle = 35f;
     public const float StuckThreshold = 0.01f;
     public const float FinishMoveDuration = 3f;
+    /// <summary>Walking into a wall this long counts as being stopped by it; pushing on, the bump comes again this often.</summary>
+    public const float BumpStoppedSeconds = 0.08f;
+    public const float BumpRepeatSeconds = 1.5f;
 
     // Rope: a full rope lasts about twenty seconds of walking, twice that standing.
     public const float MaxRopeAmount = 100f;
@@ -41,13 +45,15 @@ public static class RunnerHeroine
     public const float IdleLoseRopePerTime = 2.5f;
     public const float ArmAnimationDuration = 0.35f;
 
-    // The dress: the rope point's height runs from above the dress's neckline down to its hem.
+    // The dress: the rope point's height runs from above the dress's neckline down to the top of its
+    // hem's flare (the hem itself sits at 0.55). Below that the skirt stands off her legs, and a thinner
+    // band would float round them as a hoop: the flare goes in one piece with the last of the rope.
     public const float DressMaxPosY = 1.36f;
-    public const float DressMinPosY = 0.55f;
+    public const float DressMinPosY = 0.65f;
     /// <summary>Her chest is bare once the cut passes the top of her underwear: the left hand covers it.</summary>
     public const float LeftArmThreshold = 0.85f;
     /// <summary>And once it passes her hips the right hand goes in front of them.</summary>
-    public const float RightArmThreshold = 0.5f;
+    public const float RightArmThreshold = 0.43f;
     /// <summary>Where the yarn leaves the dress: at her back.</summary>
     public const float RopePointZ = -0.17f;
     public const float PointMoveDistance = 0.1f;
@@ -97,6 +103,8 @@ public static class RunnerHeroine
             HeroineEffects.ChangeDress(root.Transform), HeroineEffects.ChangeColor(root.Transform), visual, unravelPoint,
             visual.GetComponent<HairsCustomizer>(), visual.GetComponent<UnderwearCustomizer>());
         root.AddComponent<Player>().Author(parts, Tuning);
+        // The bump sounds with the click until the game has a thud of its own.
+        root.AddComponent<WallBump>().Author(Resources.Load<AudioClip>(GameSounds.ClickName), BumpStoppedSeconds, BumpRepeatSeconds);
         return root;
     }
 

@@ -17,7 +17,7 @@ public static class FinishGallery
         var services = new SceneObject("Services");
         services.AddComponent<AnalyticsManager>();
         services.AddComponent<AdvertisingManager>();
-        RunnerGallery.Build();
+        GameSceneContent.BuildRunner();
         new SceneObject("Finish Gallery Director").AddComponent<FinishGalleryDirector>();
     }
 }

@@ -3,6 +3,7 @@ using _Yarnbolt.Scripts.UI;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Yarnbolt.Content.Screens;
 
 namespace Yarnbolt.Content.Gallery;
 
@@ -41,41 +42,18 @@ public static class ServicesGallery
     {
         var canvasObject = new SceneObject("Rate Us Canvas");
         canvasObject.AddComponent<Canvas>().SortOrder = 100;
-        var screen = new SceneObject("Rate Us Screen", canvasObject.Transform);
-        screen.AddComponent<RectTransform>().Stretch();
-        var shade = screen.AddComponent<UiImage>();
-        shade.Color = new Color(0.1f, 0.05f, 0.2f, 0.45f);
+        var screen = UiKit.Shade("Rate Us Screen", canvasObject.Transform, new Color(0.1f, 0.05f, 0.2f, 0.45f)).SceneObject;
 
-        var card = Element("Card", screen.Transform, new Vector2(0f, -80f), new Vector2(860f, 560f));
-        card.AddComponent<UiImage>().Color = Color.FromHex("#FFF6EC");
-        Label("Question", card.Transform, "Do you like knitting with us?", 60f, Color.FromHex("#3B2A55"), new Vector2(0f, 170f), new Vector2(820f, 90f));
-        Label("Ask", card.Transform, "A rating helps us a lot", 42f, Color.FromHex("#8C6BD8"), new Vector2(0f, 80f), new Vector2(820f, 60f));
-        var buttonObject = Element("Rate Button", card.Transform, new Vector2(0f, -130f), new Vector2(440f, 130f));
-        buttonObject.AddComponent<UiImage>().Color = Color.FromHex("#FF6FA8");
-        var button = buttonObject.AddComponent<UiButton>();
-        Label("Rate Label", buttonObject.Transform, "Rate us", 60f, Color.White, Vector2.Zero, new Vector2(420f, 110f));
+        var card = UiKit.Box("Card", screen.Transform, ScreenPalette.StandInCard, UiKit.Centre, new Vector2(0f, -80f), new Vector2(860f, 560f));
+        UiKit.Label("Question", card.Transform, "Do you like knitting with us?", 60f, ScreenPalette.StandInInk, UiKit.Centre, new Vector2(0f, 170f), new Vector2(820f, 90f));
+        UiKit.Label("Ask", card.Transform, "A rating helps us a lot", 42f, ScreenPalette.StandInCalm, UiKit.Centre, new Vector2(0f, 80f), new Vector2(820f, 60f));
+        var buttonObject = UiKit.Box("Rate Button", card.Transform, ScreenPalette.StandInAccent, UiKit.Centre, new Vector2(0f, -130f), new Vector2(440f, 130f));
+        var button = buttonObject.SceneObject.AddComponent<UiButton>();
+        UiKit.Label("Rate Label", buttonObject.Transform, "Rate us", 60f, Color.White, UiKit.Centre, Vector2.Zero, new Vector2(420f, 110f));
 
         var panel = screen.AddComponent<RateUsPanel>();
         panel.Screen = screen;
         panel.RateButton = button;
         return panel;
-    }
-
-    private static SceneObject Element(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var element = new SceneObject(name, parent);
-        var rect = element.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return element;
-    }
-
-    private static void Label(string name, Transform parent, string text, float size, Color color, Vector2 position, Vector2 box)
-    {
-        var label = Element(name, parent, position, box).AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.RaycastTarget = false;
     }
 }

@@ -38,6 +38,13 @@ public static class ObstacleTemplates
     public static readonly Vector3 QuarterTurn = new(0f, 90f, 0f);
     public const float QuarterTurnDuration = 1.1f;
 
+    /// <summary>The "go round" sign a wall lights where she runs into it: a lemon diamond with an arrow each way.</summary>
+    public const string WallSignName = "WallSign";
+    public const float WallSignSize = 0.42f;
+    public const float WallSignSeconds = 1.6f;
+    /// <summary>How far from her the sign stands, so the camera behind her sees it past her.</summary>
+    public const float WallSignBesideHer = 0.45f;
+
     public static readonly Vector3 BeltSize = new(1.6f, 0.5f, 6f);
     public const float BeltScroll = 1.5f;
     public const float BeltAddSpeed = 2.5f;
@@ -109,6 +116,7 @@ public static class ObstacleTemplates
         var root = SceneObject.CreateTemplate(BarrierName);
         SolidBox(root, BarrierSize, BarrierSize.Y * 0.5f);
         Striped(root, BarrierSize, BarrierSize.Y * 0.5f, Pink);
+        AddWallSign(root, BarrierSize);
         root.AddComponent<Yarnbolt.Obstacles.Barrier>();
         return root;
     }
@@ -118,6 +126,7 @@ public static class ObstacleTemplates
         var root = SceneObject.CreateTemplate(MovingBarrierName);
         SolidBox(root, MovingBarrierSize, MovingBarrierSize.Y * 0.5f);
         Striped(root, MovingBarrierSize, MovingBarrierSize.Y * 0.5f, Sky);
+        AddWallSign(root, MovingBarrierSize);
         root.AddComponent<MovingBarrier>().Author(MovingBarrierMove, MovingBarrierDuration, 0f, Ease.InOutSine, UpdateTiming.Physics);
         return root;
     }
@@ -156,6 +165,22 @@ public static class ObstacleTemplates
         var box = root.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0f, centreHeight, 0f);
+    }
+
+    /// <summary>The sign stands on the wall's top edge, on the face she runs into, hidden until she does.</summary>
+    private static void AddWallSign(SceneObject root, Vector3 wallSize)
+    {
+        var sign = new SceneObject(WallSignName, root.Transform);
+        sign.Transform.LocalPosition = new Vector3(0f, wallSize.Y + WallSignSize * 0.45f, -wallSize.Z * 0.5f - 0.03f);
+        var diamond = Plain(Lemon, "Wall sign");
+        var arrow = Plain(White, "Wall sign arrow");
+        AddMesh(sign, "Diamond", MeshFactory.Box(new Vector3(WallSignSize, WallSignSize, 0.03f)), diamond, Vector3.Zero, new Vector3(0f, 0f, 45f));
+        var head = MeshFactory.Cone(WallSignSize * 0.16f, WallSignSize * 0.22f, 0f, 12);
+        AddMesh(sign, "Arrow left", head, arrow, new Vector3(-WallSignSize * 0.3f, 0f, -0.03f), new Vector3(0f, 0f, 90f));
+        AddMesh(sign, "Arrow right", head, arrow, new Vector3(WallSignSize * 0.3f, 0f, -0.03f), new Vector3(0f, 0f, -90f));
+        AddMesh(sign, "Arrow shaft", MeshFactory.Box(new Vector3(WallSignSize * 0.4f, WallSignSize * 0.09f, 0.02f)), arrow, new Vector3(0f, 0f, -0.03f));
+        float halfWidth = MathF.Max(0f, wallSize.X * 0.5f - WallSignSize * 0.75f);
+        root.AddComponent<WallSign>().Author(sign, halfWidth, WallSignSeconds, WallSignBesideHer);
     }
 
     private static void Striped(SceneObject root, Vector3 size, float centreHeight, Color colour)

@@ -34,7 +34,7 @@ internal static class ChestsWindowContent
 
     public static Built Build(Transform parent, ProductsPanel[] productsPanels)
     {
-        var window = UiKit.Stretched("Chests Window", parent);
+        var window = UiElements.Stretched("Chests Window", parent);
         // Built switched off, so the panel wakes with its values in place.
         window.SetActive(false);
         UiKit.Shade("Shade", window.Transform, P.Shade);
@@ -71,7 +71,7 @@ internal static class ChestsWindowContent
         var frame = UiKit.Circle("Best Prize", card, UiKit.Top, new Vector2(0f, -300f), BestPrizeSize + 30f, P.GoldLight, P.Gold, 8f, P.GoldDeep);
         frame.RaycastTarget = false;
         UiKit.Label("Best Prize Caption", card, "Best prize", 48f, P.InkSoft, UiKit.Top, new Vector2(0f, -170f), new Vector2(500f, 70f));
-        var icon = UiKit.Element("Best Prize Icon", frame.Transform, UiKit.Centre, Vector2.Zero, new Vector2(BestPrizeSize)).AddComponent<UiImage>();
+        var icon = UiElements.Create("Best Prize Icon", frame.Transform, UiKit.Centre, Vector2.Zero, new Vector2(BestPrizeSize)).AddComponent<UiImage>();
         icon.RaycastTarget = false;
         return icon;
     }
@@ -79,7 +79,7 @@ internal static class ChestsWindowContent
     /// <summary>One chest: a closed box that takes the press, an open one for an item, the item's picture, and a coin with the money won.</summary>
     private static Chest BuildChest(string name, Transform parent, Vector2 position, List<ParticleEmitter> emitters)
     {
-        var root = UiKit.Element(name, parent, UiKit.Centre, position, ChestSize);
+        var root = UiElements.Create(name, parent, UiKit.Centre, position, ChestSize);
         var hit = root.AddComponent<UiImage>();
         hit.Color = Engine.Rendering.Color.Clear;
 
@@ -96,7 +96,7 @@ internal static class ChestsWindowContent
         lid.Transform.LocalEulerAngles = new Vector3(0f, 0f, 20f);
         unlocked.SceneObject.SetActive(false);
 
-        var item = UiKit.Element("Item Icon", root.Transform, UiKit.Centre, new Vector2(0f, 40f), new Vector2(160f)).AddComponent<UiImage>();
+        var item = UiElements.Create("Item Icon", root.Transform, UiKit.Centre, new Vector2(0f, 40f), new Vector2(160f)).AddComponent<UiImage>();
         item.RaycastTarget = false;
         item.SceneObject.SetActive(false);
 

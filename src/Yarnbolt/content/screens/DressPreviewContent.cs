@@ -29,7 +29,7 @@ internal static class DressPreviewContent
 
     public static DressPreviewScreen Build(Transform canvas)
     {
-        var screen = UiKit.Stretched("Dress Preview Screen", canvas);
+        var screen = UiElements.Stretched("Dress Preview Screen", canvas);
         screen.SetActive(false);
         var backdrop = UiKit.Shade("Backdrop", screen.Transform, Color.White);
         backdrop.Picture = UiShapes.RoundedRect(new Vector2(1080f, 1920f), 0f, P.LilacLight, P.PinkLight);
@@ -40,7 +40,7 @@ internal static class DressPreviewContent
 
         var frame = UiKit.Panel("Frame", screen.Transform, UiKit.Centre, FramePosition, FrameSize + new Vector2(40f, 40f), 80f, P.Cream, P.CreamShade, 14f, P.Pink);
         frame.RaycastTarget = false;
-        var picture = UiKit.Element("Preview Image", frame.Transform, UiKit.Centre, Vector2.Zero, FrameSize).AddComponent<UiImage>();
+        var picture = UiElements.Create("Preview Image", frame.Transform, UiKit.Centre, Vector2.Zero, FrameSize).AddComponent<UiImage>();
         picture.RaycastTarget = false;
         Sparkle(screen.Transform, new Vector2(-420f, 560f), 70f, P.Gold);
         Sparkle(screen.Transform, new Vector2(440f, 500f), 50f, P.Sky);
@@ -54,7 +54,7 @@ internal static class DressPreviewContent
 
         var rig = BuildRig(picture);
         var preview = screen.AddComponent<DressPreviewScreen>();
-        preview.Wire(rig, nextLevel, skip, SkipButtonShowDelay, SkipButtonShowDuration);
+        preview.Author(rig, nextLevel, skip, SkipButtonShowDelay, SkipButtonShowDuration);
         return preview;
     }
 
@@ -91,7 +91,7 @@ internal static class DressPreviewContent
         camera.ClearColor = P.PreviewBackdrop;
 
         var rig = root.AddComponent<Yarnbolt.DressPreviewScene>();
-        rig.Wire(girl.Transform, camera, picture, dresses);
+        rig.Author(girl.Transform, camera, picture, dresses);
         return rig;
     }
 

@@ -10,8 +10,9 @@ namespace Yarnbolt.Content.Screens;
 
 /// <summary>
 /// The game's whole UI as one canvas: the gameplay, start, win, lose and dress preview screens, then
-/// the money counter and the key row over them, and the rate-us slot over everything, all handed to
-/// one <see cref="UIController"/>. Every screen starts hidden; the game flow shows the first one.
+/// the money counter, the key row and the muted sign over them, and the rate-us slot over everything,
+/// all handed to one <see cref="UIController"/>; the pause screen has a canvas of its own on top. Every
+/// screen starts hidden; the game flow shows the first one.
 /// </summary>
 public static class GameScreens
 {
@@ -38,12 +39,14 @@ public static class GameScreens
         var dressPreview = DressPreviewContent.Build(canvas);
         wallet.Panel.Transform.SetAsLastSibling();
         var keys = HudContent.BuildKeysRow(canvas, out var goldKeys);
+        HudContent.BuildMutedSign(canvas);
         var rateUs = RateUsSlot(canvas);
 
         var controller = canvasObject.AddComponent<UIController>();
-        controller.Wire(new ScreenSet(win, start.Screen, gameplay.Screen, lose, dressPreview, keys, gameplay.ProgressBar, rateUs,
+        controller.Author(new ScreenSet(win, start.Screen, gameplay.Screen, lose, dressPreview, keys, gameplay.ProgressBar, rateUs,
             start.Chests.Window, wallet.Panel, wallet.Text));
         controller.HideAllScreens(true);
+        PauseScreenContent.Build();
         // One wallet on screen: the shop writes its purchases and rewards into the counter over it.
         ShopWindowContent.UseMoneyCounter(start.ShopWindow, wallet.Text);
         // The way out of the chests: back to the start screen, whose counter shows what the chests gave.
@@ -55,7 +58,7 @@ public static class GameScreens
     /// <summary>The rate-us panel: a card over a shade, with the rate button wired to the store's review flow.</summary>
     private static SceneObject RateUsSlot(Transform canvas)
     {
-        var screen = UiKit.Stretched("Rate Us Screen", canvas);
+        var screen = UiElements.Stretched("Rate Us Screen", canvas);
         UiKit.Shade("Shade", screen.Transform, P.Shade);
         var card = UiKit.Panel("Card", screen.Transform, UiKit.Centre, new Vector2(0f, -40f), new Vector2(900f, 640f), 70f, P.Cream, P.CreamShade, 10f, P.Lilac);
         UiKit.Label("Question", card.Transform, "Enjoying Yarnbolt?", 80f, P.Ink, UiKit.Top, new Vector2(0f, -110f), new Vector2(840f, 110f));

@@ -2,38 +2,45 @@ using System.Numerics;
 using _Yarnbolt.Scripts.UI;
 using Engine.Core;
 using Engine.UI;
+using Yarnbolt.UI;
 using P = Yarnbolt.Content.Screens.ScreenPalette;
 
 namespace Yarnbolt.Content.Screens;
 
 /// <summary>
-/// The gameplay screen: the progress bar with the level badge at the top, and the two panels shown
-/// after the finish line: the knitting mini-game's hint and the bonus window.
+/// The gameplay screen: the progress bar with the level badge in the top band, the first course's
+/// "Hold to walk, drag to steer", and the two panels shown after the finish line: the knitting
+/// mini-game's hint and the bonus window.
 /// </summary>
 internal static class GameplayScreenContent
 {
-    public static readonly Vector2 BarPosition = new(30f, -290f);
-    public static readonly Vector2 BarSize = new(640f, 64f);
-    public const float BadgeSize = 150f;
+    /// <summary>The bar's second row of the top band, under the money and the keys.</summary>
+    public static readonly Vector2 BarPosition = new(20f, -(HudContent.TopBandHeight - 68f));
+    public static readonly Vector2 BarSize = new(500f, 48f);
+    public const float BadgeSize = 118f;
+    public const string HintText = "Hold to walk, drag to steer";
+    /// <summary>Low on the screen, over the track behind her, so the way ahead stays clear.</summary>
+    public static readonly Vector2 HintPosition = new(0f, 330f);
     public static readonly Vector2 BonusCardSize = new(900f, 900f);
 
     public sealed record Built(GameplayScreen Screen, ProgressBar ProgressBar, BonusWindow BonusWindow, UiButton BonusSkipButton, UiButton BonusGetButton);
 
     public static Built Build(Transform canvas)
     {
-        var screen = UiKit.Stretched("Gameplay Screen", canvas);
+        var screen = UiElements.Stretched("Gameplay Screen", canvas);
         screen.SetActive(false);
         var bar = BuildProgressBar(screen.Transform);
+        BuildFirstCourseHint(screen);
         var miniGame = BuildFinishMiniGame(screen.Transform);
         var bonus = BuildBonusWindow(screen.Transform, out var skip, out var get);
         var gameplay = screen.AddComponent<GameplayScreen>();
-        gameplay.Wire(miniGame, bonus.SceneObject);
+        gameplay.Author(miniGame, bonus.SceneObject);
         return new Built(gameplay, bar, bonus, skip, get);
     }
 
     private static ProgressBar BuildProgressBar(Transform parent)
     {
-        var root = UiKit.Element("Progress Bar", parent, UiKit.Top, BarPosition, BarSize);
+        var root = UiElements.Create("Progress Bar", parent, UiKit.Top, BarPosition, BarSize);
         var track = UiKit.Panel("Track", root.Transform, UiKit.Centre, Vector2.Zero, BarSize + new Vector2(20f, 20f), (BarSize.Y + 20f) * 0.5f,
             P.Ink.WithAlpha(0.7f), P.Ink.WithAlpha(0.55f), 6f, P.Cream);
         track.RaycastTarget = false;
@@ -41,16 +48,17 @@ internal static class GameplayScreenContent
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
-        UiKit.Label("Caption", root.Transform, "LEVEL", 44f, P.Cream, UiKit.Top, new Vector2(0f, 56f), new Vector2(400f, 60f), outline: P.Ink, outlineWidth: 3f);
 
-        var badge = UiKit.Circle("Level Badge", root.Transform, new Vector2(0f, 0.5f), new Vector2(-40f, 0f), BadgeSize, P.GoldLight, P.Gold, 10f, P.GoldDeep);
+        // The level's caption sits on its badge, not loose over the course.
+        var badge = UiKit.Circle("Level Badge", root.Transform, new Vector2(0f, 0.5f), new Vector2(-30f, 0f), BadgeSize, P.GoldLight, P.Gold, 8f, P.GoldDeep);
         badge.RaycastTarget = false;
-        var number = UiKit.Label("Level Number", badge.Transform, "1", 80f, P.Cream, UiKit.Centre, new Vector2(0f, 2f), new Vector2(BadgeSize, BadgeSize),
+        UiKit.Label("Caption", badge.Transform, "LEVEL", 24f, P.OrangeDeep, UiKit.Top, new Vector2(0f, -20f), new Vector2(BadgeSize, 30f));
+        var number = UiKit.Label("Level Number", badge.Transform, "1", 62f, P.Cream, UiKit.Centre, new Vector2(0f, -10f), new Vector2(BadgeSize, BadgeSize * 0.6f),
             outline: P.OrangeDeep, outlineWidth: 5f);
 
-        var flag = UiKit.Circle("Finish Flag", root.Transform, new Vector2(1f, 0.5f), new Vector2(30f, 0f), 96f, P.Cream, P.CreamShade, 7f, P.Pink);
+        var flag = UiKit.Circle("Finish Flag", root.Transform, new Vector2(1f, 0.5f), new Vector2(26f, 0f), 80f, P.Cream, P.CreamShade, 6f, P.Pink);
         flag.RaycastTarget = false;
-        UiKit.Panel("Yarn", flag.Transform, UiKit.Centre, Vector2.Zero, new Vector2(54f, 54f), 27f, P.PinkLight, P.PinkDeep).RaycastTarget = false;
+        UiKit.Panel("Yarn", flag.Transform, UiKit.Centre, Vector2.Zero, new Vector2(44f, 44f), 22f, P.PinkLight, P.PinkDeep).RaycastTarget = false;
 
         var progress = root.AddComponent<ProgressBar>();
         progress.FillImage = fill;
@@ -58,9 +66,20 @@ internal static class GameplayScreenContent
         return progress;
     }
 
+    private static void BuildFirstCourseHint(SceneObject screen)
+    {
+        var group = UiKit.Group("First Course Hint", screen.Transform);
+        group.BlocksInput = false;
+        var pill = UiKit.Panel("Pill", group.Transform, UiKit.Bottom, HintPosition, new Vector2(900f, 130f), 65f,
+            P.Ink.WithAlpha(0.7f), P.Ink.WithAlpha(0.55f), 6f, P.Cream.WithAlpha(0.9f));
+        pill.RaycastTarget = false;
+        UiKit.Label("Text", pill.Transform, HintText, 64f, P.Cream, UiKit.Centre, Vector2.Zero, new Vector2(860f, 110f), outline: P.Ink, outlineWidth: 4f);
+        screen.AddComponent<FirstCourseHint>().Author(group);
+    }
+
     private static SceneObject BuildFinishMiniGame(Transform parent)
     {
-        var panel = UiKit.Stretched("Finish Mini Game Screen", parent);
+        var panel = UiElements.Stretched("Finish Mini Game Screen", parent);
         var pill = UiKit.Panel("Hint", panel.Transform, UiKit.Bottom, new Vector2(0f, 360f), new Vector2(820f, 170f), 85f,
             P.Ink.WithAlpha(0.7f), P.Ink.WithAlpha(0.55f), 6f, P.Cream.WithAlpha(0.9f));
         pill.RaycastTarget = false;
@@ -71,7 +90,7 @@ internal static class GameplayScreenContent
 
     private static BonusWindow BuildBonusWindow(Transform parent, out UiButton skip, out UiButton get)
     {
-        var window = UiKit.Stretched("Bonus Window", parent);
+        var window = UiElements.Stretched("Bonus Window", parent);
         // Built switched off, so the window wakes with its values in place.
         window.SetActive(false);
         UiKit.Shade("Shade", window.Transform, P.Shade);

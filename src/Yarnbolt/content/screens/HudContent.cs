@@ -2,20 +2,32 @@ using System.Numerics;
 using _Yarnbolt.Scripts.UI;
 using Engine.Core;
 using Engine.UI;
+using Yarnbolt.UI;
 using P = Yarnbolt.Content.Screens.ScreenPalette;
 
 namespace Yarnbolt.Content.Screens;
 
-/// <summary>The panels that float over the screens: the money counter at the top right and the row of collected keys.</summary>
+/// <summary>
+/// The panels that float over the screens, all in the top band above the track's far end: the money
+/// counter in the top right corner, the row of collected keys in the top left, the muted sign between
+/// them. Anchored to the corners, they move outward in a wide window and leave the middle to the track.
+/// </summary>
 internal static class HudContent
 {
-    public static readonly Vector2 MoneyCounterPosition = new(-36f, -150f);
-    public static readonly Vector2 MoneyCounterSize = new(330f, 110f);
-    public const float CoinSize = 120f;
+    /// <summary>How far down from the top the band reaches (canvas units): the sky above the track in a portrait window.</summary>
+    public const float TopBandHeight = 230f;
+    public const float BandMargin = 30f;
+    public const float BandRowHeight = 100f;
+
+    public static readonly Vector2 MoneyCounterPosition = new(-BandMargin, -BandMargin);
+    public static readonly Vector2 MoneyCounterSize = new(330f, BandRowHeight);
+    public const float CoinSize = 112f;
     public const int KeyCount = 3;
-    public const float KeyHeight = 96f;
-    public const float KeySpacing = 84f;
-    public static readonly Vector2 KeysRowPosition = new(0f, -440f);
+    public const float KeyHeight = 76f;
+    public const float KeySpacing = 74f;
+    public static readonly Vector2 KeysRowPosition = new(BandMargin, -BandMargin);
+    public static readonly Vector2 MutedSignPosition = new(0f, -BandMargin);
+    public static readonly Vector2 MutedSignSize = new(310f, 84f);
 
     public sealed record MoneyCounter(SceneObject Panel, UiText Text, RectTransform Coin);
 
@@ -34,7 +46,8 @@ internal static class HudContent
     /// <summary>Three key slots, dim until a key is collected; the row lights as many as are saved.</summary>
     public static CollectedKeysScreen BuildKeysRow(Transform canvas, out SceneObject[] goldKeys)
     {
-        var row = UiKit.Element("Collected Keys Screen", canvas, UiKit.Top, KeysRowPosition, new Vector2(KeySpacing * KeyCount + 60f, KeyHeight + 40f));
+        var row = UiElements.Create("Collected Keys Screen", canvas, UiKit.TopLeft, KeysRowPosition, new Vector2(KeySpacing * KeyCount + 50f, BandRowHeight),
+            pivot: UiKit.TopLeft);
         var back = UiKit.Panel("Back", row.Transform, UiKit.Centre, Vector2.Zero, row.GetComponent<RectTransform>()!.SizeDelta, 50f,
             P.Ink.WithAlpha(0.45f), P.Ink.WithAlpha(0.35f));
         back.RaycastTarget = false;
@@ -51,5 +64,32 @@ internal static class HudContent
         var screen = row.AddComponent<CollectedKeysScreen>();
         screen.Author(keys);
         return screen;
+    }
+
+    /// <summary>"Muted · M" in a little pill at the top, shown while the game is silent.</summary>
+    public static MutedSign BuildMutedSign(Transform canvas)
+    {
+        var holder = UiElements.Create("Muted Sign", canvas, UiKit.Top, MutedSignPosition, MutedSignSize, pivot: UiKit.Top);
+        var badge = UiKit.Panel("Badge", holder.Transform, UiKit.Centre, Vector2.Zero, MutedSignSize, MutedSignSize.Y * 0.5f,
+            P.Ink.WithAlpha(0.8f), P.Ink.WithAlpha(0.65f), 5f, P.Cream.WithAlpha(0.9f));
+        badge.RaycastTarget = false;
+        SpeakerIcon(badge.Transform, new Vector2(-110f, 0f));
+        UiKit.Label("Text", badge.Transform, "Muted · M", 44f, P.Cream, UiKit.Centre, new Vector2(40f, 0f), new Vector2(210f, 70f), outline: P.Ink, outlineWidth: 3f);
+        badge.SceneObject.SetActive(false);
+        var sign = holder.AddComponent<MutedSign>();
+        sign.Author(badge.SceneObject);
+        return sign;
+    }
+
+    /// <summary>A loudspeaker with a red stroke across it.</summary>
+    private static void SpeakerIcon(Transform parent, Vector2 at)
+    {
+        UiKit.Panel("Speaker Box", parent, UiKit.Centre, at + new Vector2(-14f, 0f), new Vector2(22f, 26f), 4f, P.Cream, P.Cream).RaycastTarget = false;
+        var cone = UiKit.Panel("Speaker Cone", parent, UiKit.Centre, at + new Vector2(4f, 0f), new Vector2(30f, 30f), 4f, P.Cream, P.Cream);
+        cone.RaycastTarget = false;
+        cone.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        var stroke = UiKit.Panel("Stroke", parent, UiKit.Centre, at, new Vector2(64f, 9f), 4f, P.PinkDeep, P.PinkDeep);
+        stroke.RaycastTarget = false;
+        stroke.Transform.LocalEulerAngles = new Vector3(0f, 0f, -40f);
     }
 }

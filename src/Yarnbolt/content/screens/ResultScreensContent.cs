@@ -16,25 +16,29 @@ namespace Yarnbolt.Content.Screens;
 internal static class ResultScreensContent
 {
     public static readonly Vector2 BannerPosition = new(0f, -680f);
+    /// <summary>After a loss the camera backs away and circles her: the banner and the empty ball keep above her, the tap line below.</summary>
+    public static readonly Vector2 LoseBannerPosition = new(0f, -330f);
+    public static readonly Vector2 LoseBallPosition = new(0f, -600f);
+    public const float LoseBallSize = 190f;
     public static readonly Vector2 BannerSize = new(900f, 230f);
     public static readonly Vector2 MoneyPillPosition = new(0f, -60f);
     public static readonly Vector2 MoneyPillSize = new(520f, 150f);
     public const int FlyingCoins = 6;
     public const float CoinDelayStep = 0.08f;
     public const float TapTextY = 300f;
-    /// <summary>Under the lose banner: what the lost course's coins were.</summary>
-    public static readonly Vector2 LostMoneyPosition = new(0f, -880f);
+    /// <summary>Under the empty ball: what the lost course's coins were.</summary>
+    public static readonly Vector2 LostMoneyPosition = new(0f, -810f);
 
     public static readonly Vector3 ConfettiOffset = new(0f, 0.6f, 3f);
 
     public static WinScreen BuildWin(Transform canvas, RectTransform walletCoin, Transform? effectsParent)
     {
-        var screen = UiKit.Stretched("Win Screen", canvas);
+        var screen = UiElements.Stretched("Win Screen", canvas);
         // Built hidden: the screens' entry steps must not run before they are wired.
         screen.SetActive(false);
         UiKit.Shade("Shade", screen.Transform, P.Shade.WithAlpha(0.35f), catchesPointer: false);
-        var banner = Banner(screen.Transform, P.GoldLight, P.Orange, P.OrangeDeep);
-        var title = Title(screen.Transform, "Level complete!", P.OrangeDeep);
+        var banner = Banner(screen.Transform, BannerPosition, P.GoldLight, P.Orange, P.OrangeDeep);
+        var title = Title(screen.Transform, BannerPosition, "Level complete!", P.OrangeDeep);
 
         var pill = UiKit.Panel("Collected Money", screen.Transform, UiKit.Centre, MoneyPillPosition, MoneyPillSize, MoneyPillSize.Y * 0.5f,
             P.Ink.WithAlpha(0.75f), P.Ink.WithAlpha(0.6f), 6f, P.Gold);
@@ -45,28 +49,28 @@ internal static class ResultScreensContent
             outline: P.Ink, outlineWidth: 4f);
 
         var coins = new RectTransform[FlyingCoins];
-        var flight = UiKit.Element("Coins Animation", screen.Transform, UiKit.Centre, MoneyPillPosition + new Vector2(-160f, 0f), new Vector2(10f, 10f));
+        var flight = UiElements.Create("Coins Animation", screen.Transform, UiKit.Centre, MoneyPillPosition + new Vector2(-160f, 0f), new Vector2(10f, 10f));
         for (int i = 0; i < FlyingCoins; i++) coins[i] = UiKit.Coin($"Flying Coin {i}", flight.Transform, UiKit.Centre, Vector2.Zero, 90f).Rect;
-        flight.AddComponent<CoinsAnimation>().Wire(coins, walletCoin, loops: 1, CoinDelayStep);
+        flight.AddComponent<CoinsAnimation>().Author(coins, walletCoin, loops: 1, CoinDelayStep);
 
         var tapText = TapText(screen.Transform, "Tap to continue");
         var confetti = Confetti(effectsParent);
         var continueButton = UiKit.TapArea("Continue Button", screen.Transform);
 
         var win = screen.AddComponent<WinScreen>();
-        win.Wire(confetti, banner, title, tapText, continueButton, unlockLocation: null, money);
+        win.Author(confetti, banner, title, tapText, continueButton, unlockLocation: null, money);
         return win;
     }
 
     public static LoseScreen BuildLose(Transform canvas)
     {
-        var screen = UiKit.Stretched("Lose Screen", canvas);
+        var screen = UiElements.Stretched("Lose Screen", canvas);
         screen.SetActive(false);
         var background = UiKit.Group("Background", screen.Transform, alpha: 0f);
         UiKit.Shade("Shade", background.Transform, P.LoseShade, catchesPointer: false);
-        var banner = Banner(screen.Transform, P.LilacLight, P.Purple, P.PurpleDeep);
-        var title = Title(screen.Transform, "Out of yarn!", P.PurpleDeep);
-        TangledYarn(screen.Transform);
+        var banner = Banner(screen.Transform, LoseBannerPosition, P.LilacLight, P.Purple, P.PurpleDeep);
+        var title = Title(screen.Transform, LoseBannerPosition, "Out of yarn!", P.PurpleDeep);
+        TangledYarn(screen.Transform, LoseBallPosition, LoseBallSize);
         var tapText = TapText(screen.Transform, "Tap to restart");
         var restartButton = UiKit.TapArea("Restart Button", screen.Transform);
 
@@ -75,23 +79,23 @@ internal static class ResultScreensContent
         lostMoney.SceneObject.SetActive(false);
 
         var lose = screen.AddComponent<LoseScreen>();
-        lose.Wire(banner, title, tapText, background, restartButton);
+        lose.Author(banner, title, tapText, background, restartButton);
         lose.LostMoneyText = lostMoney;
         return lose;
     }
 
     /// <summary>A ribbon: two darker tails behind a rounded face. The whole ribbon scales as one.</summary>
-    private static RectTransform Banner(Transform parent, Color light, Color face, Color deep)
+    private static RectTransform Banner(Transform parent, Vector2 position, Color light, Color face, Color deep)
     {
-        var banner = UiKit.Element("Banner", parent, UiKit.Top, BannerPosition, BannerSize);
+        var banner = UiElements.Create("Banner", parent, UiKit.Top, position, BannerSize);
         UiKit.Panel("Tail Left", banner.Transform, new Vector2(0f, 0.5f), new Vector2(-30f, -45f), new Vector2(180f, 160f), 34f, deep, deep).RaycastTarget = false;
         UiKit.Panel("Tail Right", banner.Transform, new Vector2(1f, 0.5f), new Vector2(30f, -45f), new Vector2(180f, 160f), 34f, deep, deep).RaycastTarget = false;
         UiKit.Panel("Face", banner.Transform, UiKit.Centre, Vector2.Zero, BannerSize, 60f, light, face, 10f, deep).RaycastTarget = false;
         return banner.GetComponent<RectTransform>()!;
     }
 
-    private static UiText Title(Transform parent, string text, Color outline) =>
-        UiKit.Label("Title", parent, text, 100f, P.Cream, UiKit.Top, BannerPosition + new Vector2(0f, 6f), BannerSize - new Vector2(40f, 40f),
+    private static UiText Title(Transform parent, Vector2 bannerPosition, string text, Color outline) =>
+        UiKit.Label("Title", parent, text, 100f, P.Cream, UiKit.Top, bannerPosition + new Vector2(0f, 6f), BannerSize - new Vector2(40f, 40f),
             outline: outline, outlineWidth: 7f);
 
     private static OpacityGroup TapText(Transform parent, string text)
@@ -103,10 +107,12 @@ internal static class ResultScreensContent
     }
 
     /// <summary>An empty, tangled ball of yarn with its loose end hanging down: the rope ran out.</summary>
-    private static void TangledYarn(Transform parent)
+    private static void TangledYarn(Transform parent, Vector2 position, float size)
     {
-        var ball = UiKit.Circle("Empty Ball", parent, UiKit.Centre, new Vector2(0f, -180f), 320f, P.LilacLight, P.Lilac, 14f, P.Purple);
+        const float drawnAt = 320f;
+        var ball = UiKit.Circle("Empty Ball", parent, UiKit.Top, position, drawnAt, P.LilacLight, P.Lilac, 14f, P.Purple);
         ball.RaycastTarget = false;
+        ball.Transform.LocalScale = new Vector3(size / drawnAt, size / drawnAt, 1f);
         (float Y, float Length, float Angle)[] strands = [(70f, 200f, 20f), (0f, 260f, -25f), (-70f, 190f, 35f), (10f, 230f, 80f)];
         foreach (var (y, length, angle) in strands)
         {

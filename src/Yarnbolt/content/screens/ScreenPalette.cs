@@ -41,4 +41,13 @@ internal static class ScreenPalette
     public static readonly Color Shadow = Color.FromHex("#2A1438").WithAlpha(0.35f);
 
     public static readonly Color PreviewBackdrop = Color.FromHex("#FFE3F1");
+
+    // The desktop stand-ins' panels (the advertisement, the store's rating): plainer, so they read as not the game's own.
+    public static readonly Color StandInShade = new(0.06f, 0.04f, 0.12f, 0.82f);
+    public static readonly Color StandInCard = Color.FromHex("#FFF6EC");
+    public static readonly Color StandInInk = Color.FromHex("#3B2A55");
+    public static readonly Color StandInAccent = Color.FromHex("#FF6FA8");
+    public static readonly Color StandInCalm = Color.FromHex("#8C6BD8");
+    public static readonly Color StandInGold = Color.FromHex("#FFC83D");
+    public static readonly Color StandInUnlit = Color.FromHex("#D9CFE6");
 }

@@ -25,7 +25,7 @@ internal static class StartScreenContent
 
     public static Built Build(Transform canvas)
     {
-        var screen = UiKit.Stretched("Start Screen", canvas);
+        var screen = UiElements.Stretched("Start Screen", canvas);
         screen.SetActive(false);
         var tapToPlay = UiKit.TapArea("Tap To Play", screen.Transform);
 
@@ -54,7 +54,7 @@ internal static class StartScreenContent
         var chests = ChestsWindowContent.Build(screen.Transform, shopWindow.GetComponentsInChildren<ProductsPanel>(includeInactive: true).ToArray());
 
         var start = screen.AddComponent<StartScreen>();
-        start.Wire(addMoney, shopWindow, chests.Window);
+        start.Author(addMoney, shopWindow, chests.Window);
         return new Built(start, tapToPlay, shopButton, shopWindow, chests);
     }
 

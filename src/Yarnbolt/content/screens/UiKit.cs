@@ -5,7 +5,10 @@ using Engine.UI;
 
 namespace Yarnbolt.Content.Screens;
 
-/// <summary>Small builders for the screens: placed elements, rounded panels, outlined labels and chunky buttons.</summary>
+/// <summary>
+/// The game's styled UI pieces: rounded panels, outlined labels, chunky pill buttons, coins and keys for
+/// the screens and windows, and the flat boxes and buttons of the desktop stand-ins' overlays.
+/// </summary>
 internal static class UiKit
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -17,38 +20,49 @@ internal static class UiKit
     /// <summary>How far a button's darker base shows under its face.</summary>
     public const float ButtonDepth = 12f;
 
-    public static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var element = new SceneObject(name, parent);
-        var rect = element.AddComponent<RectTransform>();
-        rect.SetAnchors(anchor, anchor, pivot ?? anchor);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return element;
-    }
-
-    /// <summary>An element that fills its parent.</summary>
-    public static SceneObject Stretched(string name, Transform parent)
-    {
-        var element = new SceneObject(name, parent);
-        element.AddComponent<RectTransform>().Stretch();
-        return element;
-    }
-
     /// <summary>A plain tinted rectangle over the whole parent (a shade, a backdrop).</summary>
     public static UiImage Shade(string name, Transform parent, Color colour, bool catchesPointer = true)
     {
-        var image = Stretched(name, parent).AddComponent<UiImage>();
+        var image = UiElements.Stretched(name, parent).AddComponent<UiImage>();
         image.Color = colour;
         image.RaycastTarget = catchesPointer;
         return image;
+    }
+
+    /// <summary>A canvas of its own, drawn above the game's canvases and kept across scene loads.</summary>
+    public static Canvas Overlay(string name, int sortOrder)
+    {
+        var root = new SceneObject(name);
+        root.SurviveSceneLoads();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    /// <summary>A flat tinted rectangle.</summary>
+    public static UiImage Box(string name, Transform parent, Color colour, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = UiElements.Create(name, parent, anchor, position, size).AddComponent<UiImage>();
+        image.Color = colour;
+        return image;
+    }
+
+    /// <summary>A flat tinted button with a white caption sized to its height.</summary>
+    public static UiButton FlatButton(string name, Transform parent, string caption, Color colour, Vector2 anchor, Vector2 position, Vector2 size,
+        out UiText label, Vector2? pivot = null)
+    {
+        var element = UiElements.Create(name, parent, anchor, position, size, pivot);
+        element.AddComponent<UiImage>().Color = colour;
+        var button = element.AddComponent<UiButton>();
+        label = Label(name + " Label", element.Transform, caption, size.Y * 0.45f, Color.White, Centre, Vector2.Zero, size);
+        return button;
     }
 
     /// <summary>A rounded panel whose colours are baked into its picture (so it can be tinted white to grey).</summary>
     public static UiImage Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, float radius,
         Color top, Color bottom, float rim = 0f, Color rimColor = default, Vector2? pivot = null)
     {
-        var image = Element(name, parent, anchor, position, size, pivot).AddComponent<UiImage>();
+        var image = UiElements.Create(name, parent, anchor, position, size, pivot).AddComponent<UiImage>();
         image.Picture = UiShapes.RoundedRect(size, radius, top, bottom, rim, rimColor);
         return image;
     }
@@ -56,7 +70,7 @@ internal static class UiKit
     public static UiImage Circle(string name, Transform parent, Vector2 anchor, Vector2 position, float diameter, Color top, Color bottom,
         float rim = 0f, Color rimColor = default)
     {
-        var image = Element(name, parent, anchor, position, new Vector2(diameter)).AddComponent<UiImage>();
+        var image = UiElements.Create(name, parent, anchor, position, new Vector2(diameter)).AddComponent<UiImage>();
         image.Picture = UiShapes.Circle(diameter, top, bottom, rim, rimColor);
         return image;
     }
@@ -65,7 +79,7 @@ internal static class UiKit
     public static UiText Label(string name, Transform parent, string text, float fontSize, Color colour, Vector2 anchor, Vector2 position,
         Vector2 size, Color? outline = null, float outlineWidth = 4f, TextAlignment alignment = TextAlignment.MiddleCenter)
     {
-        var element = Element(name, parent, anchor, position, size);
+        var element = UiElements.Create(name, parent, anchor, position, size);
         var label = element.AddComponent<UiText>();
         label.Text = text;
         label.FontSize = fontSize;
@@ -85,7 +99,7 @@ internal static class UiKit
     public static UiText Title(string name, Transform parent, string text, float fontSize, Color colour, Color outline, Vector2 anchor, Vector2 position, Vector2 size)
     {
         float depth = fontSize * 0.06f;
-        var holder = Element(name, parent, anchor, position, size);
+        var holder = UiElements.Create(name, parent, anchor, position, size);
         Label("Shadow", holder.Transform, text, fontSize, outline, Centre, new Vector2(0f, -depth), size, outline: outline, outlineWidth: fontSize * 0.05f);
         var label = Label("Text", holder.Transform, text, fontSize, colour, Centre, Vector2.Zero, size, outline: outline, outlineWidth: fontSize * 0.05f);
         return label;
@@ -124,7 +138,7 @@ internal static class UiKit
     /// <summary>An opacity group on a new element filling the parent.</summary>
     public static OpacityGroup Group(string name, Transform parent, float alpha = 1f)
     {
-        var group = Stretched(name, parent).AddComponent<OpacityGroup>();
+        var group = UiElements.Stretched(name, parent).AddComponent<OpacityGroup>();
         group.Alpha = alpha;
         return group;
     }
@@ -142,7 +156,7 @@ internal static class UiKit
     /// <summary>A key icon: a ring, a shaft and two teeth.</summary>
     public static SceneObject KeyIcon(string name, Transform parent, Vector2 anchor, Vector2 position, float height, Color light, Color face, Color deep)
     {
-        var key = Element(name, parent, anchor, position, new Vector2(height * 0.5f, height));
+        var key = UiElements.Create(name, parent, anchor, position, new Vector2(height * 0.5f, height));
         float ring = height * 0.46f;
         var bow = Circle("Bow", key.Transform, Top, new Vector2(0f, -ring * 0.5f), ring, light, face, ring * 0.1f, deep);
         Circle("Hole", bow.Transform, Centre, Vector2.Zero, ring * 0.4f, deep, deep).RaycastTarget = false;

@@ -15,6 +15,7 @@ internal static class UiShapes
     private const int MaxPixels = 512;
 
     private static readonly Dictionary<ShapeKey, Texture> Cache = new();
+    private static Texture? _star;
 
     private readonly record struct ShapeKey(int Width, int Height, float Radius, Color Top, Color Bottom, float Rim, Color RimColor);
 
@@ -72,5 +73,48 @@ internal static class UiShapes
         float qy = MathF.Abs(py) - (halfH - radius);
         float outside = new Vector2(MathF.Max(qx, 0f), MathF.Max(qy, 0f)).Length();
         return outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+    }
+
+    /// <summary>A white five-pointed star on a clear ground, tinted by the image that shows it.</summary>
+    public static Texture Star => _star ??= MakeStar(96);
+
+    private static Texture MakeStar(int size)
+    {
+        var texture = new Texture(size, size, "Star");
+        Span<Vector2> corners = stackalloc Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            // Texture rows run bottom-up, so the first point at 90 degrees is the top one.
+            float angle = MathF.PI / 2f + i * MathF.PI / 5f;
+            float radius = i % 2 == 0 ? 0.48f : 0.2f;
+            corners[i] = new Vector2(0.5f + radius * MathF.Cos(angle), 0.52f + radius * MathF.Sin(angle));
+        }
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                // Four samples a pixel keep the edges smooth.
+                int inside = 0;
+                for (int s = 0; s < 4; s++)
+                {
+                    var p = new Vector2((x + 0.25f + 0.5f * (s % 2)) / size, (y + 0.25f + 0.5f * (s / 2)) / size);
+                    if (Contains(corners, p)) inside++;
+                }
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, inside / 4f));
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    private static bool Contains(ReadOnlySpan<Vector2> polygon, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+        {
+            Vector2 a = polygon[i], b = polygon[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
     }
 }

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.UI;
+using Yarnbolt.Content.Screens;
 
 namespace Yarnbolt.Content.Shop;
 
@@ -52,7 +53,7 @@ public static class ShopWindowContent
 
         var back = RoundButton(BackButtonName, root.Transform, new Vector2(-430f, 850f), 150f, ActiveDot, art);
         Picture("Arrow", back.Transform, art.BackArrow, Vector2.Zero, new Vector2(90f), Color.White);
-        var title = Label("Title", root.Transform, "SHOP", 112f, Color.White, new Vector2(-20f, 850f), new Vector2(420f, 140f));
+        var title = UiKit.Label("Title", root.Transform, "SHOP", 112f, Color.White, UiKit.Centre, new Vector2(-20f, 850f), new Vector2(420f, 140f));
         title.SceneObject.AddComponent<Outline>().EffectColor = Ink.WithAlpha(0.35f);
         var moneyText = MoneyPill(root.Transform, art);
 
@@ -108,25 +109,19 @@ public static class ShopWindowContent
         // An invisible surface, so a drag can start anywhere between the pages' items.
         panel.AddComponent<UiImage>().Color = Color.Clear;
         var scroll = panel.AddComponent<ScrollPanel>();
-        var lineObject = new SceneObject("Scroll Line", panel.Transform);
-        line = lineObject.AddComponent<RectTransform>();
-        line.SetAnchors(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 0.5f));
-        line.SizeDelta = new Vector2(PageWidth * 3f, StripHeight);
-        line.AnchoredPosition = new Vector2(-PageWidth * 0.5f, 0f);
+        line = UiElements.Create("Scroll Line", panel.Transform, UiKit.Centre, new Vector2(-PageWidth * 0.5f, 0f),
+            new Vector2(PageWidth * 3f, StripHeight), pivot: new Vector2(0f, 0.5f)).GetComponent<RectTransform>()!;
         return scroll;
     }
 
     private static SceneObject Page(RectTransform line, int index, ShopCatalog.Category category, UiButton back, Art art)
     {
-        var page = new SceneObject(category.Name + " Page", line.Transform);
-        var rect = page.AddComponent<RectTransform>();
-        rect.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f));
-        rect.SizeDelta = new Vector2(PageWidth, StripHeight);
-        rect.AnchoredPosition = new Vector2(PageWidth * (index + 0.5f), 0f);
+        var page = UiElements.Create(category.Name + " Page", line.Transform, new Vector2(0f, 0.5f), new Vector2(PageWidth * (index + 0.5f), 0f),
+            new Vector2(PageWidth, StripHeight), pivot: UiKit.Centre);
         Picture("Card", page.Transform, art.Page, Vector2.Zero, new Vector2(960f, 1300f), PageColor, raycast: true);
 
         var ribbon = Picture("Ribbon", page.Transform, art.Pill, new Vector2(0f, 560f), new Vector2(640f, 128f), category.Accent);
-        Label("Ribbon Title", ribbon.Transform, category.Title, 68f, Color.White, Vector2.Zero, new Vector2(620f, 110f));
+        UiKit.Label("Ribbon Title", ribbon.Transform, category.Title, 68f, Color.White, UiKit.Centre, Vector2.Zero, new Vector2(620f, 110f));
 
         var products = new List<ShopProduct>();
         var items = category.Items;
@@ -163,7 +158,7 @@ public static class ShopWindowContent
         Picture("Check", badge.Transform, art.Check, Vector2.Zero, new Vector2(70f), Color.White);
 
         var icon = Picture("Item", root.Transform, item.Picture(), new Vector2(0f, 40f), new Vector2(270f), Color.White);
-        Label("Name", icon.Transform, item.Title, 50f, Ink, new Vector2(0f, -185f), new Vector2(360f, 70f));
+        UiKit.Label("Name", icon.Transform, item.Title, 50f, Ink, UiKit.Centre, new Vector2(0f, -185f), new Vector2(360f, 70f));
 
         var emitter = new SceneObject("Unlock Sparkles", root.Transform).AddComponent<ParticleEmitter>();
         SparkleLook(emitter);
@@ -191,9 +186,9 @@ public static class ShopWindowContent
     private static UiButton UnlockButton(Transform page, Art art, out UiText priceText)
     {
         var button = FatButton("Unlock Random Button", page, new Vector2(0f, -505f), new Vector2(760f, 200f), UnlockGreen, art);
-        Label("Label", button.Transform, "UNLOCK RANDOM", 62f, Color.White, new Vector2(0f, 38f), new Vector2(720f, 80f));
+        UiKit.Label("Label", button.Transform, "UNLOCK RANDOM", 62f, Color.White, UiKit.Centre, new Vector2(0f, 38f), new Vector2(720f, 80f));
         Picture("Coin", button.Transform, art.Coin, new Vector2(-70f, -42f), new Vector2(72f), Color.White);
-        priceText = Label("Price", button.Transform, "0", 64f, Color.White, new Vector2(50f, -42f), new Vector2(200f, 80f));
+        priceText = UiKit.Label("Price", button.Transform, "0", 64f, Color.White, UiKit.Centre, new Vector2(50f, -42f), new Vector2(200f, 80f));
         priceText.Alignment = TextAlignment.MiddleLeft;
         priceText.Rect.AnchoredPosition = new Vector2(90f, -42f);
         return button.GetComponent<UiButton>()!;
@@ -203,7 +198,7 @@ public static class ShopWindowContent
     {
         var button = FatButton(GetMoneyButtonName, parent, new Vector2(0f, -805f), new Vector2(640f, 170f), RewardOrange, art);
         Picture("Video", button.Transform, art.Video, new Vector2(-200f, 0f), new Vector2(110f), Color.White);
-        var amount = Label("Amount", button.Transform, "+" + ShopCatalog.RewardedMoney, 76f, Color.White, new Vector2(40f, 0f), new Vector2(240f, 110f));
+        var amount = UiKit.Label("Amount", button.Transform, "+" + ShopCatalog.RewardedMoney, 76f, Color.White, UiKit.Centre, new Vector2(40f, 0f), new Vector2(240f, 110f));
         amount.Alignment = TextAlignment.MiddleCenter;
         Picture("Coin", button.Transform, art.Coin, new Vector2(205f, 0f), new Vector2(88f), Color.White);
         return button.GetComponent<UiButton>()!;
@@ -213,7 +208,7 @@ public static class ShopWindowContent
     {
         var pill = Picture(MoneyPillName, parent, art.Pill, new Vector2(330f, 850f), new Vector2(330f, 110f), Ink.WithAlpha(0.45f));
         Picture("Coin", pill.Transform, art.Coin, new Vector2(-115f, 0f), new Vector2(92f), Color.White);
-        var text = Label(MoneyTextName, pill.Transform, "0", 62f, Color.White, new Vector2(35f, 0f), new Vector2(220f, 90f));
+        var text = UiKit.Label(MoneyTextName, pill.Transform, "0", 62f, Color.White, UiKit.Centre, new Vector2(35f, 0f), new Vector2(220f, 90f));
         return text;
     }
 
@@ -264,8 +259,7 @@ public static class ShopWindowContent
     /// <summary>One pool of sparkle pictures over the whole window, shared by every item's effect.</summary>
     internal static void Sparkles(Transform root, IReadOnlyList<ParticleEmitter> emitters)
     {
-        var layer = new SceneObject("Sparkles", root);
-        layer.AddComponent<RectTransform>().Stretch();
+        var layer = UiElements.Stretched("Sparkles", root);
         var star = ShopArt.Star();
         foreach (var emitter in emitters)
         {
@@ -314,22 +308,6 @@ public static class ShopWindowContent
         return element;
     }
 
-    private static UiText Label(string name, Transform parent, string text, float size, Color colour, Vector2 position, Vector2 box)
-    {
-        var label = Element(name, parent, position, box).AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = colour;
-        label.RaycastTarget = false;
-        return label;
-    }
-
-    private static SceneObject Element(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var element = new SceneObject(name, parent);
-        var rect = element.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return element;
-    }
+    private static SceneObject Element(string name, Transform parent, Vector2 position, Vector2 size) =>
+        UiElements.Create(name, parent, UiKit.Centre, position, size);
 }

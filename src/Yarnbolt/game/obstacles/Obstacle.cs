@@ -23,6 +23,9 @@ public abstract class Obstacle : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var player = collision.SceneObject.GetComponent<Player>();
-        if (player != null) OnPlayerCollision(player);
+        if (player == null) return;
+        // Her bump needs to know what she ran into, whatever kind it is.
+        player.GetComponent<WallBump>()?.Touched(this);
+        OnPlayerCollision(player);
     }
 }

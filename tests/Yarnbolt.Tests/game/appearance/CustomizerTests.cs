@@ -8,7 +8,7 @@ namespace Yarnbolt.Tests.Game.Appearance;
 /// <summary>The heroine's haircut and underwear follow what is saved under the shop's keys.</summary>
 public sealed class CustomizerTests : IDisposable
 {
-    private SavedHost _saved = new();
+    private GameHarness _saved = new();
 
     public void Dispose() => _saved.Dispose();
 
@@ -65,8 +65,7 @@ public sealed class CustomizerTests : IDisposable
     public void A_saved_set_survives_a_restart_and_an_unknown_id_keeps_the_pictures_worn()
     {
         _saved.Store.SetString(HeroineAppearance.UnderwearSelectionKey, UnderwearSets.Mint);
-        _saved.Restart(out var next);
-        _saved = next;
+        _saved = new GameHarness(_saved.HandOverSaves());
 
         var heroine = SceneObject.Instantiate(HeroineLook.CreateTemplate());
         _saved.RunFrames(1);

@@ -1,6 +1,5 @@
 using Engine.Animation;
 using Engine.Core;
-using Engine.Hosting;
 using Yarnbolt.Content.Characters;
 using Yarnbolt.Tests.AppCoreTests;
 
@@ -8,14 +7,9 @@ namespace Yarnbolt.Tests.Game.Appearance;
 
 public sealed class SkinsSystemTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly IRandomSource _savedRandom = GameRandom.Source;
+    private readonly GameHarness _game = new();
 
-    public void Dispose()
-    {
-        GameRandom.Source = _savedRandom;
-        _host.Shutdown();
-    }
+    public void Dispose() => _game.Dispose();
 
     private static List<SceneObject> Skins(int count)
     {
@@ -53,7 +47,7 @@ public sealed class SkinsSystemTests : IDisposable
         GameRandom.Source = rigged;
         var (character, system, set) = Character(Skins(3), addHandsIK: false);
         character.SetActive(true);
-        _host.RunFrame();
+        _game.RunFrame();
 
         Assert.Equal([(0, 3)], rigged.Draws);
         Assert.Null(character.Transform.Find("Dummy"));
@@ -113,7 +107,7 @@ public sealed class SkinsSystemTests : IDisposable
             worn.Add(system.CurrentSkin.Name);
         }
         Assert.Equal([HumanSkins.Skins[0].Name, HumanSkins.Skins[^1].Name], worn.Order());
-        _host.RunFrame();
+        _game.RunFrame();
         Assert.All(humans, human => Assert.Null(human.Transform.Find(HumanCharacter.DummyName)));
         Assert.NotNull(template.Transform.Find(HumanCharacter.DummyName));
     }

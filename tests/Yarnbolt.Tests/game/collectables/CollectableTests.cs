@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Yarnbolt.Collectables;
+using Yarnbolt.Content;
 using Yarnbolt.Content.Collectables;
 using T = Yarnbolt.Content.Collectables.CollectableTemplates;
 
@@ -174,7 +175,7 @@ public sealed class CollectableTests : IDisposable
     [Fact]
     public void Walking_down_the_middle_she_takes_the_middle_ball_of_the_first_row_and_nothing_in_the_other_lanes()
     {
-        var course = _game.Runner.World.RootObjects.First(root => root.Name == Yarnbolt.Content.Gallery.RunnerGallery.CourseName);
+        var course = _game.Runner.World.RootObjects.First(root => root.Name == GameSceneContent.CourseName);
         var balls = course.GetComponentsInChildren<RopeBall>();
         var firstRow = balls.Where(b => Math.Abs(b.Transform.Position.Z - (CourseCollectables.FirstStretch + CourseCollectables.BallsAhead)) < 0.01f).ToList();
         Assert.Equal(3, firstRow.Count);

@@ -1,11 +1,8 @@
 using System.Numerics;
 using AppCore;
-using AppCore.SDKModules;
 using Engine.Core;
 using Engine.Particles;
-using Engine.Rendering;
 using Yarnbolt.Collectables;
-using Yarnbolt.Content.Collectables;
 
 namespace Yarnbolt.Tests.Game.Collectables;
 
@@ -15,27 +12,14 @@ namespace Yarnbolt.Tests.Game.Collectables;
 /// </summary>
 internal sealed class PickupHarness : IDisposable
 {
-    private sealed class CountingSdk : IHapticsSdk
-    {
-        public int Pulses;
-
-        public void Play(HapticPattern pattern, bool fallBackToVibration, bool rumbleController, Component? routineHost, int controllerId) => Pulses++;
-    }
-
-    private readonly CountingSdk _haptics = new();
+    private readonly IReadOnlyList<HapticPattern> _haptics;
 
     public PickupHarness(Action<RunnerHarness>? beforeLoad = null)
     {
         Runner = new RunnerHarness();
-        var client = SceneObject.CreateTemplate("SdkTapticClient").AddComponent<SdkTapticClient>();
-        client.Sdk = _haptics;
-        AppCoreSettings.Instance.tapticEnabled = true;
-        AppCoreSettings.Instance.tapticClient = client;
-        new SceneObject(nameof(TapticManager)).AddComponent<TapticManager>();
+        _haptics = Runner.RecordHaptics();
         beforeLoad?.Invoke(Runner);
         Manager = Runner.LoadGallery();
-        // The shared rope material remembers the last colour across courses: start every test from none of the palette's.
-        CollectableTemplates.RopesMaterial.Color = Color.White;
     }
 
     public RunnerHarness Runner { get; }
@@ -45,7 +29,7 @@ internal sealed class PickupHarness : IDisposable
     /// <summary>The heroine of the current course (a restart makes a new one).</summary>
     public Player Player => Manager.CurrentPlayer!;
 
-    public int HapticPulses => _haptics.Pulses;
+    public int HapticPulses => _haptics.Count;
 
     public RopeBallsColorsSystem Palette => RopeBallsColorsSystem.Instance!;
 

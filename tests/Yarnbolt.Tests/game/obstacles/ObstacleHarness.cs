@@ -1,6 +1,5 @@
 using System.Numerics;
 using AppCore;
-using AppCore.SDKModules;
 using Engine.Core;
 
 namespace Yarnbolt.Tests.Game.Obstacles;
@@ -11,23 +10,10 @@ namespace Yarnbolt.Tests.Game.Obstacles;
 /// </summary>
 internal sealed class ObstacleHarness : IDisposable
 {
-    private sealed class RecordingSdk : IHapticsSdk
-    {
-        public readonly List<HapticPattern> Played = new();
-
-        public void Play(HapticPattern pattern, bool fallBackToVibration, bool rumbleController, Component? routineHost, int controllerId) => Played.Add(pattern);
-    }
-
-    private readonly RecordingSdk _haptics = new();
-
     public ObstacleHarness()
     {
         Runner = new RunnerHarness();
-        var client = SceneObject.CreateTemplate("SdkTapticClient").AddComponent<SdkTapticClient>();
-        client.Sdk = _haptics;
-        AppCoreSettings.Instance.tapticEnabled = true;
-        AppCoreSettings.Instance.tapticClient = client;
-        new SceneObject(nameof(TapticManager)).AddComponent<TapticManager>();
+        Pulses = Runner.RecordHaptics();
         Manager = Runner.LoadGallery();
         Manager.StartGame();
         Runner.Host.RunFrame();
@@ -39,7 +25,7 @@ internal sealed class ObstacleHarness : IDisposable
 
     public Player Player => Manager.CurrentPlayer!;
 
-    public IReadOnlyList<HapticPattern> Pulses => _haptics.Played;
+    public IReadOnlyList<HapticPattern> Pulses { get; }
 
     /// <summary>An obstacle made from its template this far ahead of her (and to the side), its first frame run.</summary>
     public SceneObject PlaceAhead(SceneObject template, float ahead, float x = 0f)

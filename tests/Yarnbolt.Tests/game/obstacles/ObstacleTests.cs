@@ -78,24 +78,44 @@ public sealed class ObstacleTests : IDisposable
     }
 
     [Fact]
-    public void A_barrier_stops_her_without_costing_rope_and_she_slides_round_it()
+    public void A_barrier_stops_her_with_a_bump_without_costing_rope_and_she_slides_round_it()
     {
-        var barrier = _game.PlaceAhead(T.Barrier, 1.5f);
+        var barrier = _game.PlaceAhead(T.Barrier, 1.5f, x: 0.3f);
         float front = barrier.Transform.Position.Z - T.BarrierSize.Z * 0.5f;
         float before = _game.Player.RopeLeft;
+        var sign = barrier.GetComponent<WallSign>()!;
+        var bump = _game.Player.GetComponent<WallBump>()!;
+        Assert.False(sign.Showing);
 
-        _game.Walk(1.5f);
+        _game.Walk(0.1f);
+        Assert.True(_game.Runner.Host.RunUntil(() => bump.Bumps == 1, 120));
+        Assert.True(_game.Manager.PlayerCamera!.Bumping);
+        _game.Walk(0.6f);
 
         float stopped = _game.Player.Transform.Position.Z;
         Assert.InRange(stopped, front - Yarnbolt.Content.Characters.RunnerHeroine.MoverRadius - 0.1f, front);
-        Assert.Empty(_game.Pulses);
         Assert.InRange(before - _game.Player.RopeLeft, 0f, WalkLossPerSecond * 1.5f + 0.5f);
+        // Once for the stop, a light pulse and the sign lit beside her, where the camera sees past her.
+        Assert.Equal(1, bump.Bumps);
+        Assert.Equal([HapticPattern.LightImpact], _game.Pulses);
+        Assert.True(sign.Showing);
+        var signAt = barrier.Transform.Find(T.WallSignName)!.Position;
+        float fromHer = MathF.Abs(signAt.X - _game.Player.Transform.Position.X);
+        Assert.InRange(fromHer, T.WallSignSize * 0.5f, T.WallSignBesideHer + 0.01f);
+        Assert.True(signAt.Z < front);
+
+        // Pushing on, the bump comes again now and then.
+        _game.Walk(T.WallSignSeconds);
+        Assert.Equal(2, bump.Bumps);
 
         // Steered to the right she slides along its face, clears its end and walks on past it.
         for (int i = 0; i < 20; i++) _game.Runner.Drag(20f);
         _game.Walk(1f);
-        Assert.True(_game.Player.Transform.Position.X > T.BarrierSize.X * 0.5f);
+        Assert.True(_game.Player.Transform.Position.X > barrier.Transform.Position.X + T.BarrierSize.X * 0.5f);
         Assert.True(_game.Player.Transform.Position.Z > barrier.Transform.Position.Z + 1f);
+        _game.Walk(T.WallSignSeconds);
+        Assert.False(sign.Showing);
+        Assert.Equal(2, bump.Bumps);
     }
 
     [Fact]

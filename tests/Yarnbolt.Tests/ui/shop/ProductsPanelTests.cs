@@ -1,3 +1,4 @@
+using Yarnbolt.Content.Gallery;
 using _Yarnbolt.Scripts.UI;
 using Engine.Core;
 using Yarnbolt.Content.Characters;

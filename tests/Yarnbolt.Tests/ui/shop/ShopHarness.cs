@@ -1,4 +1,5 @@
 using System.Numerics;
+using Yarnbolt.Content.Gallery;
 using _Yarnbolt.Scripts.UI;
 using AppCore;
 using Engine.Core;
@@ -13,35 +14,20 @@ using Yarnbolt.Tests.Services;
 namespace Yarnbolt.Tests.UI.Shop;
 
 /// <summary>
-/// The shop gallery scene in a headless world over the real preference store in a temporary folder,
-/// with a recording advertising SDK. The player's taps and drags go through the host's pointer.
+/// The shop gallery scene in the game's test world, with a recording advertising SDK. The player's taps and drags go through the host's pointer.
 /// </summary>
-internal sealed class ShopHarness : IDisposable
+internal sealed class ShopHarness : GameHarness
 {
-    private readonly bool _ownsFolder;
-
     /// <param name="seed">Saves written before the shop opens (a returning player's state).</param>
     public ShopHarness(Action<PreferenceStore>? seed = null, string? folder = null, IRandomSource? random = null)
+        : base(folder, random ?? new SeededRandomSource(7))
     {
-        _ownsFolder = folder == null;
-        Folder = folder ?? Path.Combine(Path.GetTempPath(), "yarnbolt-shop-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(PreferenceStore.Open(Folder));
-        ServiceSdks.UseDesktopStandIns();
         ServiceSdks.Advertising = Advertising;
-        GameRandom.Source = random ?? new SeededRandomSource(7);
         seed?.Invoke(Store);
         GameContent.Register(World);
         World.Scenes.Load(ShopGallery.SceneName);
         Host.RunFrame();
     }
-
-    public HeadlessHost Host { get; }
-
-    public World World => Host.World;
-
-    public string Folder { get; }
-
-    public PreferenceStore Store => World.Preferences;
 
     public RecordingAdvertisingSdk Advertising { get; } = new();
 
@@ -57,7 +43,7 @@ internal sealed class ShopHarness : IDisposable
 
     public UiText MoneyText => World.FindObject(ShopWindowContent.MoneyTextName)!.GetComponent<UiText>()!;
 
-    public int Money => DataManager.Instance!.DataContainer.Money;
+    public int Money => Data.Money;
 
     /// <summary>The pages in strip order: hairstyles, underwear, finish dances.</summary>
     public ProductsPanel Page(int index) => World.FindAll<ProductsPanel>()[index];
@@ -65,15 +51,6 @@ internal sealed class ShopHarness : IDisposable
     public ProductsPanel Page(string selectionKey) => World.FindAll<ProductsPanel>().Single(p => p.SelectionID == selectionKey);
 
     public UiButton Button(string name) => World.FindObject(name)!.GetComponent<UiButton>()!;
-
-    public static Vector2 Centre(Component element) => element.GetComponent<RectTransform>()!.ScreenCentre;
-
-    /// <summary>A finger tap in the middle of an element, as the player would do it.</summary>
-    public void Tap(Component element)
-    {
-        Host.Pointer.Tap(Centre(element));
-        Host.RunFrame();
-    }
 
     /// <summary>Press at a point, move by dx in steps of one frame each, and lift the finger.</summary>
     public void Drag(Vector2 from, float dx, int steps = 10)
@@ -89,28 +66,6 @@ internal sealed class ShopHarness : IDisposable
         Host.RunFrame();
     }
 
-    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
-
     /// <summary>Ends this world (its saves are written) and opens the shop again over the same folder.</summary>
-    public ShopHarness Restart()
-    {
-        Host.RunFrame();
-        Host.Shutdown();
-        return new ShopHarness(folder: Folder);
-    }
-
-    public void Dispose()
-    {
-        Host.Shutdown();
-        ServiceSdks.UseDesktopStandIns();
-        GameRandom.Source = new SeededRandomSource();
-        if (!_ownsFolder) return;
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
+    public ShopHarness Restart() => new(folder: HandOverSaves());
 }

@@ -8,17 +8,21 @@ using Yarnbolt.Content.Finish;
 using Yarnbolt.Content.Obstacles;
 using Yarnbolt.Content.Screens;
 
-namespace Yarnbolt.Content.Gallery;
+namespace Yarnbolt.Content;
 
 /// <summary>
-/// "RunnerGallery": the heroine on a long flat track under the game's screens. Tap to start; hold
+/// The game scene: the heroine on a long flat track under the game's screens. Tap to start; hold
 /// to walk, drag to steer; her dress unravels into the trailing yarn as the rope runs down, and when
 /// it is gone the run is lost and the lose screen shows. Its restart builds the course again.
 /// </summary>
-public static class RunnerGallery
+public static class GameSceneContent
 {
-    public const string SceneName = "RunnerGallery";
+    /// <summary>The runner alone, without the advertising, analytics and music around it (opened with --scene).</summary>
+    public const string RunnerSceneName = "RunnerGallery";
     public const string CourseName = "Course";
+
+    /// <summary>Seconds after an advertisement during which no interstitial is shown.</summary>
+    public const float InterstitialCooldownSeconds = 30f;
 
     public const float TrackWidth = 4f;
     public const float TrackLength = 240f;
@@ -52,6 +56,17 @@ public static class RunnerGallery
 
     public static void Build()
     {
+        // Until the course generator arrives the game scene is the runner on its long flat track:
+        // tap to start, hold to walk, drag to steer, lose when the yarn runs out, restart.
+        BuildServices();
+        BuildRunner();
+        new SceneObject("Music").AddComponent<MusicLoopPlayer>();
+        Log.Info("Game scene loaded.");
+    }
+
+    /// <summary>The course, the heroine, her camera, the screens and the game manager that runs them.</summary>
+    public static void BuildRunner()
+    {
         EnsureFramework();
         var camera = Stage();
         var ui = GameScreens.Build(camera.Transform);
@@ -67,6 +82,14 @@ public static class RunnerGallery
         managerObject.SetActive(true);
 
         GameFlowWiring.Wire(ui, manager);
+    }
+
+    /// <summary>The game scene's advertising and analytics managers (analytics sends "game_start" as it is made).</summary>
+    private static void BuildServices()
+    {
+        var services = new SceneObject("Services");
+        services.AddComponent<AnalyticsManager>();
+        services.AddComponent<AdvertisingManager>().InterstitialTimer = InterstitialCooldownSeconds;
     }
 
     /// <summary>Opened straight from the command line there is no start-up scene: make the managers the run reads.</summary>

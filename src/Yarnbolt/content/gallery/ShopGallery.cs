@@ -2,8 +2,10 @@ using System.Numerics;
 using AppCore;
 using Engine.Core;
 using Engine.UI;
+using Yarnbolt.Content.Screens;
+using Yarnbolt.Content.Shop;
 
-namespace Yarnbolt.Content.Shop;
+namespace Yarnbolt.Content.Gallery;
 
 /// <summary>
 /// "ShopGallery": the shop window over the placeholder course, working on the player's own saves:
@@ -35,16 +37,11 @@ public static class ShopGallery
 
     private static UiButton OpenButton(Transform canvas)
     {
-        var element = new SceneObject(OpenButtonName, canvas);
-        var rect = element.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(520f, 160f);
-        rect.AnchoredPosition = new Vector2(0f, -700f);
+        var element = UiElements.Create(OpenButtonName, canvas, UiKit.Centre, new Vector2(0f, -700f), new Vector2(520f, 160f));
         var image = element.AddComponent<UiImage>();
         image.Picture = ShopArt.RoundedBox(130, 40, 20);
         image.Color = ShopWindowContent.ActiveDot;
-        var label = new SceneObject("Label", element.Transform);
-        label.AddComponent<RectTransform>().SizeDelta = new Vector2(500f, 140f);
-        var text = label.AddComponent<UiText>();
+        var text = UiElements.Create("Label", element.Transform, UiKit.Centre, Vector2.Zero, new Vector2(500f, 140f)).AddComponent<UiText>();
         text.Text = "SHOP";
         text.FontSize = 80f;
         text.RaycastTarget = false;

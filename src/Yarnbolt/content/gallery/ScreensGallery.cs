@@ -2,8 +2,9 @@ using System.Numerics;
 using AppCore;
 using Engine.Core;
 using Engine.Rendering;
+using Yarnbolt.Content.Screens;
 
-namespace Yarnbolt.Content.Screens;
+namespace Yarnbolt.Content.Gallery;
 
 /// <summary>
 /// "ScreensGallery": the game's screens over a sunny stretch of track, switching on their own every

@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Tweening;
 using Yarnbolt.UI;
 
-namespace Yarnbolt.Content.Screens;
+namespace Yarnbolt.Content.Gallery;
 
 /// <summary>
 /// Switches the gallery to the next screen every <see cref="FramesPerScreen"/> frames. The dress

@@ -1,0 +1,94 @@
+using System.Numerics;
+using AppCore;
+using Engine.Core;
+using Engine.UI;
+using Yarnbolt.UI;
+using P = Yarnbolt.Content.Screens.ScreenPalette;
+
+namespace Yarnbolt.Content.Screens;
+
+/// <summary>
+/// The pause screen, on a canvas of its own over everything (adverts included): a card with
+/// "Paused", the resume button across the screen's middle (so a Space tap, which lands there,
+/// resumes too), one row per switch and the keys to use. A switch is one <see cref="AddSwitch"/>.
+/// </summary>
+public static class PauseScreenContent
+{
+    public const string CanvasName = "Pause Canvas";
+    public const int CanvasSortOrder = 1100;
+    public static readonly Vector2 CardSize = new(860f, 1250f);
+    /// <summary>The card sits low enough that the resume button covers the screen's centre.</summary>
+    public static readonly Vector2 CardPosition = new(0f, -155f);
+    public static readonly Vector2 ResumePosition = -CardPosition;
+    public static readonly Vector2 ResumeSize = new(560f, 170f);
+    public const float FirstSwitchY = -15f;
+    public const float SwitchStep = 140f;
+    public static readonly Vector2 SwitchSize = new(560f, 116f);
+    public const float LampSize = 44f;
+    public const string SoundCaption = "Sound";
+    public const string MusicCaption = "Music";
+
+    public const string KeysText =
+        "Esc  pause and resume\nM  mute and unmute\nHold the mouse or Space  walk\nDrag, arrows or A/D  steer\nF11 or Alt+Enter  full screen";
+
+    public static PauseScreen Build()
+    {
+        var canvasObject = new SceneObject(CanvasName);
+        canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
+        var panel = UiElements.Stretched("Pause Screen", canvasObject.Transform);
+        UiKit.Shade("Shade", panel.Transform, P.Shade);
+        var card = UiKit.Panel("Card", panel.Transform, UiKit.Centre, CardPosition, CardSize, 70f, P.Cream, P.CreamShade, 10f, P.Lilac);
+        var ribbon = UiKit.Panel("Ribbon", card.Transform, UiKit.Top, new Vector2(0f, 10f), new Vector2(600f, 150f), 50f, P.LilacLight, P.Purple, 6f, P.PurpleDeep);
+        UiKit.Label("Title", ribbon.Transform, "Paused", 96f, P.Cream, UiKit.Centre, new Vector2(0f, 4f), new Vector2(560f, 130f), outline: P.PurpleDeep, outlineWidth: 6f);
+        var resume = UiKit.Button("Resume Button", card.Transform, "Resume", UiKit.Centre, ResumePosition, ResumeSize, P.GreenLight, P.Green, P.GreenDeep, fontSize: 80f);
+        UiKit.Label("Keys", card.Transform, KeysText, 38f, P.InkSoft, UiKit.Bottom, new Vector2(0f, 150f), new Vector2(780f, 230f));
+
+        panel.SetActive(false);
+        var screen = canvasObject.AddComponent<PauseScreen>();
+        screen.Author(panel, resume, []);
+        AddSoundSwitches(screen);
+        return screen;
+    }
+
+    /// <summary>Adds a switch under the others: its caption, how to read it and how to set it.</summary>
+    public static PauseSwitch AddSwitch(PauseScreen screen, string caption, Func<bool> isOn, Action<bool> set)
+    {
+        var card = screen.Transform.FindDeep("Card")!;
+        var position = new Vector2(0f, FirstSwitchY - SwitchStep * screen.Switches.Count);
+        var button = UiKit.Button(caption + " Switch", card, "", UiKit.Centre, position, SwitchSize, P.LilacLight, P.Lilac, P.Purple, fontSize: 60f);
+        var face = button.Transform.Find("Face")!;
+        var label = face.Find("Caption")!.SceneObject.GetComponent<UiText>()!;
+        var lamp = UiKit.Circle("Lamp", face, new Vector2(0f, 0.5f), new Vector2(50f, 0f), LampSize, Engine.Rendering.Color.White, Engine.Rendering.Color.White, 4f, P.Purple);
+        lamp.RaycastTarget = false;
+        var toggle = button.SceneObject.AddComponent<PauseSwitch>();
+        toggle.Author(button, label, lamp, caption, P.Green, P.InkSoft.WithAlpha(0.5f), isOn, set);
+        screen.AddSwitch(toggle);
+        return toggle;
+    }
+
+    /// <summary>
+    /// Sound is the master volume, music the music group's: both saved as they change. Off is a
+    /// volume of zero; on puts back the volume it had before (full when it was off from the start).
+    /// </summary>
+    private static void AddSoundSwitches(PauseScreen screen)
+    {
+        float soundBefore = 1f, musicBefore = 1f;
+        AddSwitch(screen, SoundCaption, () => (AudioSettingsManager.Instance?.Settings.Volume ?? 0f) > 0f, on =>
+        {
+            var master = AudioSettingsManager.Instance;
+            if (master == null) return;
+            if (!on) soundBefore = master.Settings.Volume;
+            master.SetVolume(on ? OnVolume(soundBefore) : 0f);
+        });
+        AddSwitch(screen, MusicCaption, () => (AudioGroupManager.Instance?.MusicGroup.Settings.Volume ?? 0f) > 0f, on =>
+        {
+            var music = AudioGroupManager.Instance?.MusicGroup;
+            if (music == null) return;
+            if (!on) musicBefore = music.Settings.Volume;
+            music.SetVolume(on ? OnVolume(musicBefore) : 0f);
+        });
+    }
+
+    /// <summary>A volume that was saved as zero comes back full.</summary>
+    private static float OnVolume(float before) => before > 0f ? before : 1f;
+}

@@ -1,0 +1,87 @@
+using AppCore;
+using Engine.Audio;
+using Engine.Core;
+using Yarnbolt.Obstacles;
+
+namespace Yarnbolt;
+
+/// <summary>
+/// Tells the player a wall has stopped her: when she walks but hardly moves along the course with an
+/// obstacle's solid body against her, the camera jolts, a bump sounds, the phone gives a light tap
+/// and the wall lights its sign. While she keeps pushing the bump comes again now and then; once she
+/// walks freely it is ready for the next wall.
+/// </summary>
+public sealed class WallBump : Component
+{
+    /// <summary>She counts as stopped when a frame's progress along the course is below this share of her walk.</summary>
+    public const float StoppedShare = 0.25f;
+
+    [Authored] private AudioClip? _sound;
+    [Authored] private float _stoppedSeconds = 0.08f;
+    [Authored] private float _repeatSeconds = 1.5f;
+
+    private Player? _player;
+    private Obstacle? _wall;
+    private float _lastZ;
+    private float _stoppedFor;
+    private float _sinceBump;
+    private bool _bumped;
+
+    /// <summary>Bumps so far this course (a test, or a look in the log, can count them).</summary>
+    public int Bumps { get; private set; }
+
+    internal void Author(AudioClip? sound, float stoppedSeconds, float repeatSeconds)
+    {
+        _sound = sound;
+        _stoppedSeconds = stoppedSeconds;
+        _repeatSeconds = repeatSeconds;
+    }
+
+    /// <summary>Her body met this obstacle's solid body.</summary>
+    internal void Touched(Obstacle wall) => _wall = wall;
+
+    protected override void Awake() => _player = GetComponent<Player>();
+
+    protected override void Start() => _lastZ = Transform.Position.Z;
+
+    protected override void LateUpdate()
+    {
+        float z = Transform.Position.Z;
+        float progress = z - _lastZ;
+        _lastZ = z;
+        if (_player == null || !_player.Started || !_player.IsCanControl || !_player.Moving || Time.DeltaTime <= 0f)
+        {
+            _stoppedFor = 0f;
+            return;
+        }
+        float walk = _player.ForwardSpeed * Time.DeltaTime;
+        if (progress >= walk * StoppedShare || _wall == null || _wall.IsDestroyed)
+        {
+            WalkingFreely();
+            return;
+        }
+        _stoppedFor += Time.DeltaTime;
+        _sinceBump += Time.DeltaTime;
+        if (_stoppedFor < _stoppedSeconds) return;
+        if (!_bumped || _sinceBump >= _repeatSeconds) Bump(_wall);
+    }
+
+    private void WalkingFreely()
+    {
+        _stoppedFor = 0f;
+        if (!_bumped) return;
+        _bumped = false;
+        _wall = null;
+    }
+
+    private void Bump(Obstacle wall)
+    {
+        _bumped = true;
+        _sinceBump = 0f;
+        Bumps++;
+        GameManager.Instance?.PlayerCamera?.Bump();
+        TapticManager.Instance?.Call(TapticType.ImpactLight);
+        if (_sound != null) AudioStream.Play(_sound, group: AudioGroupManager.Instance?.DefaultGroup);
+        wall.GetComponent<WallSign>()?.Show(Transform.Position);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using AppCore;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Storage;
+using Engine.UI;
+using Yarnbolt.Content.Collectables;
+using Yarnbolt.Content.Obstacles;
+
+namespace Yarnbolt.Tests;
+
+/// <summary>
+/// A headless world running the real frame loop over the real preference store in a temporary folder.
+/// Every harness of the game's tests starts from here, so every test starts from the same statics:
+/// the shared random source (seeded), the desktop SDK stand-ins and the shared authored materials the
+/// run changes. The managers need no reset: one only counts while it lives in the current world.
+/// </summary>
+internal class GameHarness : IDisposable
+{
+    private bool _ownsFolder = true;
+
+    /// <param name="folder">A save folder another harness handed over, else a fresh one.</param>
+    /// <param name="random">The shared random source for this test, else a freshly seeded one.</param>
+    public GameHarness(string? folder = null, IRandomSource? random = null)
+    {
+        ResetStatics();
+        if (random != null) GameRandom.Source = random;
+        DataFolder = folder ?? Path.Combine(Path.GetTempPath(), "yarnbolt-tests-" + Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(PreferenceStore.Open(DataFolder));
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public string DataFolder { get; }
+
+    public PreferenceStore Store => World.Preferences;
+
+    public DataContainer Data => DataManager.Instance!.DataContainer;
+
+    public void RunFrame() => Host.RunFrame();
+
+    public void RunFrames(int count) => Host.RunFrames(count);
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    public static Vector2 Centre(Component element) => element.GetComponent<RectTransform>()!.ScreenCentre;
+
+    /// <summary>A finger tap in the middle of a UI element, as the player would do it (a frame lays the UI out first).</summary>
+    public void Tap(Component element)
+    {
+        Host.RunFrame();
+        Host.Pointer.Tap(Centre(element));
+        Host.RunFrame();
+    }
+
+    /// <summary>
+    /// Ends this world (its saves are written on the way out) and hands its folder to the harness
+    /// that opens it next, for a second run over the same saves; that one removes it when done.
+    /// </summary>
+    public string HandOverSaves()
+    {
+        Host.RunFrame();
+        Host.Shutdown();
+        _ownsFolder = false;
+        return DataFolder;
+    }
+
+    public virtual void Dispose()
+    {
+        Host.Shutdown();
+        ResetStatics();
+        if (!_ownsFolder) return;
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+
+    /// <summary>Everything outside a world that a test can change and the next one would otherwise meet.</summary>
+    public static void ResetStatics()
+    {
+        GameRandom.Source = new SeededRandomSource();
+        ServiceSdks.UseDesktopStandIns();
+        // Shared by every course: a rope ball dyes it, a treadmill scrolls it.
+        CollectableTemplates.RopesMaterial.Color = Color.White;
+        ObstacleTemplates.BeltMaterial.MainTextureOffset = Vector2.Zero;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using AppCore;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.UI;
+using Yarnbolt.Content.Screens;
+using Yarnbolt.Tests.Game;
+using Yarnbolt.UI;
+
+namespace Yarnbolt.Tests.UI;
+
+/// <summary>The game scene's pause screen, muted sign and first-course hint, driven as a player would.</summary>
+public sealed class PauseAndHintsTests : IDisposable
+{
+    private readonly RunnerHarness _runner = new();
+    private readonly GameManager _game;
+
+    public PauseAndHintsTests() => _game = _runner.LoadGallery();
+
+    public void Dispose()
+    {
+        AppSignals.Muted = false;
+        _runner.Dispose();
+    }
+
+    private PauseScreen Pause => Find<PauseScreen>();
+
+    private T Find<T>() where T : Component
+    {
+        foreach (var root in _runner.World.RootObjects)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive: true);
+            if (found != null) return found;
+        }
+        throw new InvalidOperationException(typeof(T).Name + " is not in the scene.");
+    }
+
+    private void TapEscape()
+    {
+        _runner.Host.PressKey(KeyCode.Escape);
+        _runner.Host.RunFrame();
+    }
+
+    [Fact]
+    public void Escape_pauses_under_the_panel_and_a_tap_on_the_screen_centre_resumes_with_the_time_scale_the_game_had()
+    {
+        _runner.World.Clock.TimeScale = 0.5f;
+        TapEscape();
+        Assert.True(Pause.Paused);
+        Assert.Equal(0f, _runner.World.Clock.TimeScale);
+        Assert.True(Pause.ResumeButton!.SceneObject.ActiveInHierarchy);
+
+        // A Space tap lands on the screen's centre: it is the resume button, whatever the window's shape.
+        _runner.Host.SetScreenSize(1200, 400);
+        _runner.Host.RunFrame();
+        _runner.Host.Pointer.Tap(600f, 200f);
+        _runner.Host.RunFrame();
+        Assert.False(Pause.Paused);
+        Assert.Equal(0.5f, _runner.World.Clock.TimeScale);
+        Assert.False(Pause.ResumeButton.SceneObject.ActiveInHierarchy);
+
+        TapEscape();
+        TapEscape();
+        Assert.False(Pause.Paused);
+    }
+
+    [Fact]
+    public void Losing_the_focus_pauses_and_getting_it_back_does_not_resume()
+    {
+        _runner.World.Pointer.SetWindowFocused(false);
+        _runner.Host.RunFrame();
+        Assert.True(Pause.Paused);
+        _runner.World.Pointer.SetWindowFocused(true);
+        _runner.Host.RunFrames(3);
+        Assert.True(Pause.Paused);
+    }
+
+    [Theory]
+    [InlineData(PauseScreenContent.SoundCaption)]
+    [InlineData(PauseScreenContent.MusicCaption)]
+    public void A_sound_switch_turns_its_volume_off_and_back_to_what_it_was_and_the_volume_is_saved(string caption)
+    {
+        IAudioSettingsContainer container = caption == PauseScreenContent.SoundCaption ? AudioSettingsManager.Instance! : AudioGroupManager.Instance!.MusicGroup;
+        container.SetVolume(0.4f);
+        TapEscape();
+        var toggle = Pause.Switches.Single(s => s.Caption == caption);
+        Assert.Equal($"{caption}: on", toggle.Label!.Text);
+
+        Tap(toggle.Button!);
+        Assert.Equal(0f, container.Settings.Volume);
+        Assert.Equal($"{caption}: off", toggle.Label.Text);
+        float saved = caption == PauseScreenContent.SoundCaption ? _runner.Data.MasterVolume : _runner.Data.MusicVolume;
+        Assert.Equal(0f, saved);
+
+        Tap(toggle.Button!);
+        Assert.Equal(0.4f, container.Settings.Volume);
+        Assert.Equal($"{caption}: on", toggle.Label.Text);
+    }
+
+    private void Tap(UiButton button)
+    {
+        _runner.Host.Pointer.Tap(button.GetComponent<RectTransform>()!.ScreenCentre);
+        _runner.Host.RunFrame();
+    }
+
+    [Fact]
+    public void The_muted_sign_shows_while_m_or_the_sound_switch_silences_the_game()
+    {
+        var sign = Find<MutedSign>();
+        _runner.Host.RunFrame();
+        Assert.False(sign.Showing);
+        AppSignals.Muted = true;
+        _runner.Host.RunFrame();
+        Assert.True(sign.Showing);
+        AppSignals.Muted = false;
+        _runner.Host.RunFrame();
+        Assert.False(sign.Showing);
+        AudioSettingsManager.Instance!.SetVolume(0f);
+        _runner.Host.RunFrame();
+        Assert.True(sign.Showing);
+    }
+
+    [Fact]
+    public void The_first_course_shows_the_hint_from_tap_to_play_until_she_first_walks()
+    {
+        var hint = Find<FirstCourseHint>();
+        Assert.False(hint.Showing);
+        _runner.TapToPlay();
+        Assert.True(hint.Showing);
+        _runner.Host.RunFrames(30);
+        Assert.True(hint.Showing);
+
+        _runner.Press(3);
+        Assert.False(hint.Showing);
+        _runner.Release();
+        _runner.Host.RunSeconds(FirstCourseHint.FadeSeconds + 0.1f);
+        Assert.False(hint.SceneObject.Transform.Find("First Course Hint")!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Later_courses_show_no_hint()
+    {
+        _runner.Data.Level = 1;
+        _game.RestartGame();
+        _runner.Host.RunFrame();
+        _runner.TapToPlay();
+        Assert.False(Find<FirstCourseHint>().Showing);
+    }
+}
