@@ -19,6 +19,7 @@ public sealed class ChestsPanel : Component
     [Authored] private UiImage? _bestPrizeIcon;
     [Authored] private UiButton? _getKeysButton;
     [Authored] private UiButton? _continueButton;
+    [Authored] private SceneObject? _bestPrizeGroup;
 
     private readonly List<Key> _currentKeys = [];
     private readonly List<ShopProduct> _candidates = [];
@@ -38,9 +39,11 @@ public sealed class ChestsPanel : Component
 
     public UiImage? BestPrizeIcon => _bestPrizeIcon;
 
+    /// <param name="bestPrizeGroup">The best prize's frame and caption, hidden with its picture when no item is left to win.</param>
     internal void Author(ProductsPanel[] productsPanels, int[] moneyPrizes, List<Chest> chests, Key[] keys, UiImage bestPrizeIcon,
-        UiButton getKeysButton, UiButton continueButton)
+        UiButton getKeysButton, UiButton continueButton, SceneObject? bestPrizeGroup = null)
     {
+        _bestPrizeGroup = bestPrizeGroup;
         _productsPanels = productsPanels;
         _moneyPrizes = moneyPrizes;
         _chests = chests;
@@ -146,6 +149,7 @@ public sealed class ChestsPanel : Component
 
     private void ShowBestPrize(Engine.Rendering.ImageAsset? picture)
     {
+        _bestPrizeGroup?.SetActive(picture != null);
         if (_bestPrizeIcon == null) return;
         _bestPrizeIcon.Picture = picture;
         _bestPrizeIcon.SceneObject.SetActive(picture != null);

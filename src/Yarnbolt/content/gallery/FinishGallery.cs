@@ -1,3 +1,4 @@
+using AppCore;
 using Engine.Core;
 
 namespace Yarnbolt.Content.Gallery;
@@ -14,10 +15,27 @@ public static class FinishGallery
 
     public static void Build()
     {
+        EnsureSound();
         var services = new SceneObject("Services");
         services.AddComponent<AnalyticsManager>();
         services.AddComponent<AdvertisingManager>();
         GameSceneContent.BuildRunner();
         new SceneObject("Finish Gallery Director").AddComponent<FinishGalleryDirector>();
+    }
+
+    /// <summary>Opened straight from the command line there is no start-up scene: the walls' bump wants the sound managers.</summary>
+    private static void EnsureSound()
+    {
+        if (AudioStreamManager.Instance != null) return;
+        // In the start-up scene's order: each manager's creation uses the ones made before it.
+        if (TimeManager.Instance == null) new SceneObject(nameof(TimeManager)).AddComponent<TimeManager>();
+        if (DataManager.Instance == null)
+        {
+            new SceneObject(nameof(JsonManager)).AddComponent<JsonManager>();
+            new SceneObject(nameof(DataManager)).AddComponent<DataManager>();
+        }
+        new SceneObject(nameof(AudioGroupManager)).AddComponent<AudioGroupManager>();
+        new SceneObject(nameof(AudioSettingsManager)).AddComponent<AudioSettingsManager>();
+        new SceneObject(nameof(AudioStreamManager)).AddComponent<AudioStreamManager>();
     }
 }

@@ -22,6 +22,8 @@ public sealed class FinishGalleryDirector : Component
     public const float CountSeconds = 0.92f;
     /// <summary>Coins "picked up" on the short run, for the win screen to count.</summary>
     public const int RunCoins = 120;
+    /// <summary>Coins of the lost course, for the lose screen to name.</summary>
+    public const int LostCoins = 35;
     /// <summary>The second course's dress is this far knitted, so the win finishes it.</summary>
     public const float NearlyKnitted = 0.8f;
 
@@ -47,6 +49,8 @@ public sealed class FinishGalleryDirector : Component
     {
         var game = GameManager.Instance!;
         var ui = game.UiController!;
+        // The start screen's first frame, as a player sees it before the first tap.
+        yield return Frames(2);
         yield return RunToTheLine(game);
         Moment("the walk to the mannequin");
         yield return Frames(HoldFrames / 2);
@@ -97,6 +101,21 @@ public sealed class FinishGalleryDirector : Component
         _holding = false;
         yield return new WaitUntil(() => ui.DressPreviewScreen!.SkipButton!.Interactable);
         Moment("the dress preview");
+        yield return Frames(HoldFrames);
+        ui.DressPreviewScreen!.SkipButton!.OnClick.Invoke();
+
+        // A third course lost on the way, with coins picked up that the loss takes. (The rating question,
+        // due on the way to the course shown as 3, is put away first.)
+        yield return Frames(2);
+        ui.RateUsScreen?.SetActive(false);
+        game.StartGame();
+        game.AddCollectedMoney(LostCoins);
+        _holding = true;
+        yield return new WaitForSeconds(1f);
+        game.CurrentPlayer!.RemoveRopeAmount(1000f);
+        _holding = false;
+        yield return new WaitForSeconds(1f);
+        Moment("the lose screen");
     }
 
     /// <summary>Tap to play, a short run over the line with the finger down.</summary>

@@ -19,12 +19,13 @@ internal static class ChestsWindowContent
     public const int Columns = 3;
     public const int Rows = 2;
     public static readonly Vector2 ChestSize = new(250f, 230f);
-    public static readonly Vector2 ChestSpacing = new(290f, 270f);
-    public const float ChestsTopY = 120f;
+    public static readonly Vector2 ChestSpacing = new(290f, 250f);
+    /// <summary>The first row's middle, from the card's middle; the best prize sits above it.</summary>
+    public const float ChestsTopY = 140f;
     public const int KeyCount = 3;
     public const float KeyHeight = 110f;
     public const float KeySpacing = 110f;
-    public const float KeysY = -370f;
+    public const float KeysY = -300f;
     public const float BestPrizeSize = 200f;
 
     /// <summary>What a money chest can hold; each chest draws one.</summary>
@@ -42,7 +43,7 @@ internal static class ChestsWindowContent
         var ribbon = UiKit.Panel("Ribbon", card.Transform, UiKit.Top, new Vector2(0f, 10f), new Vector2(640f, 150f), 50f, P.OrangeLight, P.Orange, 6f, P.OrangeDeep);
         UiKit.Label("Title", ribbon.Transform, "Chests", 96f, P.Cream, UiKit.Centre, new Vector2(0f, 4f), new Vector2(600f, 130f), outline: P.OrangeDeep, outlineWidth: 6f);
 
-        var bestPrize = BestPrize(card.Transform);
+        var bestPrize = BestPrize(card.Transform, out var bestPrizeGroup);
         var emitters = new List<ParticleEmitter>();
         var chests = new List<Chest>();
         for (int row = 0; row < Rows; row++)
@@ -55,23 +56,25 @@ internal static class ChestsWindowContent
         }
         var keys = Keys(card.Transform);
 
-        var getKeys = UiKit.Button("Get Keys Button", card.Transform, "Get 3 keys", UiKit.Bottom, new Vector2(0f, 250f), new Vector2(560f, 150f),
+        var getKeys = UiKit.Button("Get Keys Button", card.Transform, "Get 3 keys", UiKit.Bottom, new Vector2(0f, 190f), new Vector2(560f, 150f),
             P.OrangeLight, P.Orange, P.OrangeDeep, fontSize: 70f);
-        var continueButton = UiKit.Button("Continue Button", card.Transform, "Continue", UiKit.Bottom, new Vector2(0f, 80f), new Vector2(460f, 130f),
+        var continueButton = UiKit.Button("Continue Button", card.Transform, "Continue", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(460f, 130f),
             P.GreenLight, P.Green, P.GreenDeep, fontSize: 64f);
         ShopWindowContent.Sparkles(window.Transform, emitters);
 
         var panel = window.AddComponent<ChestsPanel>();
-        panel.Author(productsPanels, MoneyPrizes, chests, keys, bestPrize, getKeys, continueButton);
+        panel.Author(productsPanels, MoneyPrizes, chests, keys, bestPrize, getKeys, continueButton, bestPrizeGroup);
         return new Built(window, panel, continueButton);
     }
 
-    private static UiImage BestPrize(Transform card)
+    /// <summary>The caption and a golden disc with the prize's picture, under the ribbon; all of it goes when there is no item to win.</summary>
+    private static UiImage BestPrize(Transform card, out SceneObject group)
     {
-        var frame = UiKit.Circle("Best Prize", card, UiKit.Top, new Vector2(0f, -300f), BestPrizeSize + 30f, P.GoldLight, P.Gold, 8f, P.GoldDeep);
+        group = UiElements.Create("Best Prize", card, UiKit.Top, new Vector2(0f, -160f), new Vector2(500f, 310f));
+        UiKit.Label("Caption", group.Transform, "Best prize", 48f, P.InkSoft, UiKit.Top, Vector2.Zero, new Vector2(500f, 70f));
+        var frame = UiKit.Circle("Frame", group.Transform, UiKit.Top, new Vector2(0f, -70f), BestPrizeSize + 30f, P.GoldLight, P.Gold, 8f, P.GoldDeep);
         frame.RaycastTarget = false;
-        UiKit.Label("Best Prize Caption", card, "Best prize", 48f, P.InkSoft, UiKit.Top, new Vector2(0f, -170f), new Vector2(500f, 70f));
-        var icon = UiElements.Create("Best Prize Icon", frame.Transform, UiKit.Centre, Vector2.Zero, new Vector2(BestPrizeSize)).AddComponent<UiImage>();
+        var icon = UiElements.Create("Icon", frame.Transform, UiKit.Centre, Vector2.Zero, new Vector2(BestPrizeSize)).AddComponent<UiImage>();
         icon.RaycastTarget = false;
         return icon;
     }
