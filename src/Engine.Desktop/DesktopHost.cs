@@ -236,6 +236,7 @@ public sealed class DesktopHost
                 case KeyboardKey.Down: _keys.Tapped(KeyCode.DownArrow); break;
                 case KeyboardKey.Escape: _keys.Tapped(KeyCode.Escape); break;
                 case KeyboardKey.M: _keys.Tapped(KeyCode.M); break;
+                case KeyboardKey.C: _keys.Tapped(KeyCode.C); break;
                 case KeyboardKey.F11: _keys.Tapped(KeyCode.F11); break;
                 case KeyboardKey.Enter when Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt):
                     _keys.Tapped(KeyCode.F11);

@@ -38,4 +38,13 @@ public sealed record AppOptions
 
     /// <summary>A simple bot plays: it starts each course, holds and steers, and restarts after a loss.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Write the game's mixed sound to this WAV file as it plays (window or headless).</summary>
+    public string? AudioOut { get; init; }
+
+    /// <summary>Check the course content over every level instead of playing, print a report and exit 0 (sound) or 1.</summary>
+    public bool CheckContent { get; init; }
+
+    /// <summary>Draw every chunk's bounds as boxes, to see how a course is laid out.</summary>
+    public bool ChunkBounds { get; init; }
 }

@@ -12,8 +12,10 @@ public static class HeadlessRun
     public static int Run(AppOptions options, PreferenceStore preferences)
     {
         var host = new HeadlessHost(preferences, CallbackErrorMode.Log);
+        if (!AudioOut.TryStart(host.World, options.AudioOut)) return AudioOut.CannotWriteExitCode;
         GameContent.Boot(host.World, options.Scene);
         if (options.Autoplay) GameContent.AddAutoplay();
+        if (options.ChunkBounds) GameContent.AddChunkBounds();
         using var signals = QuitSignals.Listen();
         var pace = Stopwatch.StartNew();
         while (!signals.Requested && (options.Frames == null || host.FramesRun < options.Frames))

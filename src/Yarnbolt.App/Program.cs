@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Desktop;
 using Engine.Storage;
 using Yarnbolt.Content;
+using Yarnbolt.Content.Courses;
 
 namespace Yarnbolt.App;
 
@@ -24,13 +25,20 @@ public static class Program
         var showcase = new Option<bool>("--showcase") { Description = "Open the engine's showcase scene instead of the game." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a simple bot play: it starts each course, holds and steers, and restarts after a loss." };
         var scene = new Option<string?>("--scene") { Description = $"Open this scene instead of the start-up scene ({string.Join(", ", GameContent.SceneNames)})." };
+        var audioOut = new Option<string?>("--audio-out") { Description = "Write the game's mixed sound to this WAV file (16-bit mono), with or without a window." };
+        var checkContent = new Option<bool>("--check-content")
+        {
+            Description = $"Check that every level to {CourseContentCheck.DefaultLastLevel:N0} can be built from the course content; print a report, exit 0 or 1.",
+        };
+        var chunkBounds = new Option<bool>("--chunk-bounds") { Description = "Draw the bounds of every chunk of the course as boxes (a layout aid)." };
         var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
         var fps = new Option<bool>("--fps") { Description = "Show the frame rate and frame time in a corner, and log them once a second." };
         var uncapped = new Option<bool>("--uncapped") { Description = "Lift the 60 frames a second cap and vsync (for measuring how fast frames can be drawn)." };
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
-            headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, fps, uncapped,
+            headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, fps, uncapped, audioOut,
+            checkContent, chunkBounds,
         };
         dataDir.Validators.Add(result =>
         {
@@ -58,8 +66,11 @@ public static class Program
             Showcase = parsed.GetValue(showcase),
             Scene = parsed.GetValue(scene),
             Autoplay = parsed.GetValue(autoplay),
+            CheckContent = parsed.GetValue(checkContent),
+            ChunkBounds = parsed.GetValue(chunkBounds),
             ShowFrameRate = parsed.GetValue(fps),
             Uncapped = parsed.GetValue(uncapped),
+            AudioOut = parsed.GetValue(audioOut),
             Msaa = parsed.GetValue(msaa) switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, _ => MsaaMode.Auto },
         }));
         var parsed = root.Parse(args);
@@ -95,6 +106,7 @@ public static class Program
 
     private static int RunWithLog(AppOptions options)
     {
+        if (options.CheckContent) return CheckContent();
         string folder = DataFolders.ResolveData(AppName, options.DataDir, DataDirVariable);
         if (!EnsureWritable(folder)) return 2;
         var preferences = PreferenceStore.Open(folder);
@@ -103,6 +115,22 @@ public static class Program
         if (options.ScreenshotPath != null || options.Showcase || options.ShowFrameRate || options.Uncapped)
             Log.Warning("--screenshot, --showcase, --fps and --uncapped need the window; they are ignored with --headless.");
         return HeadlessRun.Run(options, preferences);
+    }
+
+    /// <summary>Draws every level's course without playing it and says whether the content holds.</summary>
+    private static int CheckContent()
+    {
+        var host = new Engine.Hosting.HeadlessHost();
+        try
+        {
+            var report = CourseContentCheck.Run();
+            foreach (string line in report.Lines()) Console.WriteLine(line);
+            return report.Passed ? 0 : 1;
+        }
+        finally
+        {
+            host.Shutdown();
+        }
     }
 
     /// <summary>A data folder that cannot be made or written is reported before anything is played.</summary>

@@ -22,9 +22,12 @@ public static class WindowRun
             return NoDisplayExitCode;
         }
         var world = new World(preferences) { ErrorMode = CallbackErrorMode.Log };
+        // The recording follows the device output when the host installs it.
+        if (!AudioOut.TryStart(world, options.AudioOut)) return AudioOut.CannotWriteExitCode;
         if (options.Showcase) ShowcaseScene.Load(world);
         else GameContent.Boot(world, options.Scene);
         if (options.Autoplay && !options.Showcase) GameContent.AddAutoplay();
+        if (options.ChunkBounds) GameContent.AddChunkBounds();
         using var signals = QuitSignals.Listen();
         var host = new DesktopHost(world, new DesktopOptions
         {

@@ -25,10 +25,7 @@ public class RunnerFrameBenchmarks
         _host = new HeadlessHost(PreferenceStore.InMemory(), CallbackErrorMode.Throw);
         GameContent.Boot(_host.World, GameSceneContent.RunnerSceneName);
         _host.RunFrames(3);
-        foreach (var root in _host.World.RootObjects)
-        {
-            if (root.Name == GameSceneContent.CourseName) _player = root.GetComponentInChildren<Player>()!;
-        }
+        _player = GameManager.Instance!.LevelsGenerator!.Player!;
         _host.Pointer.Tap(540f, 1300f);
         _host.RunFrame();
         _host.Pointer.Press(_x, 900f);

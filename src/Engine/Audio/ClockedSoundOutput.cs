@@ -14,6 +14,9 @@ public class ClockedSoundOutput : ISoundOutput
 
     public int VoiceCount => _voices.Count;
 
+    /// <summary>When set, every frame's voices are also mixed here (a recording of what the game plays).</summary>
+    public SoundMixer? Mixer { get; set; }
+
     public void Play(SoundSource source)
     {
         var clip = source.Clip;
@@ -58,12 +61,17 @@ public class ClockedSoundOutput : ISoundOutput
 
     public void Advance(float realSeconds, float scaledSeconds, int frame)
     {
+        var mixer = Mixer;
+        mixer?.BeginFrame(realSeconds);
         foreach (var (source, voice) in _voices)
         {
             if (voice.Paused) continue;
             // A voice started earlier in this frame has not played any of the frame's time yet.
             if (voice.StartFrame == frame) continue;
-            voice.Position += source.FollowsTimeScale ? scaledSeconds : realSeconds;
+            float advance = source.FollowsTimeScale ? scaledSeconds : realSeconds;
+            // The mix hears the stretch the clock moves the voice through, so recording and timing agree.
+            mixer?.AddVoice(voice.Clip, voice.Position, advance, source.Loop, source.AudibleVolume);
+            voice.Position += advance;
             float length = voice.Clip.Length;
             // A hair's tolerance: frame times summed in floats fall just short of the length.
             if (voice.Position < length - EndTolerance) continue;
@@ -83,6 +91,7 @@ public class ClockedSoundOutput : ISoundOutput
             OnVoiceStopped(_finished[i]);
         }
         _finished.Clear();
+        mixer?.EndFrame();
     }
 
     public virtual void Shutdown()

@@ -40,9 +40,34 @@ internal static class ObjectCloner
         return root;
     }
 
-    private static SceneObject CopyTree(SceneObject source, World world, CloneMap map)
+    /// <summary>
+    /// Copies an object tree into a new template, or under a template's object: content nests one
+    /// template in another the way an editor nests them. No callback runs on the copy.
+    /// </summary>
+    public static SceneObject CloneAsTemplate(SceneObject original, Transform? templateParent)
     {
-        var copy = SceneObject.CreateForClone(source.Name, world);
+        original.ThrowIfDestroyed();
+        if (templateParent != null && !templateParent.SceneObject.IsTemplate)
+            throw new InvalidOperationException($"'{templateParent.SceneObject.Name}' is not part of a template; instantiate into live objects instead.");
+        var map = CloneMap.Rent();
+        SceneObject root;
+        try
+        {
+            root = CopyTree(original, null, map);
+            foreach (var (source, copy) in map.Pairs) FieldCopiers.ForComponent(source.GetType())(source, copy, map);
+        }
+        finally
+        {
+            map.Return();
+        }
+        templateParent?.AttachChildSilently(root.Transform);
+        return root;
+    }
+
+    /// <summary>Copies one object and everything under it; with no world the copies are template objects.</summary>
+    private static SceneObject CopyTree(SceneObject source, World? world, CloneMap map)
+    {
+        var copy = world == null ? SceneObject.CreateTemplate(source.Name) : SceneObject.CreateForClone(source.Name, world);
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
         copy.SetActiveSelfSilently(source.ActiveSelf);

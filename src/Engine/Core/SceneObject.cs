@@ -174,6 +174,10 @@ public sealed class SceneObject
         System.Numerics.Quaternion rotation, Transform? parent = null) =>
         ObjectCloner.Clone(original, parent, false, position, rotation);
 
+    /// <summary>Copies an object (or template) into a template of its own, or under an object of a template.</summary>
+    public static SceneObject InstantiateTemplate(SceneObject original, Transform? templateParent = null) =>
+        ObjectCloner.CloneAsTemplate(original, templateParent);
+
     /// <summary>Copies the object that holds the component and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {

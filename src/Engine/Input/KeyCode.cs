@@ -10,4 +10,7 @@ public enum KeyCode
 
     /// <summary>Full screen on and off: F11, and Alt+Enter, which the window host reports as F11.</summary>
     F11,
+
+    /// <summary>The colour-safe palette on and off.</summary>
+    C,
 }

@@ -71,7 +71,7 @@ public sealed class AutoplayBot : Component
         if (AnswerOverlays(pointer)) return;
 
         var manager = GameManager.Instance;
-        var player = manager?.CurrentPlayer;
+        var player = manager?.LevelsGenerator?.Player;
         var ui = manager?.UiController;
         if (manager == null || player == null || ui == null)
         {
@@ -174,7 +174,7 @@ public sealed class AutoplayBot : Component
             ChooseBonus(pointer, bonus);
             return;
         }
-        var mannequin = manager.CourseFinishChunk?.Mannequin;
+        var mannequin = manager.LevelsGenerator?.CurrentFinishChunk?.Mannequin;
         if (mannequin != null && mannequin.IsCanFill) HoldStill(pointer);
         else Release(pointer);
     }

@@ -23,7 +23,9 @@ public static class GameContent
         ShopGallery.SceneName,
         ScreensGallery.SceneName,
         GameSceneContent.RunnerSceneName,
-        FinishGallery.SceneName,
+        YarnGallery.SceneName,
+        CourseGallery.SceneName, CourseGallery.PeopleSceneName, CourseGallery.FinishSceneName,
+        WinGallery.SceneName,
     ];
 
     public static void Register(World world)
@@ -42,7 +44,11 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(ShopGallery.SceneName, ShopGallery.Build));
         world.Scenes.Register(new SceneDefinition(ScreensGallery.SceneName, ScreensGallery.Build));
         world.Scenes.Register(new SceneDefinition(GameSceneContent.RunnerSceneName, GameSceneContent.BuildRunner));
-        world.Scenes.Register(new SceneDefinition(FinishGallery.SceneName, FinishGallery.Build));
+        world.Scenes.Register(new SceneDefinition(YarnGallery.SceneName, YarnGallery.Build));
+        world.Scenes.Register(new SceneDefinition(CourseGallery.SceneName, CourseGallery.Build));
+        world.Scenes.Register(new SceneDefinition(CourseGallery.PeopleSceneName, CourseGallery.BuildPeople));
+        world.Scenes.Register(new SceneDefinition(CourseGallery.FinishSceneName, CourseGallery.BuildFinish));
+        world.Scenes.Register(new SceneDefinition(WinGallery.SceneName, WinGallery.Build));
     }
 
     /// <summary>Registers the content and loads the start-up scene, or the named scene instead.</summary>
@@ -54,6 +60,9 @@ public static class GameContent
 
     /// <summary>Lets the self-playing bot play every course from now on (it survives scene loads).</summary>
     public static AutoplayBot AddAutoplay() => new SceneObject("Autoplay").AddComponent<AutoplayBot>();
+
+    /// <summary>Shows every chunk's bounds on every course from now on (a layout aid; it survives scene loads).</summary>
+    public static Generator.ChunkBoundsView AddChunkBounds() => new SceneObject("ChunkBounds").AddComponent<Generator.ChunkBoundsView>();
 
     private static void BuildStartupScene()
     {

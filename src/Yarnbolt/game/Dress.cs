@@ -41,6 +41,8 @@ public sealed class Dress : Component
 
     public float RightArmThreshold => _rightArmThreshold;
 
+    internal IReadOnlyList<Material> MaterialsToChangeColor => _materialsToChangeColor;
+
     internal SceneObject? RopePoint => _ropePoint;
 
     internal MeshRenderer? Renderer => _skinnedMeshRenderer;
@@ -113,5 +115,11 @@ public sealed class Dress : Component
     public void ChangeColor(Color color)
     {
         for (int i = 0; i < _materialsToChangeColor.Length; i++) _materialsToChangeColor[i].Color = color;
+    }
+
+    /// <summary>The knit pattern of the colour-blind-safe palette; none gives the dress its plain knit back.</summary>
+    public void ChangePattern(Texture? pattern)
+    {
+        for (int i = 0; i < _materialsToChangeColor.Length; i++) KnitPicture.Set(_materialsToChangeColor[i], pattern);
     }
 }

@@ -10,16 +10,11 @@ public sealed partial class GameManager
     /// <summary>The dress every player owns from the start; it counts as knitted.</summary>
     public const string DefaultDressID = DataContainer.DefaultDress;
 
-    /// <summary>The course's finish chunk: the one under the heroine's course root.</summary>
-    // The level generator's CurrentFinishChunk takes this over.
-    internal FinishChunk? CourseFinishChunk =>
-        CurrentPlayer?.Transform.Parent?.SceneObject.GetComponentInChildren<FinishChunk>(includeInactive: true);
-
     /// <summary>Called by the level generator once her distance passes the finish line's.</summary>
     public void Win()
     {
-        var player = CurrentPlayer;
-        var finish = CourseFinishChunk;
+        var player = _levelsGenerator?.Player;
+        var finish = _levelsGenerator?.CurrentFinishChunk;
         // A course is won once: her finished state ends the finish-line check.
         if (player == null || player.Finished) return;
         var data = Data;

@@ -1,14 +1,15 @@
 using AppCore;
 using Engine.Core;
 using Engine.Tweening;
+using Yarnbolt.Generator;
 using Yarnbolt.UI;
 
 namespace Yarnbolt;
 
 /// <summary>
-/// The game scene's controller: it has the course built for the saved level, starts the run on the
-/// player's tap, rolls the keys back and shows the lose screen when her rope runs out, and sets the
-/// same course up again on the lose screen's restart.
+/// The game scene's controller: it has the level generator build the course for the saved level,
+/// starts the run on the player's tap, rolls the keys back and shows the lose screen when her rope
+/// runs out, and sets the same course up again on the lose screen's restart.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -16,6 +17,7 @@ public sealed partial class GameManager : Component
 
     [Authored] private UIController? _uiController;
     [Authored] private PlayerCamera? _playerCamera;
+    [Authored] private LevelsGenerator? _levelsGenerator;
     [Authored] private string[] _dressIDs = [];
 
     private bool _started;
@@ -32,22 +34,17 @@ public sealed partial class GameManager : Component
 
     public PlayerCamera? PlayerCamera => _playerCamera;
 
-    /// <summary>
-    /// Builds the course for a saved level number (clearing the one before) and returns its heroine.
-    /// The scene sets it before the manager's object is switched on; the level generator takes this over.
-    /// </summary>
-    internal Func<int, Player?>? LevelBuilder { get; set; }
-
-    /// <summary>The heroine of the current course.</summary>
-    internal Player? CurrentPlayer { get; private set; }
+    /// <summary>Builds the courses and holds the current heroine and finish chunk.</summary>
+    public LevelsGenerator? LevelsGenerator => _levelsGenerator;
 
     internal bool IsStarted => _started;
 
-    internal void Author(UIController uiController, string[] dressIDs, PlayerCamera? playerCamera = null)
+    internal void Author(UIController uiController, string[] dressIDs, PlayerCamera? playerCamera, LevelsGenerator levelsGenerator)
     {
         _uiController = uiController;
         _dressIDs = dressIDs;
         _playerCamera = playerCamera;
+        _levelsGenerator = levelsGenerator;
     }
 
     protected override void Awake()
@@ -71,7 +68,7 @@ public sealed partial class GameManager : Component
     {
         if (_started) return;
         _started = true;
-        CurrentPlayer?.StartPlayer();
+        _levelsGenerator?.Player?.StartPlayer();
         _uiController?.ShowGameplayScreen();
         AnalyticsManager.Instance?.SendLevelStartEvent(Data.Level + 1);
     }
@@ -90,6 +87,7 @@ public sealed partial class GameManager : Component
         // Keys picked up in a lost course are taken back.
         Data.CollectedKeys = _keyAtLevelStart;
         Tween.KillAll(complete: true);
+        GameAudio.StopLoops();
         _uiController?.ShowLoseScreen();
         // After the kill, so the loss view's own tweens survive it.
         _playerCamera?.StartLoseAnimation();
@@ -99,6 +97,7 @@ public sealed partial class GameManager : Component
     public void RestartGame()
     {
         Tween.KillAll(complete: true);
+        GameAudio.StopLoops();
         _started = false;
         _uiController?.ProgressBar?.SetValue(0f, 0f);
         CollectedMoney = 0;
@@ -124,9 +123,9 @@ public sealed partial class GameManager : Component
         int level = Data.Level;
         _levelAtCourseStart = level;
         UnfinishedCourse.Begin(Data);
-        // The level generator's GenerateLevel(level) builds the course here; until it exists the scene's builder does.
-        CurrentPlayer = LevelBuilder?.Invoke(level);
+        _levelsGenerator?.GenerateLevel(level);
         if (_uiController?.ProgressBar != null) _uiController.ProgressBar.CurrentLevel = level + 1;
-        if (CurrentPlayer != null) _playerCamera?.SetTarget(CurrentPlayer.SceneObject);
+        var heroine = _levelsGenerator?.Player;
+        if (heroine != null) _playerCamera?.SetTarget(heroine.SceneObject);
     }
 }

@@ -14,7 +14,7 @@ namespace Yarnbolt;
 /// across the track and turns her towards it; lifting the finger stands her and turns her back.
 /// She spends rope all the while (Player.Rope.cs), her dress unravels with it, and when it is gone
 /// the run is lost. This file holds her data, her frame and her states; her movement and her rope
-/// live in the partial files beside it, the zipline and rope-climb traversals will join them.
+/// live in the partial files beside it, and so do the zipline and rope-climb traversals.
 /// </summary>
 public sealed partial class Player : Component
 {
@@ -69,10 +69,8 @@ public sealed partial class Player : Component
     private bool _finished;
     private bool _moving;
     private bool _isCanControl;
-#pragma warning disable CS0649 // set by the zipline and rope-climb traversals
     private bool _ziplineMoving;
     private bool _sneplingMoving;
-#pragma warning restore CS0649
     private bool _movingAlongPath;
     private CharacterMover? _characterController;
     private Tween? _leftArmAnimation;
@@ -202,7 +200,7 @@ public sealed partial class Player : Component
         ProcessRopeAmount();
     }
 
-    // The traversals of the zipline and rope-climb chunks fill these in.
+    // Told with the traversals, in Player.Traversal.cs.
     partial void UpdateZiplineRotation(Vector2 relativeFrameDragDelta);
 
     partial void UpdateSneplingMoving(Vector2 relativeFrameDragDelta, MouseData mouseData);
@@ -215,8 +213,12 @@ public sealed partial class Player : Component
         if (_unravelPoint != null) _unravelPoint.Started = true;
     }
 
-    /// <summary>The height she walks at from now on (a rope climb lowers her to the chunk's end).</summary>
-    public void SetNewGroundLevel(float groundLevel) => _groundLevel = groundLevel;
+    /// <summary>The height she walks at from now on (a rope climb lowers her to the chunk's end); her trailing yarn lies there too.</summary>
+    public void SetNewGroundLevel(float groundLevel)
+    {
+        _groundLevel = groundLevel;
+        if (_rope?.Body != null) _rope.Body.GroundHeight = groundLevel;
+    }
 
     public void SetMoving(bool moving)
     {
@@ -271,8 +273,11 @@ public sealed partial class Player : Component
         if (!spin)
         {
             _spinTween?.Pause();
+            GameAudio.Stop(GameSound.Knitting);
             return;
         }
+        // The needles click for as long as the finger is held.
+        GameAudio.Play(GameSound.Knitting);
         if (_spinTween != null && _spinTween.IsActive)
         {
             _spinTween.Play();
@@ -289,6 +294,7 @@ public sealed partial class Player : Component
 
     public void StopSpinToIdle()
     {
+        GameAudio.Stop(GameSound.Knitting);
         if (_visual != null) _visual.Transform.LocalRotation = Quaternion.Identity;
         _animator?.ResetTrigger(SpinPoseTrigger);
         _animator?.SetTrigger(IdleTrigger);

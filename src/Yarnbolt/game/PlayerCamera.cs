@@ -125,7 +125,7 @@ public sealed class PlayerCamera : Component
     public void StartFinishAnimation()
     {
         _finishAnimation = true;
-        var finishPoint = GameManager.Instance?.CurrentPlayer?.CameraFinishPoint;
+        var finishPoint = GameManager.Instance?.LevelsGenerator?.Player?.CameraFinishPoint;
         if (finishPoint != null && !finishPoint.IsDestroyed)
             Tween.Move(Transform, finishPoint.Transform.Position, _transitionDuration).SetEase(Ease.InOutSine);
         Tween.Rotate(Transform, _finishRotation, _transitionDuration);

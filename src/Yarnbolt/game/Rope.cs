@@ -91,4 +91,9 @@ public sealed class Rope : Component
     {
         if (_materialCopy != null) _materialCopy.Color = color;
     }
+
+    public void ChangePattern(Texture? pattern)
+    {
+        if (_materialCopy != null) KnitPicture.Set(_materialCopy, pattern);
+    }
 }

@@ -66,7 +66,7 @@ public sealed class BonusWindow : Component
     private void Skip()
     {
         var game = GameManager.Instance;
-        game?.CurrentPlayer?.ShowFinishDance();
+        game?.LevelsGenerator?.Player?.ShowFinishDance();
         game?.PlayerCamera?.LookAtPlayer();
         game?.UiController?.ShowWinScreen();
         AdvertisingManager.Instance?.ShowInterstitial(null);
@@ -81,6 +81,6 @@ public sealed class BonusWindow : Component
     private void StartBonusFill()
     {
         SceneObject.SetActive(false);
-        GameManager.Instance?.CourseFinishChunk?.Mannequin?.BonusFillCurrentDress();
+        GameManager.Instance?.LevelsGenerator?.CurrentFinishChunk?.Mannequin?.BonusFillCurrentDress();
     }
 }

@@ -28,7 +28,7 @@ public sealed class FirstCourseHint : Component
     {
         if (_hint == null) return;
         _fading = false;
-        var player = GameManager.Instance?.CurrentPlayer;
+        var player = GameManager.Instance?.LevelsGenerator?.Player;
         bool firstCourse = (DataManager.Instance?.DataContainer.Level ?? 0) == 0;
         bool show = firstCourse && player != null && player.Started && !player.Finished && !player.Moving;
         _hint.Alpha = 1f;
@@ -38,7 +38,7 @@ public sealed class FirstCourseHint : Component
     protected override void Update()
     {
         if (_hint == null || _fading || !_hint.SceneObject.ActiveSelf) return;
-        var player = GameManager.Instance?.CurrentPlayer;
+        var player = GameManager.Instance?.LevelsGenerator?.Player;
         if (player == null || !player.Moving) return;
         _fading = true;
         Tween.Fade(_hint, 0f, FadeSeconds).OnComplete(_hide!);

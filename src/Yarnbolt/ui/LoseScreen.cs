@@ -1,11 +1,12 @@
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using Yarnbolt;
 
 namespace QuickPrototyping;
 
 /// <summary>
-/// The "out of yarn" screen: the background darkens in, the banner and title pop in, and a tap
+/// The "out of yarn" screen: the lose sting, the background darkens in, the banner and title pop in, and a tap
 /// anywhere raises <see cref="onRestartClick"/> (the scene wires it to a restart of the course).
 /// </summary>
 public sealed class LoseScreen : Component
@@ -50,6 +51,7 @@ public sealed class LoseScreen : Component
     {
         _restartHandler ??= OnRestartButtonClickHandler;
         _restartButton!.OnClick.AddListener(_restartHandler);
+        GameAudio.Play(GameSound.Lose);
 
         // From whatever opacity it has: the scene decides whether the background fades or is already there.
         Tween.Fade(_bg!, 1f, FadeDuration).SetEase(Ease.Linear);

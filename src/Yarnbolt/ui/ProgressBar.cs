@@ -25,11 +25,19 @@ public sealed class ProgressBar : Component
         set => _levelNumberText!.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The last value set, 0..1; writing it jumps the fill there at once.</summary>
+    /// <summary>
+    /// The last value set, 0..1. Writing it puts the fill there at once, with no tween: the level
+    /// generator writes it every frame, and that must cost nothing.
+    /// </summary>
     public float Value
     {
         get => _value;
-        set => SetValue(value, 0f);
+        set
+        {
+            if (_setValueTween != null && _setValueTween.IsActive) _setValueTween.Kill();
+            _value = Math.Clamp(value, 0f, 1f);
+            if (_fillImage != null) _fillImage.FillAmount = _value;
+        }
     }
 
     internal UiImage? FillImage

@@ -3,11 +3,12 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.Tweening;
 using Engine.UI;
+using Yarnbolt;
 
 namespace QuickPrototyping;
 
 /// <summary>
-/// The "you won" screen: confetti, the banner and title pop in, the course's money counts down
+/// The "you won" screen: confetti and the win sting, the banner and title pop in, the course's money counts down
 /// into the wallet, and a tap anywhere raises <see cref="onContinueClick"/> (the scene wires it to the next course).
 /// </summary>
 public sealed class WinScreen : Component
@@ -61,6 +62,7 @@ public sealed class WinScreen : Component
         _continueHandler ??= OnContinueButtonClickHandler;
         _continueButton!.OnClick.AddListener(_continueHandler);
         _winParticle?.Play();
+        GameAudio.Play(GameSound.Win);
 
         _tapToContinueText!.Alpha = 0f;
         Tween.Fade(_tapToContinueText, 1f, TapTextFadeDuration).SetEase(Ease.Linear);

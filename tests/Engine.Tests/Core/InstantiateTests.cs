@@ -166,6 +166,31 @@ public class InstantiateTests
     }
 
     [Fact]
+    public void A_template_copied_under_another_template_stays_a_template_and_comes_alive_with_its_new_root()
+    {
+        var host = new HeadlessHost();
+        var coin = SceneObject.CreateTemplate("Coin");
+        var inner = coin.AddComponent<Chunk>();
+        inner.Child = new SceneObject("Shine", coin.Transform);
+        var course = SceneObject.CreateTemplate("Course");
+
+        var nested = SceneObject.InstantiateTemplate(coin, course.Transform);
+        host.RunFrame();
+
+        Assert.True(nested.IsTemplate);
+        Assert.Same(course.Transform, nested.Transform.Parent);
+        var nestedChunk = nested.GetComponent<Chunk>()!;
+        Assert.Equal(0, nestedChunk.Awakes);
+        Assert.Same(nested.Transform.Find("Shine")!.SceneObject, nestedChunk.Child);
+
+        var live = SceneObject.Instantiate(course);
+        var liveChunk = live.Transform.Find("Coin")!.SceneObject.GetComponent<Chunk>()!;
+        Assert.Equal(1, liveChunk.Awakes);
+        Assert.Same(live.Transform.Find("Coin/Shine")!.SceneObject, liveChunk.Child);
+        Assert.Throws<InvalidOperationException>(() => SceneObject.InstantiateTemplate(coin, live.Transform));
+    }
+
+    [Fact]
     public void Every_shape_of_field_is_copied_with_references_into_the_tree_redirected()
     {
         _ = new HeadlessHost();

@@ -16,13 +16,13 @@ public sealed class GameManagerTests : IDisposable
         var ui = game.UiController!;
         Assert.True(ui.StartScreen!.SceneObject.ActiveSelf);
         Assert.Equal("3", ui.ProgressBar!.LevelNumberText!.Text);
-        Assert.False(game.CurrentPlayer!.Started);
+        Assert.False(game.LevelsGenerator!.Player!.Started);
 
         _runner.TapToPlay();
         _runner.TapToPlay();
         game.StartGame();
 
-        Assert.True(game.CurrentPlayer.Started);
+        Assert.True(game.LevelsGenerator!.Player.Started);
         Assert.True(ui.GameplayScreen!.SceneObject.ActiveSelf);
         Assert.Equal(["design game_start", "Start 3"], _runner.Analytics.Calls);
     }
@@ -31,7 +31,7 @@ public sealed class GameManagerTests : IDisposable
     public void Restarting_after_a_loss_builds_a_fresh_heroine_on_the_start_screen()
     {
         var game = _runner.LoadGallery();
-        var first = game.CurrentPlayer!;
+        var first = game.LevelsGenerator!.Player!;
         _runner.TapToPlay();
         first.RemoveRopeAmount(1000f);
         _runner.Host.RunFrames(5);
@@ -39,7 +39,7 @@ public sealed class GameManagerTests : IDisposable
 
         game.RestartGame();
         _runner.Host.RunFrames(2);
-        var second = game.CurrentPlayer!;
+        var second = game.LevelsGenerator!.Player!;
 
         Assert.NotSame(first, second);
         Assert.True(first.IsDestroyed);

@@ -121,7 +121,7 @@ public sealed class GameManagerWinTests
     {
         using var finish = new FinishHarness();
         finish.Data.Dresses = Parse(saved);
-        finish.Game.Author(finish.Ui, ids, finish.Game.PlayerCamera);
+        finish.Game.Author(finish.Ui, ids, finish.Game.PlayerCamera, finish.Game.LevelsGenerator!);
 
         finish.Game.UpdateDressesData();
 

@@ -22,7 +22,7 @@ public sealed class PlayerCameraFlowTests : IDisposable
     {
         var game = _runner.LoadGallery();
         var camera = game.PlayerCamera!;
-        var heroine = game.CurrentPlayer!;
+        var heroine = game.LevelsGenerator!.Player!;
         Assert.Same(heroine.SceneObject, camera.Target);
         Assert.Equal(GameSceneContent.CameraStartPosition - heroine.Transform.Position, camera.InitOffset);
 
@@ -60,7 +60,7 @@ public sealed class PlayerCameraFlowTests : IDisposable
     {
         var game = _runner.LoadGallery();
         var camera = game.PlayerCamera!;
-        var first = game.CurrentPlayer!;
+        var first = game.LevelsGenerator!.Player!;
         _runner.TapToPlay();
         _runner.Press(20);
         first.RemoveRopeAmount(1000f);
@@ -77,7 +77,7 @@ public sealed class PlayerCameraFlowTests : IDisposable
         Near(GameSceneContent.CameraStartPosition, camera.Transform.Position);
         SameTurn(GameSceneContent.CameraStartRotation, camera.Transform.Rotation);
         _runner.Host.RunFrames(2);
-        var second = game.CurrentPlayer!;
+        var second = game.LevelsGenerator!.Player!;
         Assert.NotSame(first, second);
         Assert.Same(second.SceneObject, camera.Target);
         Assert.False(camera.LoseAnimation || camera.IsLoseZoom);

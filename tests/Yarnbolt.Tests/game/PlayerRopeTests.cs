@@ -93,7 +93,7 @@ public sealed class PlayerRopeTests : IDisposable
     public void The_run_is_lost_in_the_frame_that_spends_the_last_rope()
     {
         var game = _runner.LoadGallery();
-        var player = game.CurrentPlayer!;
+        var player = game.LevelsGenerator!.Player!;
         _runner.TapToPlay();
         _runner.Press(3);
         player.RemoveRopeAmount(player.RopeLeft - 1.5f);
@@ -110,7 +110,7 @@ public sealed class PlayerRopeTests : IDisposable
     {
         _runner.Data.CollectedKeys = 1;
         var game = _runner.LoadGallery();
-        var player = game.CurrentPlayer!;
+        var player = game.LevelsGenerator!.Player!;
         _runner.TapToPlay();
         _runner.Data.CollectedKeys = 3;
         _runner.Press(10);

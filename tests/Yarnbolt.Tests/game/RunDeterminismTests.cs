@@ -24,7 +24,7 @@ public sealed class RunDeterminismTests
             else if (beat == 70) runner.Host.Pointer.Release();
             else if (beat < 70) runner.Host.Pointer.MoveBy(beat < 35 ? 9f : -12f, 0f);
             runner.Host.RunFrame();
-            path[frame] = manager.CurrentPlayer!.Transform.Position;
+            path[frame] = manager.LevelsGenerator!.Player!.Transform.Position;
         }
         return path;
     }

@@ -64,6 +64,20 @@ internal sealed class RunnerHarness : FrameworkHarness
         return GameManager.Instance!;
     }
 
+    /// <summary>
+    /// Takes everything off the current course but its ground: every pick-up, obstacle and person,
+    /// so a test can put its own things in her way on an open track.
+    /// </summary>
+    public void ClearCourse()
+    {
+        var course = GameManager.Instance!.LevelsGenerator!.LevelObject!;
+        foreach (var pickup in course.GetComponentsInChildren<Yarnbolt.Collectables.Collectable>(includeInactive: true)) pickup.SceneObject.SetActive(false);
+        foreach (var obstacle in course.GetComponentsInChildren<Yarnbolt.Obstacles.Obstacle>(includeInactive: true)) obstacle.SceneObject.SetActive(false);
+        foreach (var belt in course.GetComponentsInChildren<_Yarnbolt.Scripts.Obstacles.Treadmill>(includeInactive: true)) belt.SceneObject.SetActive(false);
+        foreach (var arm in course.GetComponentsInChildren<Yarnbolt.Obstacles.RotatableBarrier>(includeInactive: true)) arm.SceneObject.SetActive(false);
+        Host.RunFrame();
+    }
+
     /// <summary>The finger goes down (nothing is dragged in the frame it lands) and stays.</summary>
     public void Press(int frames = 1)
     {

@@ -41,7 +41,7 @@ public sealed class UnfinishedCourseKeysTests : IDisposable
     private void PickUpKey(GameManager game)
     {
         var key = _run.Host.World.FindAll<CollectableKey>()[0];
-        key.CollectByPlayer(game.CurrentPlayer!);
+        key.CollectByPlayer(game.LevelsGenerator!.Player!);
         _run.RunFrames(1); // saved at the end of the frame
     }
 

@@ -39,12 +39,14 @@ public sealed class ResultScreensTests : IDisposable
         Assert.Equal(1, raised);
 
         Ui.ShowStartScreen();
+        // The click's sound and pulse listen for the button's whole life; the screen's handler only while it shows.
+        int feedbackListeners = button.OnClick.ListenerCount;
         show();
         _harness.Tap(button);
         Assert.Equal(2, raised); // shown twice, still one handler
 
         Ui.ShowGameplayScreen();
-        Assert.Equal(0, button.OnClick.ListenerCount);
+        Assert.Equal(feedbackListeners, button.OnClick.ListenerCount);
         _harness.Tap(button);
         Assert.Equal(2, raised);
     }

@@ -36,6 +36,8 @@ public sealed class AudioButton : Component
     {
         // Stopping runs the old stream's callbacks: back to the pool, and our reference is cleared.
         if (_buttonStream != null) _buttonStream.Stop();
+        // A screen shown on its own (a gallery, a test) has no audio framework: the click is simply silent.
+        if (AudioStreamManager.Instance == null) return;
         var stream = AudioStream.Play(_audioClip);
         stream.SetOnComplete(() => _buttonStream = null);
         _buttonStream = stream;

@@ -24,6 +24,7 @@ public static class RunnerHeroine
     public const string TrailingRopeName = "TrailingRope";
     public const string UnravelPointName = "UnravelPoint";
     public const string CameraFinishPointName = "CameraFinishPoint";
+    public const string AnchorParentName = "AnchorParent";
 
     // Movement.
     public const float ForwardMoveSpeed = 4.2f;
@@ -70,9 +71,21 @@ public static class RunnerHeroine
 
     public static readonly Vector3 CameraFinishPoint = new(0f, 2.4f, -3.2f);
 
+    // Traversals: a drag across the whole screen swings her 90 degrees on the zipline, within 35 either
+    // way; on the ropes she sinks a metre a second and a full drag moves her four metres across.
+    public const float ZiplineRotationSpeed = 90f;
+    public static readonly MinMaxFloat ZiplineAnglesLimits = new(-35f, 35f);
+    public const float SneplingVerticalSpeed = 1f;
+    public const float SneplingHorizontalSpeed = 4f;
+    /// <summary>Where the climbing ropes hang on her: between her raised hands, over her head.</summary>
+    public static readonly Vector3 AnchorParent = new(0f, 1.9f, 0.05f);
+
     /// <summary>The finish dance chosen in the shop: the shop saves its pick under this key, and the pick is her dance trigger's name.</summary>
     public const string FinishDanceSelectionKey = "DanceSelection";
     public static readonly string FinishDanceDefault = HumanoidAnimationSet.DanceNames[0];
+
+    internal static PlayerTraversalTuning TraversalTuning => new(ZiplineRotationSpeed, ZiplineAnglesLimits, SneplingVerticalSpeed,
+        SneplingHorizontalSpeed);
 
     internal static PlayerTuning Tuning => new(ArmAnimationDuration, MaxRopeAmount, LoseRopePerTime, IdleLoseRopePerTime, ForwardMoveSpeed,
         HorizontalMoveSpeed, ClampHorizontal, StuckThreshold, RotationSpeed, MaxRotationAngle, FinishMoveDuration,
@@ -102,9 +115,12 @@ public static class RunnerHeroine
             visual.GetComponent<KnittingRope>(), HeroineEffects.Shame(root.Transform), dresses, finishPoint,
             HeroineEffects.ChangeDress(root.Transform), HeroineEffects.ChangeColor(root.Transform), visual, unravelPoint,
             visual.GetComponent<HairsCustomizer>(), visual.GetComponent<UnderwearCustomizer>());
-        root.AddComponent<Player>().Author(parts, Tuning);
-        // The bump sounds with the click until the game has a thud of its own.
-        root.AddComponent<WallBump>().Author(Resources.Load<AudioClip>(GameSounds.ClickName), BumpStoppedSeconds, BumpRepeatSeconds);
+        var anchor = new SceneObject(AnchorParentName, root.Transform);
+        anchor.Transform.LocalPosition = AnchorParent;
+        var player = root.AddComponent<Player>();
+        player.Author(parts, Tuning);
+        player.AuthorTraversal(TraversalTuning, anchor);
+        root.AddComponent<WallBump>().Author(Resources.Load<AudioClip>(GameSoundCatalog.Of(GameSound.WallBump).ClipName(0)), BumpStoppedSeconds, BumpRepeatSeconds);
         return root;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Yarnbolt.Content.Audio;
 
 namespace Yarnbolt.Content.Screens;
 
@@ -54,6 +55,7 @@ internal static class UiKit
         var element = UiElements.Create(name, parent, anchor, position, size, pivot);
         element.AddComponent<UiImage>().Color = colour;
         var button = element.AddComponent<UiButton>();
+        ButtonFeedback.AddTo(button);
         label = Label(name + " Label", element.Transform, caption, size.Y * 0.45f, Color.White, Centre, Vector2.Zero, size);
         return button;
     }
@@ -115,6 +117,7 @@ internal static class UiKit
         float r = radius ?? size.Y * 0.5f;
         var baseImage = Panel(name, parent, anchor, position, size, r, deep, deep);
         var button = baseImage.SceneObject.AddComponent<UiButton>();
+        ButtonFeedback.AddTo(button);
         var faceImage = Panel("Face", baseImage.Transform, Centre, new Vector2(0f, ButtonDepth * 0.5f), size - new Vector2(0f, ButtonDepth), r, light, face);
         faceImage.RaycastTarget = false;
         button.TargetGraphic = faceImage;
@@ -128,6 +131,7 @@ internal static class UiKit
     {
         var image = Shade(name, parent, Color.Clear);
         var button = image.SceneObject.AddComponent<UiButton>();
+        ButtonFeedback.AddTo(button);
         // Invisible: it must not tint itself visible when pressed.
         button.NormalColor = Color.Clear;
         button.PressedColor = Color.Clear;

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.UI;
+using Yarnbolt.Content.Audio;
 using Yarnbolt.Content.Screens;
 
 namespace Yarnbolt.Content.Shop;
@@ -296,6 +297,7 @@ public static class ShopWindowContent
         var pressable = button.AddComponent<UiButton>();
         pressable.PressedColor = new Color(0.85f, 0.85f, 0.85f);
         pressable.DisabledColor = new Color(0.68f, 0.68f, 0.72f);
+        ButtonFeedback.AddTo(pressable);
     }
 
     private static SceneObject Picture(string name, Transform parent, Texture picture, Vector2 position, Vector2 size, Color colour, bool raycast = false)

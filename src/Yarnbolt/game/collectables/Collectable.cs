@@ -1,4 +1,3 @@
-using AppCore;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
@@ -7,7 +6,7 @@ namespace Yarnbolt.Collectables;
 
 /// <summary>
 /// A pick-up on the course. The heroine hands herself over when her body enters its volume; the
-/// first time, the pick-up hides its visual, gives a light pulse, plays its burst and does its work.
+/// first time, the pick-up hides its visual, sounds and pulses, plays its burst and does its work.
 /// Its own object stays, so the volume stays too, and every later contact is ignored.
 /// </summary>
 public abstract class Collectable : Component
@@ -35,7 +34,7 @@ public abstract class Collectable : Component
     public void CollectByPlayer(Player player)
     {
         if (_collected) return;
-        TapticManager.Instance?.Call(TapticType.ImpactLight);
+        PlayCollectSound(player);
         _collected = true;
         visual?.SetActive(false);
         collectParticle?.Play();
@@ -43,4 +42,7 @@ public abstract class Collectable : Component
     }
 
     protected abstract void OnCollectedByPlayer(Player player);
+
+    /// <summary>The pick-up's sound and pulse (one light tap for all of them).</summary>
+    protected abstract void PlayCollectSound(Player player);
 }

@@ -5,6 +5,8 @@ namespace Yarnbolt.Collectables;
 /// <summary>A key: counted and saved at once (a lost course takes it back), and the key row lights it.</summary>
 public sealed class CollectableKey : Collectable
 {
+    protected override void PlayCollectSound(Player player) => GameAudio.Play(GameSound.Key);
+
     protected override void OnCollectedByPlayer(Player player)
     {
         var data = DataManager.Instance?.DataContainer;

@@ -36,5 +36,7 @@ public sealed class Money : Collectable
             .SetLoops(-1, LoopType.Incremental);
     }
 
+    protected override void PlayCollectSound(Player player) => GameAudio.Play(GameSound.Coin);
+
     protected override void OnCollectedByPlayer(Player player) => GameManager.Instance?.AddCollectedMoney(_addMoney);
 }

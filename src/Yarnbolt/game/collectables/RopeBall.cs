@@ -14,6 +14,10 @@ public sealed class RopeBall : Collectable
     [Authored] private Material? _ropesMaterial;
 
     private Color _currentColor;
+    private Texture? _currentPattern;
+    private Material? _materialCopy;
+    private RopeBallsColorsSystem? _palette;
+    private Action? _relook;
 
     public ColorGroup ColorGroup
     {
@@ -32,26 +36,48 @@ public sealed class RopeBall : Collectable
 
     protected override void Start()
     {
-        var palette = RopeBallsColorsSystem.Instance;
-        if (palette == null || !palette.ColorsByGroup.TryGetValue(_colorGroup, out _currentColor)) return;
+        _palette = RopeBallsColorsSystem.Instance;
+        if (_palette == null) return;
+        _palette.OnPaletteChanged += _relook ??= ApplyLook;
+        ApplyLook();
+    }
 
-        // A copy of its own, so this ball alone takes the colour.
-        var renderer = GetComponentInChildren<MeshRenderer>(includeInactive: true);
-        if (renderer?.SharedMaterial != null)
+    protected override void OnDestroy()
+    {
+        if (_palette != null && _relook != null) _palette.OnPaletteChanged -= _relook;
+        _palette = null;
+    }
+
+    /// <summary>The group's colour (and pattern) from the palette, on a material of this ball's own.</summary>
+    private void ApplyLook()
+    {
+        if (_palette == null || !_palette.ColorsByGroup.TryGetValue(_colorGroup, out _currentColor)) return;
+        _palette.PatternsByGroup.TryGetValue(_colorGroup, out _currentPattern);
+        if (_materialCopy == null)
         {
-            var copy = renderer.SharedMaterial.Copy();
-            copy.Color = _currentColor;
-            renderer.SharedMaterial = copy;
+            // A copy of its own, so this ball alone takes the colour.
+            var renderer = GetComponentInChildren<MeshRenderer>(includeInactive: true);
+            if (renderer?.SharedMaterial != null)
+            {
+                _materialCopy = renderer.SharedMaterial.Copy();
+                renderer.SharedMaterial = _materialCopy;
+            }
+        }
+        if (_materialCopy != null)
+        {
+            _materialCopy.Color = _currentColor;
+            KnitPicture.Set(_materialCopy, _currentPattern);
         }
         if (collectParticle != null) collectParticle.StartColor = _currentColor;
     }
 
+    // A quick run of balls plucks its way up the scale.
+    protected override void PlayCollectSound(Player player) => GameAudio.Play(GameSound.YarnBall, player.YarnBallRun.Next(Time.TotalTime));
+
     protected override void OnCollectedByPlayer(Player player)
     {
         player.AddRopeAmount(_ropeAmount);
-        player.CurrentDress?.ChangeColor(_currentColor);
-        player.Rope?.ChangeColor(_currentColor);
-        player.KnittingRope?.ChangeColor(_currentColor);
+        player.Dye(_colorGroup, _currentColor, _currentPattern);
         // The shared rope material remembers the last colour picked up: a run of one colour bursts only once.
         if (_ropesMaterial == null) return;
         if (_ropesMaterial.Color != _currentColor) player.PlayChangeColorParticle();

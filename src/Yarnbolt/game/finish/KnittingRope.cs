@@ -81,6 +81,11 @@ public sealed class KnittingRope : Component
         if (_materialCopy != null) _materialCopy.Color = color;
     }
 
+    public void ChangePattern(Texture? pattern)
+    {
+        if (_materialCopy != null) KnitPicture.Set(_materialCopy, pattern);
+    }
+
     public void Connect(Transform target, Action? completeCallback)
     {
         if (_shell == null || _startPoint == null || _ropeBody == null) return;

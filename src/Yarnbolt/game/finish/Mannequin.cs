@@ -80,9 +80,19 @@ public sealed class Mannequin : Component
         _input = null;
     }
 
+    // A mannequin that goes with its course takes its paused knitting with it: a later kill of every
+    // tween (a loss on the next course) must not finish a fill whose heroine is gone.
+    protected override void OnDestroy()
+    {
+        _playerFillTween?.Kill();
+        _mannequinFillTween?.Kill();
+    }
+
     protected override void Start()
     {
-        var data = Data;
+        // A course laid out with no saves behind it (a look at the course alone) has no dress to show.
+        var data = DataManager.Instance?.DataContainer;
+        if (data == null) return;
         var dresses = data.Dresses;
         var dress = FirstUnfinished(dresses);
         if (dress == null)

@@ -58,6 +58,8 @@ public sealed class MannequinDress : Component
         if (_skinnedMeshRenderer != null) _skinnedMeshRenderer.Enabled = false;
     }
 
+    protected override void OnDestroy() => _shakingTween?.Kill();
+
     public void Show()
     {
         if (_skinnedMeshRenderer != null) _skinnedMeshRenderer.Enabled = true;

@@ -1,4 +1,3 @@
-using AppCore;
 using Engine.Core;
 using Engine.Particles;
 
@@ -6,7 +5,7 @@ namespace Yarnbolt.Obstacles;
 
 /// <summary>
 /// A pair of scissors waiting on the track. Every time she walks into them they snip a length off her
-/// rope, with a heavy pulse and a burst. Each pair wears one of its looks, picked when it first shows.
+/// rope, with a snip, a heavy pulse and a burst. Each pair wears one of its looks, picked when it first shows.
 /// </summary>
 public sealed class Scissors : Obstacle
 {
@@ -36,6 +35,6 @@ public sealed class Scissors : Obstacle
     {
         _particle?.Play();
         player.RemoveRopeAmount(_sliceAmount);
-        TapticManager.Instance?.Call(TapticType.ImpactHeavy);
+        GameAudio.Play(GameSound.ScissorsCut);
     }
 }

@@ -124,6 +124,7 @@ public sealed class ProductsPanel : Component
         if (locked.Count == 0) return;
 
         data.Money -= price;
+        GameAudio.Play(GameSound.Purchase);
         ShowMoney(data.Money);
         SetInteractable(_unlockRandomButton, false);
         SetInteractable(_backButton, false);

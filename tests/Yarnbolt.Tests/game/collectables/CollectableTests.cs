@@ -175,9 +175,14 @@ public sealed class CollectableTests : IDisposable
     [Fact]
     public void Walking_down_the_middle_she_takes_the_middle_ball_of_the_first_row_and_nothing_in_the_other_lanes()
     {
-        var course = _game.Runner.World.RootObjects.First(root => root.Name == GameSceneContent.CourseName);
+        // The third hand-made course: rows of yarn right across the track.
+        _game.Runner.Data.Level = 2;
+        _game.Manager.RestartGame();
+        _game.Runner.Host.RunFrames(2);
+        var course = _game.Manager.LevelsGenerator!.LevelObject!;
         var balls = course.GetComponentsInChildren<RopeBall>();
-        var firstRow = balls.Where(b => Math.Abs(b.Transform.Position.Z - (CourseCollectables.FirstStretch + CourseCollectables.BallsAhead)) < 0.01f).ToList();
+        float firstZ = balls.Min(b => b.Transform.Position.Z);
+        var firstRow = balls.Where(b => Math.Abs(b.Transform.Position.Z - firstZ) < 0.01f).ToList();
         Assert.Equal(3, firstRow.Count);
         Assert.Equal(3, firstRow.Select(b => b.ColorGroup).Distinct().Count());
         var middle = firstRow.Single(b => Math.Abs(b.Transform.Position.X) < 0.01f);
@@ -188,7 +193,7 @@ public sealed class CollectableTests : IDisposable
         _game.Runner.Host.RunFrames(30);
 
         Assert.All(firstRow.Where(b => b != middle), b => Assert.False(b.Collected));
-        Assert.All(course.GetComponentsInChildren<Money>(), coin => Assert.False(coin.Collected));
+        Assert.All(course.GetComponentsInChildren<Money>().Where(coin => Math.Abs(coin.Transform.Position.X) > 0.6f), coin => Assert.False(coin.Collected));
         Assert.Equal(_game.Palette.ColorsByGroup[middle.ColorGroup], _game.Player.CurrentDress!.Renderer!.SharedMaterial!.Color);
     }
 }

@@ -27,7 +27,7 @@ internal sealed class PickupHarness : IDisposable
     public GameManager Manager { get; }
 
     /// <summary>The heroine of the current course (a restart makes a new one).</summary>
-    public Player Player => Manager.CurrentPlayer!;
+    public Player Player => Manager.LevelsGenerator!.Player!;
 
     public int HapticPulses => _haptics.Count;
 

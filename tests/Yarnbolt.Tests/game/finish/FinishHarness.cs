@@ -32,9 +32,9 @@ internal sealed class FinishHarness : IDisposable
 
     public UIController Ui => Game.UiController!;
 
-    public Player Player => Game.CurrentPlayer!;
+    public Player Player => Game.LevelsGenerator!.Player!;
 
-    public FinishChunk Finish => Game.CourseFinishChunk!;
+    public FinishChunk Finish => Game.LevelsGenerator!.CurrentFinishChunk!;
 
     public Mannequin Mannequin => Finish.Mannequin!;
 
@@ -69,11 +69,7 @@ internal sealed class FinishHarness : IDisposable
     public void Release() => Runner.Release();
 
     /// <summary>A tap on the middle of a button or any element, as a finger would make it.</summary>
-    public void Tap(Component element)
-    {
-        Runner.Host.Pointer.Tap(element.GetComponent<Engine.UI.RectTransform>()!.ScreenCentre);
-        Runner.Host.RunFrame();
-    }
+    public void Tap(Component element) => Runner.Tap(element);
 
     public void RunSeconds(float seconds) => Runner.Host.RunSeconds(seconds);
 

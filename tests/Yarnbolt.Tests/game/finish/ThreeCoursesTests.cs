@@ -1,9 +1,6 @@
-using System.Numerics;
 using _Yarnbolt.Scripts.UI;
-using Engine.Core;
 using Engine.UI;
-using Yarnbolt.Content.Characters;
-using Yarnbolt.Content.Collectables;
+using Yarnbolt.Collectables;
 using Yarnbolt.Content.Finish;
 
 namespace Yarnbolt.Tests.Game.Finish;
@@ -11,27 +8,22 @@ namespace Yarnbolt.Tests.Game.Finish;
 /// <summary>
 /// A player's first three courses, played with the pointer alone: tap to play, hold to the finish
 /// line, hold to knit, go on from the bonus window or the dress preview and the win screen, and at
-/// the third key open the chests.
+/// the third key open the chests. The courses are the game's own first three.
 /// </summary>
 public sealed class ThreeCoursesTests
 {
-    // A short straight course: four coins and a key in the middle lane, the finish soon after.
-    private const float LineZ = 40f;
-    private const int Coins = 4;
-    private static readonly Lazy<SceneObject> Heroine = new(RunnerHeroine.CreateTemplate);
+    /// <summary>Pixels of drag a frame at the most: a steady hand, not a flick.</summary>
+    private const float MaxDragPerFrame = 12f;
 
     [Fact]
     public void Three_won_courses_bank_the_coins_knit_the_dresses_and_the_third_key_opens_the_chests()
     {
         using var game = new FinishHarness();
-        game.Game.LevelBuilder = _ => BuildCourse();
-        game.Game.RestartGame();
-        game.Runner.Host.RunFrame();
-        int coins = Coins * CollectableTemplates.CoinValue;
+        int coins = 0;
         float knitted = 0f;
 
         // Course 1: Dress_2 gets her left-over rope, not enough to finish it; the bonus is skipped.
-        knitted = PlayToTheMannequin(game, "Dress_2", knitted);
+        knitted = PlayToTheMannequin(game, "Dress_2", knitted, ref coins);
         Assert.Equal("gameplay bonus", game.Shown());
         TapWhenShown(game, game.Bonus.SkipButton!);
         Assert.Equal("win", game.Shown());
@@ -40,12 +32,12 @@ public sealed class ThreeCoursesTests
         Assert.Equal("start", game.Shown());
 
         // Course 2: Dress_2 is finished, goes over to her and the preview shows; on the way to the course shown as 3, the rating question.
-        knitted = PlayToTheMannequin(game, "Dress_2", knitted);
+        knitted = PlayToTheMannequin(game, "Dress_2", knitted, ref coins);
         Assert.Equal(1f, knitted);
         Assert.Equal("preview", game.Shown());
         Assert.Equal("Dress_2", game.Player.CurrentDress!.DressID);
         TapWhenShown(game, game.Ui.DressPreviewScreen!.SkipButton!);
-        AssertSaved(game, level: 2, money: 2 * coins, keys: 2, "Dress_1:1 Dress_2:1 Dress_3:0 Dress_4:0 Dress_5:0");
+        AssertSaved(game, level: 2, money: coins, keys: 2, "Dress_1:1 Dress_2:1 Dress_3:0 Dress_4:0 Dress_5:0");
         Assert.Equal("Dress_2", game.Data.CurrentDress);
         Assert.Equal("start rate-us", game.Shown());
         game.Tap(game.Ui.RateUsScreen!.GetComponent<RateUsPanel>()!.RateButton!);
@@ -57,36 +49,36 @@ public sealed class ThreeCoursesTests
         Assert.Equal("Dress_2", game.Player.CurrentDress!.DressID);
 
         // Course 3: Dress_3, and this time the bonus is bought; the third key opens the chests.
-        knitted = PlayToTheMannequin(game, "Dress_3", 0f);
+        knitted = PlayToTheMannequin(game, "Dress_3", 0f, ref coins);
         TapWhenShown(game, game.Bonus.GetBonusButton!);
         game.Ads.CompleteRewarded();
         game.RunSeconds(KnittingBallLookDuration);
         float bonus = knitted + MannequinLook.BonusFillAmount;
         Assert.Equal("win", game.Shown());
         game.Tap(game.Ui.WinScreen.ContinueButton!);
-        AssertSaved(game, level: 3, money: 3 * coins, keys: 0, $"Dress_1:1 Dress_2:1 Dress_3:{Text(bonus)} Dress_4:0 Dress_5:0");
+        AssertSaved(game, level: 3, money: coins, keys: 0, $"Dress_1:1 Dress_2:1 Dress_3:{Text(bonus)} Dress_4:0 Dress_5:0");
         Assert.Equal("start chests", game.Shown());
 
         foreach (var chest in game.Chests.Chests.Take(3)) game.Tap(chest);
         game.RunSeconds(Chest.ShakeDuration + 0.1f);
         int won = game.Chests.Chests.Where(c => !c.Locked && c.IsMoneyPrize).Sum(c => c.MoneyPrize);
-        Assert.Equal(3 * coins + won, game.Data.Money);
+        Assert.Equal(coins + won, game.Data.Money);
         TapWhenShown(game, game.Chests.ContinueButton!);
         Assert.Equal("start", game.Shown());
-        Assert.Equal((3 * coins + won).ToString(), game.Ui.WholeMoneyText!.Text);
+        Assert.Equal((coins + won).ToString(), game.Ui.WholeMoneyText!.Text);
     }
 
     private static float KnittingBallLookDuration => Yarnbolt.Content.KnittingBallLook.ShootDuration + MannequinLook.FillDuration + 0.3f;
 
-    /// <summary>Tap to play, hold to the line, let go for the walk, hold to knit; returns the dress's new progress.</summary>
-    private static float PlayToTheMannequin(FinishHarness game, string dress, float before)
+    /// <summary>Tap to play, hold to the line (steering for the yarn and the key), let go for the walk, hold to knit; returns the dress's new progress.</summary>
+    private static float PlayToTheMannequin(FinishHarness game, string dress, float before, ref int coins)
     {
         // The new course's first frame.
         game.Runner.Host.RunFrame();
         Assert.Equal(dress, game.Mannequin.CurrentDress!.DressID);
         game.Runner.TapToPlay();
-        game.Runner.Host.Pointer.Press(540f, 900f);
-        Assert.True(game.Runner.Host.RunUntil(() => game.Player.Finished, 1200), "She did not reach the finish line.");
+        RunToTheLine(game);
+        coins += game.Game.CollectedMoney;
         float gain = game.Mannequin.CurrentDress.FillLimits.Clamp(game.Player.CurrentRopeAmount);
         game.Release();
         Assert.True(game.Runner.Host.RunUntil(() => game.Mannequin.IsCanFill, 600));
@@ -119,19 +111,34 @@ public sealed class ThreeCoursesTests
 
     private static string Text(float progress) => progress.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
 
-    private static Player BuildCourse()
+    /// <summary>
+    /// Holds the finger down and drags it towards the nearest ball of yarn or key ahead, as a player
+    /// going for them would, until she crosses the line.
+    /// </summary>
+    private static void RunToTheLine(FinishHarness game)
     {
-        foreach (var root in World.Current.RootObjects)
+        var host = game.Runner.Host;
+        var player = game.Player;
+        var wanted = game.Game.LevelsGenerator!.LevelObject!.GetComponentsInChildren<Collectable>()
+            .Where(c => c is RopeBall or CollectableKey).ToList();
+        host.Pointer.Press(540f, 900f);
+        for (int frame = 0; frame < 3000 && !player.Finished; frame++)
         {
-            if (root.Name != "Course" || root.IsDestroyed) continue;
-            root.SetActive(false);
-            SceneObject.Destroy(root);
+            Assert.True(player.IsCanControl, $"She ran out of yarn at {player.Transform.Position.Z:0} m.");
+            var at = player.Transform.Position;
+            float targetX = at.X, nearest = float.MaxValue;
+            foreach (var pickup in wanted)
+            {
+                if (pickup.IsDestroyed || !pickup.SceneObject.ActiveInHierarchy) continue;
+                float ahead = pickup.Transform.Position.Z - at.Z;
+                if (ahead <= 0.5f || ahead >= nearest) continue;
+                nearest = ahead;
+                targetX = pickup.Transform.Position.X;
+            }
+            float drag = (targetX - at.X) / Yarnbolt.Content.Characters.RunnerHeroine.HorizontalMoveSpeed * game.Runner.ScreenWidth;
+            host.Pointer.MoveBy(Math.Clamp(drag, -MaxDragPerFrame, MaxDragPerFrame), 0f);
+            host.RunFrame();
         }
-        var course = new SceneObject("Course");
-        var heroine = SceneObject.Instantiate(Heroine.Value, course.Transform);
-        for (int i = 0; i < Coins; i++) SceneObject.Instantiate(CollectableTemplates.Money, course.Transform).Transform.LocalPosition = new Vector3(0f, 0f, 8f + i * 1.4f);
-        SceneObject.Instantiate(CollectableTemplates.Key, course.Transform).Transform.LocalPosition = new Vector3(0f, 0f, 20f);
-        PlaceholderFinish.Place(course.Transform, LineZ);
-        return heroine.GetComponent<Player>()!;
+        Assert.True(player.Finished, "She did not reach the finish line.");
     }
 }

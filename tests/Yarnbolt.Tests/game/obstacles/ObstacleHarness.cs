@@ -5,8 +5,8 @@ using Engine.Core;
 namespace Yarnbolt.Tests.Game.Obstacles;
 
 /// <summary>
-/// The runner gallery loaded with a haptics client that records every pattern, the course started,
-/// and helpers to put an obstacle in front of the heroine and walk her on down the track.
+/// The runner gallery loaded with a haptics client that records every pattern, its course cleared to
+/// the bare track and started, and helpers to put an obstacle in front of the heroine and walk her on.
 /// </summary>
 internal sealed class ObstacleHarness : IDisposable
 {
@@ -15,6 +15,7 @@ internal sealed class ObstacleHarness : IDisposable
         Runner = new RunnerHarness();
         Pulses = Runner.RecordHaptics();
         Manager = Runner.LoadGallery();
+        Runner.ClearCourse();
         Manager.StartGame();
         Runner.Host.RunFrame();
     }
@@ -23,7 +24,7 @@ internal sealed class ObstacleHarness : IDisposable
 
     public GameManager Manager { get; }
 
-    public Player Player => Manager.CurrentPlayer!;
+    public Player Player => Manager.LevelsGenerator!.Player!;
 
     public IReadOnlyList<HapticPattern> Pulses { get; }
 

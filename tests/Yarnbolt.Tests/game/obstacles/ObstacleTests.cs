@@ -187,27 +187,4 @@ public sealed class ObstacleTests : IDisposable
 
         Assert.Equal(Vector2.Zero, material.MainTextureOffset);
     }
-
-    [Fact]
-    public void The_course_holds_every_kind_clear_of_the_pickups()
-    {
-        // The whole laid-out track, also what the finish took away past its line.
-        var course = _game.Player.Transform.Parent!.SceneObject;
-        var obstacles = course.GetComponentsInChildren<Obstacle>(includeInactive: true).Select(o => o.Transform).ToList();
-        obstacles.AddRange(course.GetComponentsInChildren<RotatableBarrier>(includeInactive: true).Select(o => o.Transform));
-        obstacles.AddRange(course.GetComponentsInChildren<Treadmill>(includeInactive: true).Select(o => o.Transform));
-        var kinds = obstacles.Select(o => o.SceneObject.Name).Distinct().OrderBy(n => n).ToArray();
-        Assert.Equal(new[] { T.BarrierName, T.MovingBarrierName, T.RotatableBarrierName, T.ScissorsName, T.TreadmillName }.OrderBy(n => n), kinds);
-
-        var pickups = course.GetComponentsInChildren<Yarnbolt.Collectables.Collectable>(includeInactive: true);
-        Assert.NotEmpty(pickups);
-        foreach (var obstacle in obstacles)
-        {
-            // The treadmill reaches half its length either way; the others are under a metre deep.
-            float reach = obstacle.SceneObject.Name == T.TreadmillName ? T.BeltSize.Z * 0.5f + 0.5f : 1.2f;
-            foreach (var pickup in pickups)
-                Assert.True(MathF.Abs(pickup.Transform.Position.Z - obstacle.Position.Z) > reach,
-                    $"{obstacle.SceneObject.Name} at {obstacle.Position} crowds {pickup.SceneObject.Name} at {pickup.Transform.Position}");
-        }
-    }
 }

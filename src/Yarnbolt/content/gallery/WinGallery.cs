@@ -4,14 +4,14 @@ using Engine.Core;
 namespace Yarnbolt.Content.Gallery;
 
 /// <summary>
-/// "FinishGallery": the game scene played through its finish by a director, each moment held long
+/// "WinGallery": the game scene played through its finish by a director, each moment held long
 /// enough to look at: the walk to the mannequin, the knitting paused half-way, the bonus window, the
 /// win screen stopped mid-count, the chests with one open, and a second course whose dress is
 /// finished and previewed. The log says at which frame each moment begins.
 /// </summary>
-public static class FinishGallery
+public static class WinGallery
 {
-    public const string SceneName = "FinishGallery";
+    public const string SceneName = "WinGallery";
 
     public static void Build()
     {
@@ -20,7 +20,7 @@ public static class FinishGallery
         services.AddComponent<AnalyticsManager>();
         services.AddComponent<AdvertisingManager>();
         GameSceneContent.BuildRunner();
-        new SceneObject("Finish Gallery Director").AddComponent<FinishGalleryDirector>();
+        new SceneObject("Win Gallery Director").AddComponent<WinGalleryDirector>();
     }
 
     /// <summary>Opened straight from the command line there is no start-up scene: the walls' bump wants the sound managers.</summary>

@@ -11,7 +11,7 @@ namespace Yarnbolt.Content.Gallery;
 /// for <see cref="HoldFrames"/> frames. The finger is written before the input controller reads it.
 /// </summary>
 [ExecutionOrder(-2000)]
-public sealed class FinishGalleryDirector : Component
+public sealed class WinGalleryDirector : Component
 {
     public const int HoldFrames = 240;
     /// <summary>She starts this far before the line, so the run itself is short.</summary>
@@ -55,7 +55,7 @@ public sealed class FinishGalleryDirector : Component
         Moment("the walk to the mannequin");
         yield return Frames(HoldFrames / 2);
 
-        var mannequin = game.CourseFinishChunk!.Mannequin!;
+        var mannequin = game.LevelsGenerator!.CurrentFinishChunk!.Mannequin!;
         yield return new WaitUntil(() => mannequin.IsCanFill);
         _holding = true;
         yield return new WaitForSeconds(HalfKnitSeconds);
@@ -94,7 +94,7 @@ public sealed class FinishGalleryDirector : Component
         game.RestartGame();
         yield return Frames(2);
         yield return RunToTheLine(game);
-        mannequin = game.CourseFinishChunk!.Mannequin!;
+        mannequin = game.LevelsGenerator!.CurrentFinishChunk!.Mannequin!;
         yield return new WaitUntil(() => mannequin.IsCanFill);
         _holding = true;
         yield return new WaitUntil(() => !mannequin.IsCanFill);
@@ -112,7 +112,7 @@ public sealed class FinishGalleryDirector : Component
         game.AddCollectedMoney(LostCoins);
         _holding = true;
         yield return new WaitForSeconds(1f);
-        game.CurrentPlayer!.RemoveRopeAmount(1000f);
+        game.LevelsGenerator!.Player!.RemoveRopeAmount(1000f);
         _holding = false;
         yield return new WaitForSeconds(1f);
         Moment("the lose screen");
@@ -121,8 +121,8 @@ public sealed class FinishGalleryDirector : Component
     /// <summary>Tap to play, a short run over the line with the finger down.</summary>
     private IEnumerator RunToTheLine(GameManager game)
     {
-        var player = game.CurrentPlayer!;
-        float line = game.CourseFinishChunk!.FinishLine!.Transform.Position.Z;
+        var player = game.LevelsGenerator!.Player!;
+        float line = game.LevelsGenerator!.CurrentFinishChunk!.FinishLine!.Transform.Position.Z;
         player.Transform.Position = new Vector3(0f, 0f, line - StartBeforeLine);
         game.StartGame();
         game.AddCollectedMoney(RunCoins);
@@ -151,7 +151,7 @@ public sealed class FinishGalleryDirector : Component
         for (int i = 0; i < count; i++) yield return null;
     }
 
-    private static void Moment(string what) => Log.Info($"Finish gallery: {what} from frame {Time.FrameCount}.");
+    private static void Moment(string what) => Log.Info($"Win gallery: {what} from frame {Time.FrameCount}.");
 
     private static DataContainer Data => DataManager.Instance!.DataContainer;
 }

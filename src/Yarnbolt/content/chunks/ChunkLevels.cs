@@ -1,0 +1,22 @@
+namespace Yarnbolt.Content.Chunks;
+
+/// <summary>
+/// The level numbers (0-based, as saved) at which the chunks come into the draw. The first
+/// <see cref="FirstGenerated"/> levels are hand-made; from there the easy chunks come first, the
+/// harder ones join as the levels go up, and the gentlest leave the pool after a while.
+/// </summary>
+public static class ChunkLevels
+{
+    public const int FirstGenerated = 5;
+    public const int Medium = 8;
+    public const int Busy = 12;
+    public const int Hard = 16;
+    public const int Expert = 24;
+    /// <summary>The gentlest chunks stop being drawn after this level.</summary>
+    public const int LastGentle = 40;
+    public const int Last = int.MaxValue;
+
+    public static MinMaxInt From(int first) => new(first, Last);
+
+    public static MinMaxInt Gentle => new(FirstGenerated, LastGentle);
+}

@@ -1,0 +1,272 @@
+using Engine.Core;
+using Yarnbolt.Content.Obstacles;
+using Yarnbolt.Generator;
+using static Yarnbolt.Content.Chunks.ChunkLevels;
+
+namespace Yarnbolt.Content.Chunks;
+
+/// <summary>
+/// The ordinary chunks of the pool, each about one thing: rows of yarn, coin lines and arcs,
+/// scissors, walls with a gap, sliding and turning barriers, belts, love men, benches, walkers, a
+/// gate, the key. Every one is twenty metres long and has at least two rows of yarn, so a course
+/// of them always has rope enough; most also hide a key, one of which a course shows.
+/// </summary>
+public static class OrdinaryChunks
+{
+    public const float Length = 20f;
+
+    /// <summary>How likely the busier chunks are to stay in a step's draw.</summary>
+    public const float Often = 0.85f;
+    public const float Sometimes = 0.65f;
+    public const float Seldom = 0.45f;
+
+    private const float L = ChunkBuilder<Chunk>.Lane;
+
+    private static readonly Lazy<IReadOnlyList<Chunk>> AllChunks = new(Build);
+
+    /// <summary>The templates, in the order the pool lists them.</summary>
+    public static IReadOnlyList<Chunk> All => AllChunks.Value;
+
+    private static IReadOnlyList<Chunk> Build() =>
+    [
+        YarnRows(), CoinLines(), CoinArcs(), ScissorsGate(), ScissorsSlalom(), WallWithGap(), WallsZigzag(),
+        SlidingWall(), TurningArm(), Belt(), BeltIntoScissors(), LoveManAhead(), LoveMenPair(), Park(),
+        Walkers(), KeyInTheMiddle(), GardenGate(), YarnBehindWalls(), Gauntlet(),
+    ];
+
+    /// <summary>Three rows of yarn to choose colours from, and coins down the middle.</summary>
+    public static Chunk YarnRows()
+    {
+        var c = New("YarnRows", Gentle);
+        c.BallRow(-6f);
+        c.BallRow(0f);
+        c.BallRow(6f);
+        c.CoinLine(0f, -4f, 3);
+        c.Key(L, 3f);
+        return c.Finish();
+    }
+
+    public static Chunk CoinLines()
+    {
+        var c = New("CoinLines", Gentle);
+        c.CoinLine(-L, -9f, 5);
+        c.BallRow(-1f);
+        c.CoinLine(L, 1f, 5);
+        c.BallRow(8f);
+        c.Key(-L, 5f);
+        return c.Finish();
+    }
+
+    public static Chunk CoinArcs()
+    {
+        var c = New("CoinArcs", From(FirstGenerated));
+        c.CoinArc(-9f, 7);
+        c.BallRow(-1f);
+        c.CoinArc(2f, 7);
+        c.BallRow(8.5f);
+        c.Key(0f, 5f);
+        return c.Finish();
+    }
+
+    /// <summary>Scissors in two lanes: the third is the way through.</summary>
+    public static Chunk ScissorsGate()
+    {
+        var c = New("ScissorsGate", From(FirstGenerated));
+        c.BallRow(-7f);
+        c.Put(ObstacleTemplates.Scissors, -L, -1f);
+        c.Put(ObstacleTemplates.Scissors, 0f, -1f);
+        c.CoinLine(L, -2.5f, 3);
+        c.BallRow(6f);
+        c.Key(-L, 7.5f);
+        return c.Finish();
+    }
+
+    public static Chunk ScissorsSlalom()
+    {
+        var c = New("ScissorsSlalom", From(Medium));
+        c.BallRow(-8f);
+        c.Put(ObstacleTemplates.Scissors, -L, -4f);
+        c.Put(ObstacleTemplates.Scissors, L, 0f);
+        c.Put(ObstacleTemplates.Scissors, -L, 4f);
+        c.CoinLine(0f, -3f, 5);
+        c.BallRow(8f);
+        c.Key(L, 4f);
+        return c.Finish();
+    }
+
+    public static Chunk WallWithGap()
+    {
+        var c = New("WallWithGap", From(FirstGenerated));
+        c.BallRow(-7f);
+        Wall(c, 0f, gapLane: 2);
+        c.CoinLine(L, -4f, 3);
+        c.BallRow(6f);
+        c.Key(0f, 3.5f);
+        return c.Finish();
+    }
+
+    public static Chunk WallsZigzag()
+    {
+        var c = New("WallsZigzag", From(Busy));
+        c.BallRow(-8.5f);
+        Wall(c, -4f, gapLane: 0);
+        c.CoinLine(-L, -2.5f, 3);
+        Wall(c, 3f, gapLane: 2);
+        c.BallRow(8f);
+        c.Key(L, 5.5f);
+        return c.Finish();
+    }
+
+    public static Chunk SlidingWall()
+    {
+        var c = New("SlidingWall", From(Medium));
+        c.BallRow(-7f);
+        c.Put(ObstacleTemplates.MovingBarrier, -L, 0f);
+        c.CoinLine(0f, 2.5f, 3);
+        c.BallRow(7f);
+        c.Key(-L, 4f);
+        return c.Finish();
+    }
+
+    public static Chunk TurningArm()
+    {
+        var c = New("TurningArm", From(Busy), Often);
+        c.BallRow(-7f);
+        c.Put(ObstacleTemplates.RotatableBarrier, 0f, 0f);
+        c.BallRow(6.5f);
+        c.CoinLine(L, 3f, 2);
+        c.Key(-L, 3f);
+        return c.Finish();
+    }
+
+    /// <summary>A running belt down the middle that hurries her on, with yarn at its end.</summary>
+    public static Chunk Belt()
+    {
+        var c = New("Belt", new MinMaxInt(FirstGenerated, 60));
+        c.BallRow(-8f);
+        c.Put(ObstacleTemplates.Treadmill, 0f, -1f);
+        c.CoinLine(0f, -3f, 3);
+        c.BallRow(6f);
+        c.Key(L, -1f);
+        return c.Finish();
+    }
+
+    public static Chunk BeltIntoScissors()
+    {
+        var c = New("BeltIntoScissors", From(Hard), Often);
+        c.BallRow(-8.5f);
+        c.Put(ObstacleTemplates.Treadmill, 0f, -3f);
+        c.Put(ObstacleTemplates.Scissors, 0f, 2f);
+        c.Put(ObstacleTemplates.Scissors, L, 2f);
+        c.CoinLine(-L, 0f, 3);
+        c.BallRow(7f);
+        c.Key(-L, 5f);
+        return c.Finish();
+    }
+
+    /// <summary>A love man waits down the track and runs at her: dodge him or lose rope tying him up.</summary>
+    public static Chunk LoveManAhead()
+    {
+        var c = New("LoveManAhead", From(Medium), Often);
+        c.BallRow(-8f);
+        c.Put(PeopleTemplates.LoveMan, 0f, 4f, yaw: 180f);
+        c.CoinLine(-L, -3f, 3);
+        c.BallRow(8.5f);
+        return c.Finish();
+    }
+
+    public static Chunk LoveMenPair()
+    {
+        var c = New("LoveMenPair", From(Hard), Sometimes);
+        c.BallRow(-8.5f);
+        c.Put(PeopleTemplates.LoveMan, -L, 1f, yaw: 180f);
+        c.Put(PeopleTemplates.LoveMan, L, 5f, yaw: 180f);
+        c.CoinLine(0f, -4f, 3);
+        c.BallRow(8.5f);
+        return c.Finish();
+    }
+
+    /// <summary>Benches at the side with people on them, their legs in the outer lanes.</summary>
+    public static Chunk Park()
+    {
+        var c = New("Park", From(FirstGenerated), Often);
+        c.BallRow(-8f);
+        c.Put(CourseFurniture.Bench(3), -1.6f, -2f, yaw: 90f);
+        c.Put(CourseFurniture.Bench(2), 1.6f, 3f, yaw: -90f);
+        c.CoinLine(0f, -4f, 5);
+        c.BallRow(8f);
+        c.Key(0f, 5.5f);
+        return c.Finish();
+    }
+
+    /// <summary>Two walkers cross the track as she comes: wait for them or slip past.</summary>
+    public static Chunk Walkers()
+    {
+        var c = New("Walkers", From(Medium), Often);
+        c.BallRow(-8.5f);
+        c.Put(PeopleTemplates.WalkingHuman, -2.6f, -1f, yaw: 90f);
+        c.Put(PeopleTemplates.WalkingHuman, 2.6f, 4f, yaw: -90f);
+        c.CoinLine(0f, 0f, 3);
+        c.BallRow(8f);
+        c.Key(-L, 6f);
+        return c.Finish();
+    }
+
+    /// <summary>The key chunk: the key in the middle lane between two rows of yarn.</summary>
+    public static Chunk KeyInTheMiddle()
+    {
+        var c = New("KeyInTheMiddle", From(FirstGenerated));
+        c.BallRow(-6f);
+        c.Key(0f, 0f);
+        c.CoinLine(-L, -2f, 3);
+        c.CoinLine(L, -2f, 3);
+        c.BallRow(6f);
+        return c.Finish();
+    }
+
+    public static Chunk GardenGate()
+    {
+        var c = New("GardenGate", From(FirstGenerated));
+        c.BallRow(-7f);
+        c.Put(CourseFurniture.Gate, 0f, 0f);
+        c.CoinLine(0f, -2f, 4);
+        c.BallRow(7f);
+        c.Key(0f, 4f);
+        return c.Finish();
+    }
+
+    /// <summary>Yarn behind walls: the rope is there for the one who steers for it.</summary>
+    public static Chunk YarnBehindWalls()
+    {
+        var c = New("YarnBehindWalls", From(Hard), Often);
+        Wall(c, -6f, gapLane: 1);
+        c.BallRow(-3f, -L, L);
+        Wall(c, 1f, gapLane: 0);
+        c.BallRow(4f);
+        c.BallRow(8.5f);
+        c.Key(-L, 6f);
+        return c.Finish();
+    }
+
+    /// <summary>Everything at once, for the late levels: scissors, a sliding wall and a love man.</summary>
+    public static Chunk Gauntlet()
+    {
+        var c = New("Gauntlet", From(Expert), Seldom);
+        c.BallRow(-9f);
+        c.Put(ObstacleTemplates.Scissors, 0f, -6f);
+        c.Put(ObstacleTemplates.MovingBarrier, -L, -1.5f);
+        c.Put(PeopleTemplates.LoveMan, L, 5f, yaw: 180f);
+        c.BallRow(2f);
+        c.BallRow(9f);
+        return c.Finish();
+    }
+
+    /// <summary>A wall of barriers across the three lanes but one.</summary>
+    private static void Wall(ChunkBuilder<Chunk> c, float z, int gapLane)
+    {
+        for (int lane = 0; lane < ChunkBuilder<Chunk>.Lanes.Length; lane++)
+            if (lane != gapLane) c.Put(ObstacleTemplates.Barrier, ChunkBuilder<Chunk>.Lanes[lane], z);
+    }
+
+    private static ChunkBuilder<Chunk> New(string name, MinMaxInt levels, float weight = 1f) => new(name, Length, levels, weight);
+}

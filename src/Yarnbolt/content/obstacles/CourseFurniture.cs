@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Yarnbolt.Obstacles;
+using static Yarnbolt.Content.Collectables.CollectableLooks;
+
+namespace Yarnbolt.Content.Obstacles;
+
+/// <summary>
+/// Things that stand on the course: a garden gate whose posts narrow the track, and park benches
+/// with one, two or three people on them. Their bodies are solid; they do nothing else to her.
+/// </summary>
+public static class CourseFurniture
+{
+    public const string GateName = "Gate";
+    public const string BenchName = "Bench";
+
+    /// <summary>The gate's opening: a lane and a half wide, in the middle of the track.</summary>
+    public const float GateOpening = 1.5f;
+    public const float GatePostWidth = 1.1f;
+    public const float GateHeight = 2.3f;
+
+    public static readonly Vector3 BenchSize = new(2.1f, 0.5f, 0.6f);
+    public const float BenchBackHeight = 0.55f;
+    /// <summary>Seats along the bench, left to right.</summary>
+    public static readonly float[] SeatX = [-0.68f, 0f, 0.68f];
+
+    private static readonly Color Wood = Color.FromHex("#C98B5A");
+    private static readonly Color Iron = Color.FromHex("#4A4E69");
+    private static readonly Color Hedge = Color.FromHex("#5CB85C");
+    private static readonly Color Arch = Color.FromHex("#FFFFFF");
+    private static readonly Color Flower = Color.FromHex("#FF7EB6");
+
+    private static readonly Lazy<SceneObject> GateTemplate = new(CreateGate);
+    private static readonly Lazy<SceneObject>[] BenchTemplates =
+    [
+        new(() => CreateBench(1)), new(() => CreateBench(2)), new(() => CreateBench(3)),
+    ];
+
+    public static SceneObject Gate => GateTemplate.Value;
+
+    /// <summary>A bench with this many people on it (1 to 3).</summary>
+    public static SceneObject Bench(int sitters) => BenchTemplates[Math.Clamp(sitters, 1, Yarnbolt.Obstacles.Bench.MaxSitters) - 1].Value;
+
+    /// <summary>Two hedge posts either side of the opening under a white arch with flowers.</summary>
+    private static SceneObject CreateGate()
+    {
+        var root = SceneObject.CreateTemplate(GateName);
+        var hedge = Plain(Hedge, "Gate hedge");
+        var post = MeshFactory.Box(new Vector3(GatePostWidth, GateHeight, 0.6f));
+        float postX = GateOpening * 0.5f + GatePostWidth * 0.5f;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            AddMesh(root, side < 0 ? "Post left" : "Post right", post, hedge, new Vector3(side * postX, GateHeight * 0.5f, 0f));
+            var solid = root.AddComponent<BoxCollider>();
+            solid.Size = new Vector3(GatePostWidth, GateHeight, 0.6f);
+            solid.Center = new Vector3(side * postX, GateHeight * 0.5f, 0f);
+        }
+        float span = GateOpening + 2f * GatePostWidth;
+        AddMesh(root, "Arch", MeshFactory.Box(new Vector3(span, 0.25f, 0.35f)), Plain(Arch, "Gate arch"), new Vector3(0f, GateHeight + 0.12f, 0f));
+        var flower = MeshFactory.Sphere(0.12f, 10, 6);
+        var petals = Plain(Flower, "Gate flowers");
+        for (int i = 0; i < 7; i++)
+            AddMesh(root, $"Flower {i}", flower, petals, new Vector3(-span * 0.45f + i * span * 0.15f, GateHeight + 0.3f, -0.1f));
+        root.AddComponent<Gate>();
+        return root;
+    }
+
+    /// <summary>A wooden bench facing down the track (its sitters look the way she runs... or back at her).</summary>
+    private static SceneObject CreateBench(int sitters)
+    {
+        var root = SceneObject.CreateTemplate($"{BenchName} x{sitters}");
+        var wood = Plain(Wood, "Bench wood");
+        var iron = Plain(Iron, "Bench iron");
+        AddMesh(root, "Seat", MeshFactory.Box(new Vector3(BenchSize.X, 0.08f, BenchSize.Z)), wood, new Vector3(0f, BenchSize.Y, 0f));
+        AddMesh(root, "Back", MeshFactory.Box(new Vector3(BenchSize.X, BenchBackHeight, 0.06f)), wood,
+            new Vector3(0f, BenchSize.Y + BenchBackHeight * 0.5f + 0.05f, -BenchSize.Z * 0.5f));
+        var leg = MeshFactory.Box(new Vector3(0.08f, BenchSize.Y, BenchSize.Z));
+        AddMesh(root, "Leg left", leg, iron, new Vector3(-BenchSize.X * 0.45f, BenchSize.Y * 0.5f, 0f));
+        AddMesh(root, "Leg right", leg, iron, new Vector3(BenchSize.X * 0.45f, BenchSize.Y * 0.5f, 0f));
+        var solid = root.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(BenchSize.X, BenchSize.Y + BenchBackHeight, BenchSize.Z);
+        solid.Center = new Vector3(0f, (BenchSize.Y + BenchBackHeight) * 0.5f, 0f);
+
+        var seated = new SittingHuman[sitters];
+        for (int i = 0; i < sitters; i++)
+        {
+            int seat = sitters == 3 ? i : sitters == 2 ? i * 2 : 1;
+            var human = SceneObject.InstantiateTemplate(PeopleTemplates.SittingHuman, root.Transform);
+            human.Transform.LocalPosition = new Vector3(SeatX[seat], 0f, -0.05f);
+            seated[i] = human.GetComponent<SittingHuman>()!;
+        }
+        root.AddComponent<Bench>().Author(seated);
+        return root;
+    }
+}

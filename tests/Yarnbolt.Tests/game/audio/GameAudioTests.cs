@@ -1,0 +1,145 @@
+using _Yarnbolt.Scripts.UI;
+using AppCore;
+using Yarnbolt.Collectables;
+using Yarnbolt.Content.Collectables;
+
+namespace Yarnbolt.Tests.Game.Audio;
+
+public sealed class GameAudioTests
+{
+    /// <summary>Every event of the game: what makes it happen, the clip it plays and the pulse it sends.</summary>
+    public static TheoryData<string, string, HapticPattern> Events => new()
+    {
+        { "a yarn ball picked up", "YarnBall1", HapticPattern.LightImpact },
+        { "a coin picked up", "Coin", HapticPattern.LightImpact },
+        { "a key picked up", "Key", HapticPattern.LightImpact },
+        { "scissors cut her rope", "ScissorsCut", HapticPattern.HeavyImpact },
+        { "a button tapped", "ButtonClick", HapticPattern.Selection },
+        { "an item bought in the shop", "Purchase", HapticPattern.Success },
+        { "the course lost", "Lose", HapticPattern.Failure },
+        { "the win screen shown", "Win", HapticPattern.Success },
+        // The spin under the held finger pulses with every step of its turn; the needles only sound.
+        { "the finger held on the mannequin", "Knitting", HapticPattern.LightImpact },
+        // Events whose moments are still being built: their one call, made as their code will make it.
+        { nameof(GameSound.WallBump), "WallBump", HapticPattern.LightImpact },
+        { nameof(GameSound.LoveManTied), "LoveManTied", HapticPattern.MediumImpact },
+        { nameof(GameSound.ZiplineRide), "ZiplineRide", HapticPattern.SoftImpact },
+        { nameof(GameSound.RopeClimb), "RopeClimb", HapticPattern.SoftImpact },
+        { nameof(GameSound.FinishLine), "FinishLine", HapticPattern.Success },
+        { nameof(GameSound.DressComplete), "DressComplete", HapticPattern.Success },
+        { nameof(GameSound.ChestMoney), "ChestMoney", HapticPattern.MediumImpact },
+        { nameof(GameSound.ChestItem), "ChestItem", HapticPattern.Success },
+    };
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void Each_event_plays_its_sound_in_the_effects_group_and_sends_its_pulse(string what, string clip, HapticPattern pulse)
+    {
+        using var game = new SoundHarness();
+        int pulsesBefore = game.Pulses.Count;
+
+        Happen(game, what);
+        game.Runner.Host.RunFrame();
+
+        Assert.True(SoundHarness.Plays(GameAudio.EffectsGroup, clip), $"{what}: no '{clip}' in the effects group");
+        Assert.False(SoundHarness.Plays(GameAudio.MusicGroup, clip));
+        Assert.Contains(pulse, game.Pulses.Skip(pulsesBefore));
+    }
+
+    [Fact]
+    public void Every_event_of_the_catalogue_is_in_the_table()
+    {
+        var covered = Events.Select(row => (string)row[1]).ToHashSet();
+        foreach (var sound in Enum.GetValues<GameSound>()) Assert.Contains(GameSoundCatalog.Of(sound).ClipName(0), covered);
+    }
+
+    [Fact]
+    public void A_quick_run_of_yarn_balls_climbs_the_scale_and_a_pause_starts_it_again()
+    {
+        using var game = new SoundHarness();
+        var heard = new List<string>();
+        void PickUp()
+        {
+            game.PickUp<RopeBall>(CollectableTemplates.RopeBall);
+            var newest = SoundHarness.StreamsOf(GameAudio.EffectsGroup, GameSound.YarnBall).Last();
+            heard.Add(newest.Clip!.Name);
+        }
+
+        PickUp();
+        PickUp();
+        PickUp();
+        game.Runner.Host.RunSeconds(YarnBallRun.RunGapSeconds + 0.1f);
+        PickUp();
+
+        Assert.Equal(["YarnBall1", "YarnBall2", "YarnBall3", "YarnBall1"], heard);
+    }
+
+    [Fact]
+    public void A_loop_plays_once_however_often_it_is_asked_for_holds_in_the_pause_and_stops_with_the_course()
+    {
+        using var game = new SoundHarness();
+        int pulsesBefore = game.Pulses.Count;
+
+        GameAudio.Play(GameSound.ZiplineRide);
+        GameAudio.Play(GameSound.ZiplineRide);
+        game.Player.Spin(true);
+        game.Player.Spin(true);
+        game.Runner.Host.RunSeconds(1.5f);
+        Assert.Single(SoundHarness.StreamsOf(GameAudio.EffectsGroup, GameSound.ZiplineRide));
+        Assert.Single(SoundHarness.StreamsOf(GameAudio.EffectsGroup, GameSound.Knitting));
+        Assert.Equal([HapticPattern.SoftImpact], game.Pulses.Skip(pulsesBefore).Where(p => p != HapticPattern.LightImpact));
+
+        var time = (TimeManager)TimeManager.Instance!;
+        time.IsPaused = true;
+        game.Runner.Host.RunSeconds(1.5f);
+        Assert.True(GameAudio.IsPlaying(GameSound.ZiplineRide));
+        time.IsPaused = false;
+
+        game.Player.Spin(false);
+        Assert.False(GameAudio.IsPlaying(GameSound.Knitting));
+        game.Manager.Lose();
+        Assert.False(GameAudio.IsPlaying(GameSound.ZiplineRide));
+    }
+
+    private static void Happen(SoundHarness game, string what)
+    {
+        switch (what)
+        {
+            case "a yarn ball picked up":
+                game.PickUp<RopeBall>(CollectableTemplates.RopeBall);
+                break;
+            case "a coin picked up":
+                game.PickUp<Money>(CollectableTemplates.Money);
+                break;
+            case "a key picked up":
+                game.PickUp<CollectableKey>(CollectableTemplates.Key);
+                break;
+            case "scissors cut her rope":
+                game.Cut();
+                break;
+            case "a button tapped":
+                game.Runner.TapToPlay();
+                Assert.True(game.Manager.IsStarted);
+                break;
+            case "an item bought in the shop":
+                var shop = game.Manager.UiController!.StartScreen!.ShopWindow!;
+                shop.SetActive(true);
+                game.Runner.Host.RunFrame();
+                game.Runner.Data.Money = 100_000;
+                shop.GetComponentInChildren<ProductsPanel>()!.UnlockRandom();
+                break;
+            case "the course lost":
+                game.Manager.Lose();
+                break;
+            case "the win screen shown":
+                game.Manager.UiController!.ShowWinScreen();
+                break;
+            case "the finger held on the mannequin":
+                game.Player.Spin(true);
+                break;
+            default:
+                GameAudio.Play(Enum.Parse<GameSound>(what));
+                break;
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using AppCore;
+using Engine.Audio;
+using Engine.Core;
+using Yarnbolt.Collectables;
+using Yarnbolt.Content;
+using Yarnbolt.Content.Collectables;
+using Yarnbolt.Content.Obstacles;
+using Yarnbolt.Obstacles;
+
+namespace Yarnbolt.Tests.Game.Audio;
+
+/// <summary>
+/// The runner gallery with the game's sounds registered, a haptics client that records every pattern and
+/// the mix recorded frame by frame (to memory, or to a WAV file), plus helpers to make the course's events happen.
+/// </summary>
+internal sealed class SoundHarness : IDisposable
+{
+    private sealed class Tape : IMixSink
+    {
+        public readonly List<float> Samples = new();
+
+        public void Write(ReadOnlySpan<float> samples)
+        {
+            foreach (float s in samples) Samples.Add(s);
+        }
+
+        public void Close() { }
+    }
+
+    private readonly Tape _tape = new();
+
+    public SoundHarness(string? wavPath = null, bool loadGallery = true)
+    {
+        Runner = new RunnerHarness();
+        GameSounds.Register(Runner.World.Resources);
+        Pulses = Runner.RecordHaptics();
+        Mixer = wavPath == null ? SoundRecording.Start(Runner.World, _tape) : SoundRecording.ToWavFile(Runner.World, wavPath);
+        if (!loadGallery) return;
+        Manager = Runner.LoadGallery();
+    }
+
+    public RunnerHarness Runner { get; }
+
+    public GameManager Manager { get; } = null!;
+
+    public Player Player => Manager.LevelsGenerator!.Player!;
+
+    public SoundMixer Mixer { get; }
+
+    /// <summary>The mix recorded to memory so far (empty when it goes to a file).</summary>
+    public IReadOnlyList<float> Mix => _tape.Samples;
+
+    public IReadOnlyList<HapticPattern> Pulses { get; }
+
+    /// <summary>A stream of this clip is in the group (playing, or held by a pause).</summary>
+    public static bool Plays(IAudioGroup? group, string clipName) => ((AudioGroup)group!).GetStreamByClip(clipName) != null;
+
+    /// <summary>The streams of one event in a group, in the order they started.</summary>
+    public static IAudioStream[] StreamsOf(IAudioGroup? group, GameSound sound) => ((AudioGroup)group!).GetStreams(GameSoundCatalog.Of(sound).Name)!;
+
+    /// <summary>A pick-up made from its template away from her; its first frame run.</summary>
+    public T Make<T>(SceneObject template) where T : Collectable
+    {
+        var placed = SceneObject.Instantiate(template);
+        placed.Transform.Position = Away;
+        Runner.Host.RunFrame();
+        return placed.GetComponent<T>()!;
+    }
+
+    /// <summary>Moves the thing onto her and runs frames until the physics step has found the contact (at most two).</summary>
+    public void Touch(Component thing, Func<bool> happened)
+    {
+        thing.Transform.Position = Player.Transform.Position;
+        for (int i = 0; i < 2 && !happened(); i++) Runner.Host.RunFrame();
+        Assert.True(happened());
+    }
+
+    /// <summary>A pick-up of this template collected by her, the frame it happened in run.</summary>
+    public T PickUp<T>(SceneObject template) where T : Collectable
+    {
+        var pickup = Make<T>(template);
+        Touch(pickup, () => pickup.Collected);
+        return pickup;
+    }
+
+    /// <summary>A pair of scissors snips her rope.</summary>
+    public void Cut()
+    {
+        var scissors = SceneObject.Instantiate(ObstacleTemplates.Scissors).GetComponent<Scissors>()!;
+        scissors.Transform.Position = Away;
+        Runner.Host.RunFrame();
+        float rope = Player.CurrentRopeAmount;
+        Touch(scissors, () => Player.CurrentRopeAmount < rope);
+    }
+
+    public static readonly Vector3 Away = new(30f, 0f, -20f);
+
+    public void Dispose() => Runner.Dispose();
+}
