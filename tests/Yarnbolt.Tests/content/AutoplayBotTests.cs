@@ -10,10 +10,8 @@ public class AutoplayBotTests
     {
         using var game = new GameHarness();
         var host = game.Host;
-        host.FrameTime = 1f / 30f;
         using var log = Log.Capture();
-        GameContent.Boot(host.World);
-        var bot = GameContent.AddAutoplay();
+        var bot = BootWithBot(game);
         Assert.True(host.RunUntil(() => GameManager.Instance?.IsStarted == true, 120), "the course never started");
         var heroine = GameManager.Instance!.LevelsGenerator!.Player!;
         float side = 0f;
@@ -69,10 +67,8 @@ public class AutoplayBotTests
     {
         using var game = new GameHarness();
         var host = game.Host;
-        host.FrameTime = 1f / 30f;
         using var log = Log.Capture();
-        GameContent.Boot(host.World);
-        var bot = GameContent.AddAutoplay();
+        var bot = BootWithBot(game);
 
         Assert.True(host.RunUntil(() => bot.Wins >= 3, 30 * 400), $"won {bot.Wins} courses, restarted {bot.Restarts}");
 
@@ -82,5 +78,13 @@ public class AutoplayBotTests
         Assert.True(bot.BonusesTaken + bot.BonusesSkipped >= 1, "the bot never met the bonus window");
         Assert.Contains(data.Dresses, dress => dress.DressID != AppCore.DataContainer.DefaultDress && dress.Progress > 0f);
         Assert.DoesNotContain(log.Errors, e => !e.Contains("look-up"));
+    }
+
+    /// <summary>The game booted at 30 frames a second with the bot playing it.</summary>
+    private static AutoplayBot BootWithBot(GameHarness game)
+    {
+        game.Host.FrameTime = 1f / 30f;
+        GameContent.Boot(game.World);
+        return GameContent.AddAutoplay();
     }
 }
