@@ -1,78 +1,131 @@
 using System.Diagnostics;
-using System.Numerics;
+using System.Globalization;
 using Engine.Core;
 using Engine.Desktop;
-using Engine.Desktop.Showcase;
-using RenderRegistry = Engine.Rendering.RenderRegistry;
+using Engine.Storage;
 using Raylib_cs;
+using Yarnbolt.Content;
 
 namespace Yarnbolt.DrawBench;
 
 /// <summary>
-/// The drawn frame rate of the showcase with extra objects, through the real window host, beside a
-/// bare raylib loop that draws the same number of models in the same process. Both run uncapped
-/// (no vsync, no frame cap) at 540 x 960 with anti-aliasing off. Run it under a display, e.g.
-/// xvfb-run -a dotnet run -c Release --project bench/Yarnbolt.DrawBench -- [extra objects] [frames]
+/// The real game, played by the bot on a generated course through the real window host, against a bare
+/// raylib loop drawing the same picture (see <see cref="BareScene"/>), in one window and one run:
+/// blocks of game frames and bare frames take turns, first uncapped (frames a second), then at the
+/// 60 FPS cap (the process's processor time a frame, render threads included). Prints both and their
+/// ratios. Run under a display, e.g.
+/// xvfb-run -a dotnet run -c Release --project bench/Yarnbolt.DrawBench -- [rounds] [frames per block] [nohud]
+/// ("nohud" switches the game's screens off, so both draw only the 3D picture: the bare loop draws no screens).
 /// </summary>
 public static class Program
 {
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int WarmUpFrames = 240;
+    private const int GeneratedLevel = 12;
+
     public static int Main(string[] args)
     {
-        int extra = args.Length > 0 ? int.Parse(args[0]) : 500;
-        int frames = args.Length > 1 ? int.Parse(args[1]) : 600;
+        if (args.Length > 0 && args[0] == "floor") return Floor();
+        int rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 4;
+        int block = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 150;
+        bool noHud = args.Length > 2 && args[2] == "nohud";
 
-        var world = new World { ErrorMode = CallbackErrorMode.Throw };
-        ShowcaseScene.Load(world, extra);
-        int models = world.GetSystem<RenderRegistry>().Renderers.Count;
-        var host = new DesktopHost(world, new DesktopOptions { Width = 540, Height = 960, Frames = frames, Msaa = MsaaMode.Off, Uncapped = true, Title = "Draw benchmark" });
-        host.Run();
-        double showcase = host.MeasuredFramesPerSecond;
+        var world = new World(PreferenceStore.InMemory()) { ErrorMode = CallbackErrorMode.Throw };
+        GameContent.Boot(world);
+        GameContent.AddAutoplay();
+        var host = new DesktopHost(world, new DesktopOptions { Width = Width, Height = Height, Msaa = MsaaMode.Off, Uncapped = true, Title = "Draw benchmark" });
+        host.Open();
+        try
+        {
+            // Through the start-up scene as the game starts, then onto a generated course, the bot playing it.
+            while (Yarnbolt.GameManager.Instance == null) host.RunFrame();
+            AppCore.DataManager.Instance!.DataContainer.Level = GeneratedLevel;
+            Yarnbolt.GameManager.Instance.RestartGame();
+            for (int i = 0; i < WarmUpFrames; i++) host.RunFrame();
+            // Switched off once she runs: the bot has tapped its way in and holds on.
+            if (noHud) HideScreens(world);
 
-        double bare = BareLoop(models, frames);
-        Console.WriteLine($"renderer: {host.RendererName}");
-        Console.WriteLine($"models drawn per frame: {models} (showcase with {extra} extra objects)");
-        Console.WriteLine($"showcase through the window host: {showcase:0.0} frames/s");
-        Console.WriteLine($"bare raylib loop, same model count: {bare:0.0} frames/s");
-        Console.WriteLine($"ratio host / bare: {showcase / bare:0.00}");
-        Console.WriteLine($"bytes allocated per frame by the host's loop: {host.MeasuredBytesPerFrame:0.0}");
+            Raylib.SetTargetFPS(0);
+            var uncapped = Interleave(host, world, rounds, block);
+            Raylib.SetTargetFPS(60);
+            var capped = Interleave(host, world, rounds, block);
+
+            Console.WriteLine($"renderer: {host.RendererName}, {Width} x {Height}, anti-aliasing off, the game's screens {(noHud ? "off" : "on (the bare loop draws none)")}");
+            Console.WriteLine(F($"meshes in the picture, mean of the blocks: {uncapped.GameMeshes:0} drawn by the game, {uncapped.BareMeshes:0} by the bare loop"));
+            Console.WriteLine(F($"uncapped: game {uncapped.GameRate:0.0} frames/s, bare loop {uncapped.BareRate:0.0} frames/s, ratio game / bare {uncapped.GameRate / uncapped.BareRate:0.00}"));
+            Console.WriteLine(F($"at the 60 FPS cap: game {capped.GameCpu:0.00} ms of processor a frame, bare loop {capped.BareCpu:0.00} ms, ratio {capped.GameCpu / capped.BareCpu:0.00}"));
+        }
+        finally
+        {
+            host.Close();
+        }
         return 0;
     }
 
+    private static void HideScreens(World world)
+    {
+        foreach (var root in world.RootObjects)
+        {
+            foreach (var canvas in root.GetComponentsInChildren<Engine.UI.Canvas>()) canvas.SceneObject.SetActive(false);
+        }
+    }
+
+    private readonly record struct Figures(double GameRate, double BareRate, double GameCpu, double BareCpu, double GameMeshes, double BareMeshes);
+
     /// <summary>
-    /// A plain raylib loop with the default shader: alternately a ring and a box of about the
-    /// showcase's triangle counts, each drawn as a separate model.
+    /// Blocks of game frames and bare frames in turn, the bare loop taking down the game's picture
+    /// afresh before each of its blocks; frames a second and processor milliseconds a frame for each.
     /// </summary>
-    private static double BareLoop(int models, int frames)
+    private static Figures Interleave(DesktopHost host, World world, int rounds, int block)
+    {
+        var process = Process.GetCurrentProcess();
+        double gameSeconds = 0, bareSeconds = 0, gameCpu = 0, bareCpu = 0, gameMeshes = 0, bareMeshes = 0;
+        for (int round = 0; round < rounds; round++)
+        {
+            (double s, double c) = Time(process, () => { for (int i = 0; i < block; i++) host.RunFrame(); });
+            gameSeconds += s;
+            gameCpu += c;
+            gameMeshes += host.DrawnLastFrame;
+            using var bare = new BareScene(world, Width, Height);
+            for (int i = 0; i < 10; i++) bare.DrawFrame();
+            (s, c) = Time(process, () => { for (int i = 0; i < block; i++) bare.DrawFrame(); });
+            bareSeconds += s;
+            bareCpu += c;
+            bareMeshes += bare.Draws;
+        }
+        int frames = rounds * block;
+        return new Figures(frames / gameSeconds, frames / bareSeconds, gameCpu * 1000.0 / frames, bareCpu * 1000.0 / frames, gameMeshes / rounds, bareMeshes / rounds);
+    }
+
+    private static (double Seconds, double CpuSeconds) Time(Process process, Action run)
+    {
+        process.Refresh();
+        TimeSpan cpu = process.TotalProcessorTime;
+        long start = Stopwatch.GetTimestamp();
+        run();
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        process.Refresh();
+        return (seconds, (process.TotalProcessorTime - cpu).TotalSeconds);
+    }
+
+    /// <summary>
+    /// The floor for start-up: a bare raylib program that opens the same window and draws one frame.
+    /// Prints the seconds from the process's start to that frame.
+    /// </summary>
+    private static int Floor()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(540, 960, "Bare raylib loop");
-        Raylib.SetTargetFPS(0);
-        Mesh cube = Raylib.GenMeshCube(0.3f, 0.3f, 0.3f);
-        Mesh ring = Raylib.GenMeshTorus(0.2f, 0.3f, 32, 16);
-        Material material = Raylib.LoadMaterialDefault();
-        var camera = new Camera3D(new Vector3(0f, 3.2f, -6f), new Vector3(0f, 0.6f, 5f), Vector3.UnitY, 60f, CameraProjection.Perspective);
-        var places = new Matrix4x4[models];
-        for (int i = 0; i < models; i++)
-        {
-            var at = new Vector3(-1.8f + i % 10 * 0.4f, 0.3f + i / 10 % 5 * 0.35f, 2f + i / 50 * 0.8f);
-            places[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(at));
-        }
-        var clock = new Stopwatch();
-        for (int frame = 0; frame < frames + 30; frame++)
-        {
-            if (frame == 30) clock.Start();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-            Raylib.BeginMode3D(camera);
-            for (int i = 0; i < models; i++) Raylib.DrawMesh(i % 2 == 0 ? ring : cube, material, places[i]);
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-        }
-        double rate = frames / clock.Elapsed.TotalSeconds;
-        Raylib.UnloadMesh(cube);
-        Raylib.UnloadMesh(ring);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Width, Height, "Bare window");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        Raylib.EndDrawing();
+        double seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         Raylib.CloseWindow();
-        return rate;
+        Console.WriteLine(F($"First frame drawn {seconds:0.000} s after the program started."));
+        return 0;
     }
+
+    private static string F(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

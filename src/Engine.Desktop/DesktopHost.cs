@@ -34,6 +34,12 @@ public sealed class DesktopHost
     private int _windowedWidth, _windowedHeight;
     private bool _captureThisFrame;
     private bool _strayCloseReported;
+    private bool _screenshotSaved;
+    private GpuCache? _gpu;
+    private readonly Stopwatch _clock = new();
+    private double _last, _warmedUpAt = -1;
+    private long _bytesAtWarmUp;
+    private int _targetRate = -1;
 
     public DesktopHost(World world, DesktopOptions options)
     {
@@ -74,6 +80,24 @@ public sealed class DesktopHost
     /// <summary>Opens the window and runs until it is closed (or the frame count is reached). Returns an exit code.</summary>
     public int Run()
     {
+        Open();
+        try
+        {
+            while (RunFrame())
+            {
+            }
+        }
+        finally
+        {
+            Close();
+        }
+        Log.Info($"Window closed after {FramesRun} frames.");
+        return _options.ScreenshotPath != null && !_screenshotSaved ? 1 : 0;
+    }
+
+    /// <summary>Opens the window and readies the drawing (the draw benchmark drives the frames itself).</summary>
+    public void Open()
+    {
         var remembered = WindowSettings.Load(_options.ConfigFolder);
         int width = _options.Width ?? remembered.Width;
         int height = _options.Height ?? remembered.Height;
@@ -83,73 +107,68 @@ public sealed class DesktopHost
         _windowedHeight = height;
         if (fullscreen) ToggleFullscreen();
         if (_options.Mute) AppSignals.Muted = true;
+        _gpu = new GpuCache();
+        _scene = new SceneRenderer(_gpu);
+        _ui = new UiRenderer(_gpu);
+        _clock.Restart();
+    }
 
-        var gpu = new GpuCache();
-        _scene = new SceneRenderer(gpu);
-        _ui = new UiRenderer(gpu);
-        bool screenshotSaved = false;
-        var clock = Stopwatch.StartNew();
-        double last = 0, warmedUpAt = -1;
-        long bytesAtWarmUp = 0;
-        int targetRate = -1;
-        try
+    /// <summary>Runs and draws one frame; false once the window is closing or the last frame has been drawn.</summary>
+    public bool RunFrame()
+    {
+        if (CloseRequested()) return false;
+        if (!_options.Uncapped && _targetRate != _world.Clock.TargetFrameRate)
         {
-            while (!CloseRequested())
-            {
-                if (!_options.Uncapped && targetRate != _world.Clock.TargetFrameRate)
-                {
-                    targetRate = _world.Clock.TargetFrameRate;
-                    Raylib.SetTargetFPS(targetRate);
-                }
-                double now = clock.Elapsed.TotalSeconds;
-                if (FramesRun == WarmUpFrames)
-                {
-                    warmedUpAt = now;
-                    bytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-                }
-                float delta = (float)(now - last);
-                last = now;
-                _meter?.Frame(now, delta);
-                bool focused = Raylib.IsWindowFocused();
-                int spaceTaps = HearKeys(focused);
-                _pointer.Write(_world.Pointer, delta, focused, spaceTaps);
-                _keys.TakeFrame(_world.Keyboard);
-                HandleKeys();
-                bool lastFrame = _options.Frames != null && FramesRun + 1 >= _options.Frames;
-                if (Raylib.IsWindowMinimized() && !lastFrame)
-                {
-                    // Nobody can see it: run the game, draw nothing, and do not spin.
-                    _world.RunFrame(delta);
-                    FramesRun++;
-                    Raylib.PollInputEvents();
-                    Thread.Sleep(1000 / Math.Max(1, _world.Clock.TargetFrameRate));
-                    continue;
-                }
-                _captureThisFrame = lastFrame && _options.ScreenshotPath != null;
-                Raylib.BeginDrawing();
-                _world.RunFrame(delta, _drawFrame);
-                FramesRun++;
-                if (_captureThisFrame) screenshotSaved = SaveScreenshot(_options.ScreenshotPath!);
-                Raylib.EndDrawing();
-                if (lastFrame) break;
-            }
+            _targetRate = _world.Clock.TargetFrameRate;
+            Raylib.SetTargetFPS(_targetRate);
         }
-        finally
+        double now = _clock.Elapsed.TotalSeconds;
+        if (FramesRun == WarmUpFrames)
         {
-            if (warmedUpAt >= 0 && FramesRun > WarmUpFrames)
-            {
-                MeasuredFramesPerSecond = (FramesRun - WarmUpFrames) / (clock.Elapsed.TotalSeconds - warmedUpAt);
-                MeasuredBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesAtWarmUp) / (double)(FramesRun - WarmUpFrames);
-            }
-            RememberWindow();
-            _world.Shutdown();
-            _ui.Dispose();
-            _scene.Dispose();
-            gpu.Dispose();
-            Raylib.CloseWindow();
+            _warmedUpAt = now;
+            _bytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
         }
-        Log.Info($"Window closed after {FramesRun} frames.");
-        return _options.ScreenshotPath != null && !screenshotSaved ? 1 : 0;
+        float delta = (float)(now - _last);
+        _last = now;
+        _meter?.Frame(now, delta);
+        bool focused = Raylib.IsWindowFocused();
+        int spaceTaps = HearKeys(focused);
+        _pointer.Write(_world.Pointer, delta, focused, spaceTaps);
+        _keys.TakeFrame(_world.Keyboard);
+        HandleKeys();
+        bool lastFrame = _options.Frames != null && FramesRun + 1 >= _options.Frames;
+        if (Raylib.IsWindowMinimized() && !lastFrame)
+        {
+            // Nobody can see it: run the game, draw nothing, and do not spin.
+            _world.RunFrame(delta);
+            FramesRun++;
+            Raylib.PollInputEvents();
+            Thread.Sleep(1000 / Math.Max(1, _world.Clock.TargetFrameRate));
+            return true;
+        }
+        _captureThisFrame = lastFrame && _options.ScreenshotPath != null;
+        Raylib.BeginDrawing();
+        _world.RunFrame(delta, _drawFrame);
+        FramesRun++;
+        if (_captureThisFrame) _screenshotSaved = SaveScreenshot(_options.ScreenshotPath!);
+        Raylib.EndDrawing();
+        return !lastFrame;
+    }
+
+    /// <summary>Measures the run, remembers the window, ends the world and closes the window.</summary>
+    public void Close()
+    {
+        if (_warmedUpAt >= 0 && FramesRun > WarmUpFrames)
+        {
+            MeasuredFramesPerSecond = (FramesRun - WarmUpFrames) / (_clock.Elapsed.TotalSeconds - _warmedUpAt);
+            MeasuredBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - _bytesAtWarmUp) / (double)(FramesRun - WarmUpFrames);
+        }
+        RememberWindow();
+        _world.Shutdown();
+        _ui?.Dispose();
+        _scene?.Dispose();
+        _gpu?.Dispose();
+        Raylib.CloseWindow();
     }
 
     /// <summary>

@@ -101,7 +101,7 @@ internal sealed unsafe class GpuCache : IDisposable
     /// Copies a mesh into raylib's arrays with every triangle's winding flipped (see
     /// <see cref="AxisConversion"/>). Meshes beyond 16-bit indices are uploaded unindexed.
     /// </summary>
-    private static Mesh Upload(EngineMesh source)
+    internal static Mesh Upload(EngineMesh source)
     {
         int[] triangles = source.Triangles;
         bool indexed = source.VertexCount <= ushort.MaxValue;

@@ -105,7 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Like raylib's BeginMode3D, but with the camera's own near and far planes, in mirrored space.</summary>
-    private static void Begin3D(Camera camera, float aspect)
+    internal static void Begin3D(Camera camera, float aspect)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

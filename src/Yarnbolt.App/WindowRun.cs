@@ -28,6 +28,7 @@ public static class WindowRun
         else GameContent.Boot(world, options.Scene);
         if (options.Autoplay && !options.Showcase) GameContent.AddAutoplay();
         if (options.ChunkBounds) GameContent.AddChunkBounds();
+        if (!options.Showcase) StartUpClock.Watch(world);
         using var signals = QuitSignals.Listen();
         var host = new DesktopHost(world, new DesktopOptions
         {

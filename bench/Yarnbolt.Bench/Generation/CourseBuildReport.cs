@@ -1,51 +1,105 @@
 using System.Diagnostics;
 using System.Globalization;
+using AppCore;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Physics;
 using Engine.Storage;
 using Yarnbolt.Content;
 
 namespace Yarnbolt.Bench.Generation;
 
 /// <summary>
-/// The restart hitch, one rebuild at a time: the game scene is loaded, then the course is built again
-/// and again through the game manager's restart, each time with the frame that clears the old course.
-/// Prints the median and 99th percentile of the time and the bytes of a rebuild, and of the frame that
-/// carries it. Run: dotnet run -c Release --project bench/Yarnbolt.Bench -- course-build [rebuilds]
+/// Generated courses, one at a time, in the real game scene through the game manager's restart (which
+/// has the level generator build the course for the saved level): the time and bytes of a build, and
+/// of the frame that carries it (the restart hitch), median and 99th percentile over many level
+/// numbers. Then a frame of play on the last course: the bot holds and steers, her rope kept topped up,
+/// median and 99th percentile of the frame's time and its bytes.
+/// Run: dotnet run -c Release --project bench/Yarnbolt.Bench -- course-build [rebuilds]
 /// </summary>
 public static class CourseBuildReport
 {
     private const int WarmUp = 20;
+    private const int FirstGeneratedLevel = 10;
+    private const int PlayFrames = 3000;
 
     public static void Run(int rebuilds)
     {
         var host = new HeadlessHost(PreferenceStore.InMemory(), CallbackErrorMode.Throw);
-        GameContent.Boot(host.World, GameContent.GameScene);
+        // Through the start-up scene, as the game starts: the framework's managers are there for the course.
+        GameContent.Boot(host.World);
+        host.RunUntil(() => GameManager.Instance != null);
         host.RunFrames(5);
         var manager = GameManager.Instance ?? throw new InvalidOperationException("The game scene has no game manager.");
+        var data = DataManager.Instance!.DataContainer;
 
         var build = new double[rebuilds];
         var hitch = new double[rebuilds];
         var bytes = new double[rebuilds];
+        int volumes = 0, objects = 0;
         for (int i = -WarmUp; i < rebuilds; i++)
         {
+            data.Level = FirstGeneratedLevel + ((i + WarmUp) % 40);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             manager.RestartGame();
             long built = Stopwatch.GetTimestamp();
+            long afterBuild = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long end = Stopwatch.GetTimestamp();
             if (i < 0) continue;
             build[i] = Stopwatch.GetElapsedTime(start, built).TotalMilliseconds;
             hitch[i] = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
-            bytes[i] = (GC.GetAllocatedBytesForCurrentThread() - before) / 1024.0;
+            bytes[i] = (afterBuild - before) / 1024.0;
+            var course = manager.LevelsGenerator?.Player?.Transform.Root.SceneObject;
+            volumes = Math.Max(volumes, course?.GetComponentsInChildren<Collider>().Count ?? 0);
+            objects = Math.Max(objects, Count(course));
         }
-        host.Shutdown();
 
-        Console.WriteLine($"Course rebuilds: {rebuilds} (after {WarmUp} to warm up)");
+        Console.WriteLine($"Generated course rebuilds: {rebuilds} over levels {FirstGeneratedLevel}..{FirstGeneratedLevel + 39} (after {WarmUp} to warm up); up to {objects} objects and {volumes} volumes a course");
         Print("build (ms)", build);
         Print("restart frame (ms)", hitch);
-        Print("allocated (KB)", bytes);
+        Print("build allocates (KB)", bytes);
+        Play(host, manager);
+        host.Shutdown();
+    }
+
+    /// <summary>Frames of play on the course built last: the finger held and swept, her rope topped up so the run goes on.</summary>
+    private static void Play(HeadlessHost host, GameManager manager)
+    {
+        host.Pointer.Tap(540f, 1300f);
+        host.RunFrame();
+        float x = 540f, step = 6f;
+        host.Pointer.Press(x, 900f);
+        var times = new double[PlayFrames];
+        var bytes = new double[PlayFrames];
+        for (int i = -120; i < PlayFrames; i++)
+        {
+            if (x > 800f || x < 280f) step = -step;
+            x += step;
+            host.Pointer.MoveTo(x, 900f);
+            manager.LevelsGenerator?.Player?.AddRopeAmount(1f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            long end = Stopwatch.GetTimestamp();
+            if (i < 0) continue;
+            times[i] = Stopwatch.GetElapsedTime(start, end).TotalMicroseconds;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        int zero = 0;
+        foreach (double b in bytes) if (b == 0) zero++;
+        Console.WriteLine($"Headless frames of play on the last course: {PlayFrames}; {zero} of them allocated nothing");
+        Print("frame (us)", times);
+        Print("frame allocates (B)", bytes);
+    }
+
+    private static int Count(SceneObject? root)
+    {
+        if (root == null) return 0;
+        int count = 1;
+        foreach (var child in root.Transform.Children) count += Count(child.SceneObject);
+        return count;
     }
 
     private static void Print(string what, double[] values)
@@ -54,6 +108,6 @@ public static class CourseBuildReport
         Array.Sort(sorted);
         double median = sorted[sorted.Length / 2];
         double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {what,-20} median {median,8:F2}   p99 {p99,8:F2}   max {sorted[^1],8:F2}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {what,-22} median {median,9:F2}   p99 {p99,9:F2}   max {sorted[^1],9:F2}"));
     }
 }

@@ -3,13 +3,11 @@ namespace Yarnbolt.Tests.Desktop;
 /// <summary>A test that needs an X server: skipped, with the reason, where none can be started.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public const string NoServer = "No X server can be started: xvfb-run is not installed and DISPLAY is not set (.ci/run installs Xvfb).";
+    public WindowFactAttribute() => Skip = NoServerReason;
 
-    public WindowFactAttribute()
-    {
-        if (WindowProcess.XvfbRun == null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Skip = NoServer;
-        }
-    }
+    /// <summary>Why window tests cannot run here, or null when an X server can be had.</summary>
+    public static string? NoServerReason =>
+        WindowProcess.XvfbRun == null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? "No X server can be started: xvfb-run is not installed and DISPLAY is not set (.ci/run installs Xvfb)."
+            : null;
 }

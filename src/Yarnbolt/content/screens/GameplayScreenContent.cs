@@ -14,10 +14,10 @@ namespace Yarnbolt.Content.Screens;
 /// </summary>
 internal static class GameplayScreenContent
 {
-    /// <summary>The bar's second row of the top band, under the money and the keys.</summary>
-    public static readonly Vector2 BarPosition = new(20f, -(HudContent.TopBandHeight - 68f));
-    public static readonly Vector2 BarSize = new(500f, 48f);
-    public const float BadgeSize = 118f;
+    /// <summary>The bar's centre, in the top band's second row, under the keys, the muted sign and the money.</summary>
+    public static readonly Vector2 BarPosition = new(0f, -(HudContent.TopBandHeight - HudContent.SecondRowHeight * 0.5f));
+    public static readonly Vector2 BarSize = new(440f, 40f);
+    public const float BadgeSize = HudContent.SecondRowHeight;
     public const string HintText = "Hold to walk, drag to steer";
     /// <summary>Low on the screen, over the track behind her, so the way ahead stays clear.</summary>
     public static readonly Vector2 HintPosition = new(0f, 330f);
@@ -40,7 +40,7 @@ internal static class GameplayScreenContent
 
     private static ProgressBar BuildProgressBar(Transform parent)
     {
-        var root = UiElements.Create("Progress Bar", parent, UiKit.Top, BarPosition, BarSize);
+        var root = UiElements.Create("Progress Bar", parent, UiKit.Top, BarPosition, BarSize, pivot: UiKit.Centre);
         var track = UiKit.Panel("Track", root.Transform, UiKit.Centre, Vector2.Zero, BarSize + new Vector2(20f, 20f), (BarSize.Y + 20f) * 0.5f,
             P.Ink.WithAlpha(0.7f), P.Ink.WithAlpha(0.55f), 6f, P.Cream);
         track.RaycastTarget = false;
@@ -50,15 +50,15 @@ internal static class GameplayScreenContent
         fill.RaycastTarget = false;
 
         // The level's caption sits on its badge, not loose over the course.
-        var badge = UiKit.Circle("Level Badge", root.Transform, new Vector2(0f, 0.5f), new Vector2(-30f, 0f), BadgeSize, P.GoldLight, P.Gold, 8f, P.GoldDeep);
+        var badge = UiKit.Circle("Level Badge", root.Transform, new Vector2(0f, 0.5f), new Vector2(-24f, 0f), BadgeSize, P.GoldLight, P.Gold, 6f, P.GoldDeep);
         badge.RaycastTarget = false;
-        UiKit.Label("Caption", badge.Transform, "LEVEL", 24f, P.OrangeDeep, UiKit.Top, new Vector2(0f, -20f), new Vector2(BadgeSize, 30f));
-        var number = UiKit.Label("Level Number", badge.Transform, "1", 62f, P.Cream, UiKit.Centre, new Vector2(0f, -10f), new Vector2(BadgeSize, BadgeSize * 0.6f),
-            outline: P.OrangeDeep, outlineWidth: 5f);
+        UiKit.Label("Caption", badge.Transform, "LEVEL", 16f, P.OrangeDeep, UiKit.Top, new Vector2(0f, -12f), new Vector2(BadgeSize, 20f));
+        var number = UiKit.Label("Level Number", badge.Transform, "1", 42f, P.Cream, UiKit.Centre, new Vector2(0f, -8f), new Vector2(BadgeSize, BadgeSize * 0.6f),
+            outline: P.OrangeDeep, outlineWidth: 4f);
 
-        var flag = UiKit.Circle("Finish Flag", root.Transform, new Vector2(1f, 0.5f), new Vector2(26f, 0f), 80f, P.Cream, P.CreamShade, 6f, P.Pink);
+        var flag = UiKit.Circle("Finish Flag", root.Transform, new Vector2(1f, 0.5f), new Vector2(22f, 0f), 70f, P.Cream, P.CreamShade, 5f, P.Pink);
         flag.RaycastTarget = false;
-        UiKit.Panel("Yarn", flag.Transform, UiKit.Centre, Vector2.Zero, new Vector2(44f, 44f), 22f, P.PinkLight, P.PinkDeep).RaycastTarget = false;
+        UiKit.Panel("Yarn", flag.Transform, UiKit.Centre, Vector2.Zero, new Vector2(38f, 38f), 19f, P.PinkLight, P.PinkDeep).RaycastTarget = false;
 
         var progress = root.AddComponent<ProgressBar>();
         progress.FillImage = fill;

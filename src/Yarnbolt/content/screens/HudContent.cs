@@ -18,6 +18,8 @@ internal static class HudContent
     public const float TopBandHeight = 230f;
     public const float BandMargin = 30f;
     public const float BandRowHeight = 100f;
+    /// <summary>The band's second row, at its bottom: the progress bar (the coin's rim reaches 6 below the first row).</summary>
+    public const float SecondRowHeight = 80f;
 
     public static readonly Vector2 MoneyCounterPosition = new(-BandMargin, -BandMargin);
     public static readonly Vector2 MoneyCounterSize = new(330f, BandRowHeight);
@@ -27,7 +29,7 @@ internal static class HudContent
     public const float KeySpacing = 74f;
     public static readonly Vector2 KeysRowPosition = new(BandMargin, -BandMargin);
     public static readonly Vector2 MutedSignPosition = new(0f, -BandMargin);
-    public static readonly Vector2 MutedSignSize = new(310f, 84f);
+    public static readonly Vector2 MutedSignSize = new(290f, 84f);
 
     public sealed record MoneyCounter(SceneObject Panel, UiText Text, RectTransform Coin);
 
@@ -73,8 +75,8 @@ internal static class HudContent
         var badge = UiKit.Panel("Badge", holder.Transform, UiKit.Centre, Vector2.Zero, MutedSignSize, MutedSignSize.Y * 0.5f,
             P.Ink.WithAlpha(0.8f), P.Ink.WithAlpha(0.65f), 5f, P.Cream.WithAlpha(0.9f));
         badge.RaycastTarget = false;
-        SpeakerIcon(badge.Transform, new Vector2(-110f, 0f));
-        UiKit.Label("Text", badge.Transform, "Muted · M", 44f, P.Cream, UiKit.Centre, new Vector2(40f, 0f), new Vector2(210f, 70f), outline: P.Ink, outlineWidth: 3f);
+        SpeakerIcon(badge.Transform, new Vector2(-100f, 0f));
+        UiKit.Label("Text", badge.Transform, "Muted · M", 40f, P.Cream, UiKit.Centre, new Vector2(36f, 0f), new Vector2(200f, 70f), outline: P.Ink, outlineWidth: 3f);
         badge.SceneObject.SetActive(false);
         var sign = holder.AddComponent<MutedSign>();
         sign.Author(badge.SceneObject);

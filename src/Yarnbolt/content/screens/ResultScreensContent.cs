@@ -17,8 +17,8 @@ internal static class ResultScreensContent
 {
     public static readonly Vector2 BannerPosition = new(0f, -680f);
     /// <summary>After a loss the camera backs away and circles her: the banner and the empty ball keep above her, the tap line below.</summary>
-    public static readonly Vector2 LoseBannerPosition = new(0f, -330f);
-    public static readonly Vector2 LoseBallPosition = new(0f, -600f);
+    public static readonly Vector2 LoseBannerPosition = new(0f, -250f);
+    public static readonly Vector2 LoseBallPosition = new(0f, -500f);
     public const float LoseBallSize = 190f;
     public static readonly Vector2 BannerSize = new(900f, 230f);
     public static readonly Vector2 MoneyPillPosition = new(0f, -60f);

@@ -74,14 +74,14 @@ public static class ShopArt
     {
         var c = new IconCanvas(size);
         c.Fill(c.RoundBox(0.5f, 0.5f, 0.42f, 0.32f, 0.1f), Color.White);
-        var play = (IconCanvas.Shape)(p =>
+        var play = c.Custom(p =>
         {
             // A triangle pointing right, as the largest of three half-plane distances.
             float d1 = (0.4f - p.X) * size;
             float d2 = ((p.Y - 0.5f) * 0.9f + (p.X - 0.66f) * 0.45f) * size;
             float d3 = ((0.5f - p.Y) * 0.9f + (p.X - 0.66f) * 0.45f) * size;
             return MathF.Max(d1, MathF.Max(d2, d3));
-        });
+        }, new(0.38f, 0.35f), new(0.68f, 0.65f));
         c.Fill(play, Color.FromHex("#8C6BD8"));
         return c.ToTexture("VideoSign");
     }
@@ -120,14 +120,15 @@ public static class ShopArt
         c.Fill(c.Capsule(0.27f, 0.72f, 0.33f, 0.9f, 0.018f), Ink.WithAlpha(0.55f));
         c.Fill(c.Capsule(0.73f, 0.72f, 0.67f, 0.9f, 0.018f), Ink.WithAlpha(0.55f));
         if (set.TopTexture is Texture topPicture) c.FillPattern(top, topPicture, 1.5f);
-        var briefs = (IconCanvas.Shape)(p =>
+        var band = c.RoundBox(0.5f, 0.3f, 0.3f, 0.13f, 0.05f);
+        var briefs = c.Custom(p =>
         {
             // A band on top narrowing to the crotch: a rounded box with the lower corners cut away.
-            float box = c.RoundBox(0.5f, 0.3f, 0.3f, 0.13f, 0.05f)(p);
+            float box = band.Distance(p, size, size);
             float left = ((0.38f - p.X) * 0.8f - (p.Y - 0.17f) * 0.6f) * size;
             float right = ((p.X - 0.62f) * 0.8f - (p.Y - 0.17f) * 0.6f) * size;
             return MathF.Max(box, MathF.Max(left, right));
-        });
+        }, band.Min, band.Max);
         if (set.BottomTexture is Texture bottomPicture) c.FillPattern(briefs, bottomPicture, 1.5f);
         return c.ToTexture("Underwear " + set.ID);
     }
@@ -164,14 +165,14 @@ public static class ShopArt
                 c.Fill(c.Below(swirl, 0.28f), Color.FromHex("#8C6BD8"));
                 break;
         }
-        var dress = (IconCanvas.Shape)(p =>
+        var dress = c.Custom(p =>
         {
             // A flared skirt: wider at the hem than at the waist.
             float halfWidth = 0.07f + (0.66f - p.Y) * 0.45f;
             float sides = (MathF.Abs(p.X - 0.5f) - halfWidth) * size;
             float height = MathF.Max((0.32f - p.Y) * size, (p.Y - 0.66f) * size);
             return MathF.Max(sides, height);
-        });
+        }, new(0.26f, 0.31f), new(0.74f, 0.67f));
         c.Fill(dress, body);
         c.Fill(c.Circle(0.5f, 0.76f, 0.09f), Skin);
         c.Fill(c.Above(c.Circle(0.5f, 0.77f, 0.095f), 0.79f), Hair);
@@ -182,7 +183,7 @@ public static class ShopArt
     public static Texture Star(int size = 48)
     {
         var c = new IconCanvas(size);
-        var star = (IconCanvas.Shape)(p =>
+        var star = c.Custom(p =>
         {
             var d = p - new System.Numerics.Vector2(0.5f, 0.5f);
             float angle = MathF.Atan2(d.Y, d.X) + MathF.PI / 2f;
@@ -190,7 +191,7 @@ public static class ShopArt
             float wave = MathF.Pow(MathF.Abs(MathF.Cos(angle * 2.5f)), 3f);
             float radius = 0.2f + 0.27f * wave;
             return (d.Length() - radius) * size;
-        });
+        }, new(0.02f, 0.02f), new(0.98f, 0.98f));
         return c.Fill(star, Color.White).ToTexture("Star");
     }
 

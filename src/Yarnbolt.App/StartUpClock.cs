@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Core;
+
+namespace Yarnbolt.App;
+
+/// <summary>
+/// Logs, once, how long after the process started the start screen was first drawn: the figure a
+/// player waits through, runtime start-up included.
+/// </summary>
+internal sealed class StartUpClock
+{
+    private readonly World _world;
+    private readonly Action _check;
+    private readonly double _mainAt = SinceStart();
+    private double _firstFrameAt = -1;
+
+    private StartUpClock(World world)
+    {
+        _world = world;
+        _check = Check;
+    }
+
+    public static void Watch(World world)
+    {
+        var clock = new StartUpClock(world);
+        world.FrameEnded += clock._check;
+    }
+
+    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+
+    private void Check()
+    {
+        if (_firstFrameAt < 0) _firstFrameAt = SinceStart();
+        var start = GameManager.Instance?.UiController?.StartScreen;
+        if (start == null || !start.SceneObject.ActiveInHierarchy) return;
+        _world.FrameEnded -= _check;
+        double seconds = SinceStart();
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Start screen drawn {seconds:0.000} s after the program started (the program's own code began at {_mainAt:0.000} s, its first frame was drawn at {_firstFrameAt:0.000} s)."));
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Yarnbolt.Content.Characters;
+using Engine.UI;
+using Yarnbolt.Content.Screens;
+using Yarnbolt.Tests.Game;
+
+namespace Yarnbolt.Tests.UI;
+
+/// <summary>
+/// The game's screens laid out for windows of every shape: each part on screen, none over another,
+/// and while running everything in the top band, so the track ahead stays in view.
+/// </summary>
+public sealed class LayoutTests : IDisposable
+{
+    // The game's name and the line under it are one heading, set close on purpose.
+    private static readonly string[] StartParts = ["Title|Subtitle", "Tap To Play Pill", "Shop Button", "Add Money Button", "Money Counter"];
+    private static readonly string[] RunParts = ["Progress Bar", "Collected Keys Screen", "Money Counter", "Muted Sign"];
+
+    private readonly RunnerHarness _runner = new();
+
+    public void Dispose()
+    {
+        AppSignals.Muted = false;
+        _runner.Dispose();
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2400)]
+    [InlineData(960, 540)]
+    [InlineData(1200, 400)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    [InlineData(200, 200)]
+    public void The_start_screen_and_the_in_run_display_fit_the_window_without_overlapping(int width, int height)
+    {
+        _runner.LoadGallery();
+        _runner.Host.SetScreenSize(width, height);
+        _runner.Host.RunFrame();
+        AssertFitApart(StartParts, width, height);
+
+        _runner.Host.Pointer.Tap(width * 0.5f, height * 0.45f);
+        _runner.Host.RunFrame();
+        AppSignals.Muted = true;
+        _runner.Host.RunFrames(2);
+        var boxes = AssertFitApart(RunParts, width, height);
+        float scale = MathF.Min(width / 1080f, height / 1920f);
+        float bandBottom = height - HudContent.TopBandHeight * scale - 1f;
+        foreach (var (name, box) in boxes) Assert.True(box.Min.Y >= bandBottom, $"{name} reaches below the top band at {width} x {height}: {box}");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1200, 400)]
+    public void The_lose_screen_leaves_her_pose_in_view_while_the_camera_circles_her(int width, int height)
+    {
+        var game = _runner.LoadGallery();
+        _runner.TapToPlay();
+        _runner.Press(20);
+        _runner.Host.SetScreenSize(width, height);
+        var heroine = game.LevelsGenerator!.Player!;
+        heroine.RemoveRopeAmount(1000f);
+        _runner.Release();
+        var camera = game.PlayerCamera!.GetComponent<Camera>()!;
+        var screen = new Vector2(width, height);
+        for (int look = 0; look < 4; look++)
+        {
+            _runner.Host.RunSeconds(1f);
+            float feet = camera.WorldToScreenPoint(heroine.Transform.Position, screen).Y;
+            float head = camera.WorldToScreenPoint(heroine.Transform.Position + new Vector3(0f, HeroineLook.Height, 0f), screen).Y;
+            Assert.Equal(1f, FindShown("Banner").LocalScale.Y, 2);
+            foreach (string above in (string[])["Banner", "Empty Ball"])
+                Assert.True(Bounds(FindShown(above)).Min.Y >= head, $"{above} covers her (head at {head}) at {width} x {height}, {look + 1} s in");
+            Assert.True(Bounds(FindShown("Tap Text")).Max.Y <= feet, $"the tap line covers her (feet at {feet}) at {width} x {height}");
+        }
+    }
+
+    private List<(string Name, (Vector2 Min, Vector2 Max) Box)> AssertFitApart(string[] names, int width, int height)
+    {
+        var boxes = new List<(string, (Vector2, Vector2))>();
+        foreach (string name in names)
+        {
+            var box = (Min: new Vector2(float.MaxValue), Max: new Vector2(float.MinValue));
+            foreach (string piece in name.Split('|'))
+            {
+                var pieceBox = Bounds(FindShown(piece));
+                box = (Vector2.Min(box.Min, pieceBox.Min), Vector2.Max(box.Max, pieceBox.Max));
+            }
+            Assert.True(box.Min.X >= -1f && box.Min.Y >= -1f && box.Max.X <= width + 1f && box.Max.Y <= height + 1f,
+                $"{name} leaves the {width} x {height} window: {box}");
+            foreach (var (other, otherBox) in boxes)
+            {
+                bool apart = box.Max.X <= otherBox.Item1.X || otherBox.Item2.X <= box.Min.X || box.Max.Y <= otherBox.Item1.Y || otherBox.Item2.Y <= box.Min.Y;
+                Assert.True(apart, $"{name} {box} overlaps {other} {otherBox} at {width} x {height}");
+            }
+            boxes.Add((name, box));
+        }
+        return boxes;
+    }
+
+    private Transform FindShown(string name)
+    {
+        foreach (var root in _runner.World.RootObjects)
+        {
+            var found = FindShown(root.Transform, name);
+            if (found != null) return found;
+        }
+        throw new InvalidOperationException($"Nothing named '{name}' is shown.");
+    }
+
+    private static Transform? FindShown(Transform node, string name)
+    {
+        if (!node.SceneObject.ActiveInHierarchy) return null;
+        if (node.SceneObject.Name == name) return node;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            var found = FindShown(node.GetChild(i), name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The screen box round what a part draws: its pictures, or for a bare label the line its letters
+    /// take (a label's rectangle is often larger than its text).
+    /// </summary>
+    private static (Vector2 Min, Vector2 Max) Bounds(Transform part)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var images = part.SceneObject.GetComponentsInChildren<UiImage>();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var image in images)
+        {
+            if (!image.SceneObject.ActiveInHierarchy || image.Color.A <= 0f) continue;
+            image.SceneObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+            foreach (var corner in corners)
+            {
+                min = Vector2.Min(min, new Vector2(corner.X, corner.Y));
+                max = Vector2.Max(max, new Vector2(corner.X, corner.Y));
+            }
+        }
+        if (min.X <= max.X) return (min, max);
+        var label = part.SceneObject.GetComponentInChildren<UiText>()!;
+        label.SceneObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        var centre = (new Vector2(corners[0].X, corners[0].Y) + new Vector2(corners[2].X, corners[2].Y)) * 0.5f;
+        float scale = part.LossyScale.X;
+        var half = new Vector2(MathF.Min(MathF.Abs(corners[2].X - corners[0].X), label.Text.Length * label.FontSize * 0.6f * scale), label.FontSize * scale) * 0.5f;
+        return (centre - half, centre + half);
+    }
+}
