@@ -20,7 +20,7 @@ public sealed partial class GameManager
         var data = Data;
         // Banked now; CollectedMoney keeps its value for the win screen's count. Held at the largest amount rather than wrapping.
         data.Money = (int)Math.Min((long)data.Money + CollectedMoney, int.MaxValue);
-        SoundCue.FinishLine();
+        GameAudio.Play(GameSound.FinishLine);
 
         var path = FinishPath(finish);
         player.SetWinState();

@@ -82,7 +82,7 @@ public sealed class Chest : Component, IPointerDownHandler
     {
         Locked = false;
         GrantPrize();
-        SoundCue.ChestOpen();
+        GameAudio.Play(_isMoneyPrize ? GameSound.ChestMoney : GameSound.ChestItem);
         if (_locked == null) return;
         var lid = _locked.Transform;
         Tween.PunchRotation(lid, new Vector3(0f, 0f, ShakeAngle), ShakeDuration, ShakeOscillations, 1f);

@@ -173,7 +173,7 @@ public sealed class Mannequin : Component
         _currentDress?.StartShakingRope();
         _playerFillTween?.Play();
         _mannequinFillTween?.Play();
-        SoundCue.Knitting();
+        if (!GameAudio.IsPlaying(GameSound.Knitting)) GameAudio.Play(GameSound.Knitting);
     }
 
     private void OnMouseReleased(IMouseData mouse)
@@ -183,11 +183,13 @@ public sealed class Mannequin : Component
         _currentDress?.StopShakingRope();
         _playerFillTween.Pause();
         _mannequinFillTween.Pause();
+        GameAudio.Stop(GameSound.Knitting);
     }
 
     private void EndFill(Action? completeCallback)
     {
         _isCanFill = false;
+        GameAudio.Stop(GameSound.Knitting);
         var player = _player;
         player?.Spin(false);
         _currentDress?.StopShakingRope();
@@ -240,7 +242,7 @@ public sealed class Mannequin : Component
         dress.SceneObject.SetActive(false);
         _player?.ChangeDress(dress.DressID);
         _changeParticle?.Play();
-        SoundCue.DressComplete();
+        GameAudio.Play(GameSound.DressComplete);
     }
 
     private static bool IsFull(MannequinDress dress) => MathF.Abs(1f - dress.Progress) < CompleteTolerance;
