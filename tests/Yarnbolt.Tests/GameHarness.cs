@@ -82,10 +82,21 @@ internal class GameHarness : IDisposable
         }
     }
 
-    /// <summary>Everything outside a world that a test can change and the next one would otherwise meet.</summary>
+    /// <summary>The shared random source's seed at the start of every test.</summary>
+    public const int Seed = 20261224;
+
+    /// <summary>The clock the heroine reseeds from at every course start, held still.</summary>
+    public const long HeldClockTicks = 639_020_000_000_000_000;
+
+    /// <summary>
+    /// Everything outside a world that a test can change and the next one would otherwise meet. The
+    /// random draws are the same on every run of the suite: a seed from the clock would pass a test
+    /// one run and fail it the next.
+    /// </summary>
     public static void ResetStatics()
     {
-        GameRandom.Source = new SeededRandomSource();
+        GameRandom.Source = new SeededRandomSource(Seed);
+        GameRandom.ClockTicks = () => HeldClockTicks;
         ServiceSdks.UseDesktopStandIns();
         // Shared by every course: a rope ball dyes it, a treadmill scrolls it.
         CollectableTemplates.RopesMaterial.Color = Color.White;

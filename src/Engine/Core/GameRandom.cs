@@ -15,4 +15,13 @@ public static class GameRandom
     public static int Range(int min, int maxExclusive) => Source.Range(min, maxExclusive);
 
     public static void Reseed(int seed) => Source.Reseed(seed);
+
+    /// <summary>
+    /// The clock a fresh seed is read from, in 100-nanosecond ticks. Tests hold it still, so a course
+    /// drawn "anew" comes out the same on every run of the suite.
+    /// </summary>
+    public static Func<long> ClockTicks { get; set; } = () => DateTime.Now.Ticks;
+
+    /// <summary>Seeds the source from the clock's ticks (their low 32 bits): a sequence not played before.</summary>
+    public static void ReseedFromClock() => Source.Reseed(unchecked((int)ClockTicks()));
 }

@@ -66,7 +66,8 @@ public sealed partial class Player
             EndZiplineMoving();
             Transform.Position = endPosition;
         };
-        CourseSounds.ZiplineGrabbed();
+        // The wind rushes for as long as she rides.
+        GameAudio.Play(GameSound.ZiplineRide);
     }
 
     /// <summary>The drag swings the handle, and her under it, within the limits: per frame of drag, not per second.</summary>
@@ -99,7 +100,7 @@ public sealed partial class Player
         SetBodyEnabled(true);
         GameManager.Instance?.PlayerCamera?.SetActiveZiplineFollowMode(false);
         Transform.SetParent(_initialParent, keepWorld: true);
-        CourseSounds.ZiplineLanded();
+        GameAudio.Stop(GameSound.ZiplineRide);
     }
 
     /// <summary>The rope climb begins with her walk to the edge: no posing, no shaking, no body.</summary>
@@ -109,7 +110,7 @@ public sealed partial class Player
         _sneplingMoving = true;
         if (CurrentDress != null) CurrentDress.Shaking = false;
         SetBodyEnabled(false);
-        CourseSounds.RopeClimbStarted();
+        GameAudio.Play(GameSound.RopeClimb);
     }
 
     /// <summary>
@@ -133,7 +134,6 @@ public sealed partial class Player
         _sneplingMoving = false;
         if (CurrentDress != null) CurrentDress.Shaking = true;
         SetBodyEnabled(true);
-        CourseSounds.RopeClimbLanded();
     }
 
     public void PlayRopeClimbingAnimation() => _animator?.SetTrigger(ClimbTrigger);

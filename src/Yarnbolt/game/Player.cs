@@ -167,8 +167,8 @@ public sealed partial class Player : Component
     protected override void Start()
     {
         PutOnSavedDress();
-        // Every course draws its layout anew: seed from the clock's 100-nanosecond ticks (their low 32 bits).
-        GameRandom.Reseed(unchecked((int)DateTime.Now.Ticks));
+        // Every course draws its layout anew.
+        GameRandom.ReseedFromClock();
         _handsIK?.SetCurrentPointsSet(EmbarrassedPointsSet);
     }
 

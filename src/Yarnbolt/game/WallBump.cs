@@ -1,5 +1,3 @@
-using AppCore;
-using Engine.Audio;
 using Engine.Core;
 using Yarnbolt.Obstacles;
 
@@ -16,7 +14,6 @@ public sealed class WallBump : Component
     /// <summary>She counts as stopped when a frame's progress along the course is below this share of her walk.</summary>
     public const float StoppedShare = 0.25f;
 
-    [Authored] private AudioClip? _sound;
     [Authored] private float _stoppedSeconds = 0.08f;
     [Authored] private float _repeatSeconds = 1.5f;
 
@@ -30,9 +27,8 @@ public sealed class WallBump : Component
     /// <summary>Bumps so far this course (a test, or a look in the log, can count them).</summary>
     public int Bumps { get; private set; }
 
-    internal void Author(AudioClip? sound, float stoppedSeconds, float repeatSeconds)
+    internal void Author(float stoppedSeconds, float repeatSeconds)
     {
-        _sound = sound;
         _stoppedSeconds = stoppedSeconds;
         _repeatSeconds = repeatSeconds;
     }
@@ -80,9 +76,7 @@ public sealed class WallBump : Component
         _sinceBump = 0f;
         Bumps++;
         GameManager.Instance?.PlayerCamera?.Bump();
-        TapticManager.Instance?.Call(TapticType.ImpactLight);
-        // A scene run without the sound framework (a benchmark, a bare course) bumps silently.
-        if (_sound != null && AudioStreamManager.Instance != null) AudioStream.Play(_sound, group: AudioGroupManager.Instance?.DefaultGroup);
+        GameAudio.Play(GameSound.WallBump);
         wall.GetComponent<WallSign>()?.Show(Transform.Position);
     }
 }

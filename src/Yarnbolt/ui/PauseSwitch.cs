@@ -23,6 +23,7 @@ public sealed class PauseSwitch : Component
 
     private Func<bool>? _isOn;
     private Action<bool>? _set;
+    private bool? _shown;
 
     public string Caption => _caption;
 
@@ -48,6 +49,12 @@ public sealed class PauseSwitch : Component
 
     protected override void OnEnable() => Refresh();
 
+    // A key can change the setting while the screen shows (C for the colour-blind yarn): follow it.
+    protected override void Update()
+    {
+        if (_shown != IsOn) Refresh();
+    }
+
     public void Flip()
     {
         _set?.Invoke(!IsOn);
@@ -58,6 +65,7 @@ public sealed class PauseSwitch : Component
     public void Refresh()
     {
         bool on = IsOn;
+        _shown = on;
         if (_label != null) _label.Text = $"{_caption}: {(on ? On : Off)}";
         if (_lamp != null) _lamp.Color = on ? _onColour : _offColour;
     }

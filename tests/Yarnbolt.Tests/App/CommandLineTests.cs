@@ -111,6 +111,23 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Audio_out_records_the_run_to_a_wav_file_and_a_path_that_cannot_be_written_stops_it()
+    {
+        Directory.CreateDirectory(_folder);
+        string wav = Path.Combine(_folder, "run.wav");
+
+        var (code, _) = RunQuietly(["--headless", "--frames", "60", "--data-dir", _folder, "--audio-out", wav]);
+
+        Assert.Equal(0, code);
+        // Sixty frames of 1/60 s at 44.1 kHz, 16-bit mono, behind the 44-byte header.
+        Assert.Equal(44 + 60 * 735 * 2, new FileInfo(wav).Length);
+
+        var (refused, error) = RunQuietly(["--headless", "--frames", "5", "--data-dir", _folder, "--audio-out", Path.Combine(_folder, "missing", "x.wav")]);
+        Assert.Equal(2, refused);
+        Assert.Contains("cannot be written", error);
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_be_made_is_reported_and_nothing_runs()
     {
         Directory.CreateDirectory(_folder);

@@ -98,6 +98,26 @@ public sealed class PauseAndHintsTests : IDisposable
         Assert.Equal($"{caption}: on", toggle.Label.Text);
     }
 
+    [Fact]
+    public void The_colour_blind_switch_saves_the_safe_palette_and_the_course_wears_it_at_once()
+    {
+        TapEscape();
+        var toggle = Pause.Switches.Single(s => s.Caption == PauseScreenContent.ColorBlindCaption);
+        Assert.Equal($"{PauseScreenContent.ColorBlindCaption}: off", toggle.Label!.Text);
+
+        Tap(toggle.Button!);
+
+        Assert.Equal($"{PauseScreenContent.ColorBlindCaption}: on", toggle.Label.Text);
+        Assert.Equal(1, _runner.Store.GetInt(RopeBallsColorsSystem.ColorBlindSafeKey));
+        Assert.Equal(3, RopeBallsColorsSystem.Instance!.PatternsByGroup.Count);
+        // The C key says the same while the screen shows.
+        _runner.Host.PressKey(KeyCode.C);
+        _runner.Host.RunFrames(2);
+        Assert.Equal(0, _runner.Store.GetInt(RopeBallsColorsSystem.ColorBlindSafeKey));
+        Assert.Empty(RopeBallsColorsSystem.Instance.PatternsByGroup);
+        Assert.Equal($"{PauseScreenContent.ColorBlindCaption}: off", toggle.Label.Text);
+    }
+
     private void Tap(UiButton button)
     {
         _runner.Host.Pointer.Tap(button.GetComponent<RectTransform>()!.ScreenCentre);

@@ -84,12 +84,12 @@ public static class EffectClips
         .Swell(2f, 0.45f)
         .BuildLoop(name, 1f, 0.15f, EffectPeak * 0.6f);
 
-    /// <summary>Hauling up the rope: a rising whoosh and the low twang of the rope taking her weight.</summary>
-    public static AudioClip RopeClimb(string name) => new ClipBuilder(0.45f, seed: 17)
-        .Noise(0f, 0.3f, 0.5f, lowCut: 300f, highCut: 1800f)
-        .Swell(1.6f, 1f)
-        .Tone(0f, 0.3f, 300f, 0.3f, endFrequency: 700f, decay: 6f, wave: Waveform.Triangle)
-        .Pluck(0.22f, 0.23f, G4 * 0.5f, 0.7f)
+    /// <summary>Taking the ropes down the cliff: the low twang of the rope taking her weight and a falling whoosh.</summary>
+    public static AudioClip RopeClimb(string name) => new ClipBuilder(0.5f, seed: 17)
+        .Noise(0.02f, 0.4f, 0.5f, lowCut: 300f, highCut: 1600f)
+        .Swell(1.25f, 1f)
+        .Pluck(0f, 0.5f, G4 * 0.5f, 0.8f, ringSeconds: 0.45f)
+        .Tone(0.04f, 0.4f, 620f, 0.3f, endFrequency: 260f, decay: 5f, wave: Waveform.Triangle)
         .Build(name, EffectPeak);
 
     /// <summary>A short fanfare crossing the line: C, E, G and a held high C.</summary>

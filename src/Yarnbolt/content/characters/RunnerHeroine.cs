@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
@@ -119,7 +118,7 @@ public static class RunnerHeroine
         var player = root.AddComponent<Player>();
         player.Author(parts, Tuning);
         player.AuthorTraversal(TraversalTuning, anchor);
-        root.AddComponent<WallBump>().Author(Resources.Load<AudioClip>(GameSoundCatalog.Of(GameSound.WallBump).ClipName(0)), BumpStoppedSeconds, BumpRepeatSeconds);
+        root.AddComponent<WallBump>().Author(BumpStoppedSeconds, BumpRepeatSeconds);
         return root;
     }
 

@@ -9,7 +9,8 @@ namespace Yarnbolt.Content.Chunks;
 /// The ordinary chunks of the pool, each about one thing: rows of yarn, coin lines and arcs,
 /// scissors, walls with a gap, sliding and turning barriers, belts, love men, benches, walkers, a
 /// gate, the key. Every one is twenty metres long and has at least two rows of yarn, so a course
-/// of them always has rope enough; most also hide a key, one of which a course shows.
+/// of them always has rope enough; the later ones leave lanes of their rows empty, so keeping the
+/// rope up asks for better steering. Most also hide a key, one of which a course shows.
 /// </summary>
 public static class OrdinaryChunks
 {
@@ -112,7 +113,7 @@ public static class OrdinaryChunks
         Wall(c, -4f, gapLane: 0);
         c.CoinLine(-L, -2.5f, 3);
         Wall(c, 3f, gapLane: 2);
-        c.BallRow(8f);
+        c.BallRow(8f, -L, L);
         c.Key(L, 5.5f);
         return c.Finish();
     }
@@ -133,7 +134,7 @@ public static class OrdinaryChunks
         var c = New("TurningArm", From(Busy), Often);
         c.BallRow(-7f);
         c.Put(ObstacleTemplates.RotatableBarrier, 0f, 0f);
-        c.BallRow(6.5f);
+        c.BallRow(6.5f, 0f, L);
         c.CoinLine(L, 3f, 2);
         c.Key(-L, 3f);
         return c.Finish();
@@ -178,7 +179,7 @@ public static class OrdinaryChunks
     public static Chunk LoveMenPair()
     {
         var c = New("LoveMenPair", From(Hard), Sometimes);
-        c.BallRow(-8.5f);
+        c.BallRow(-8.5f, -L, 0f);
         c.Put(PeopleTemplates.LoveMan, -L, 1f, yaw: 180f);
         c.Put(PeopleTemplates.LoveMan, L, 5f, yaw: 180f);
         c.CoinLine(0f, -4f, 3);
@@ -256,8 +257,8 @@ public static class OrdinaryChunks
         c.Put(ObstacleTemplates.Scissors, 0f, -6f);
         c.Put(ObstacleTemplates.MovingBarrier, -L, -1.5f);
         c.Put(PeopleTemplates.LoveMan, L, 5f, yaw: 180f);
-        c.BallRow(2f);
-        c.BallRow(9f);
+        c.BallRow(2f, 0f, L);
+        c.BallRow(9f, -L);
         return c.Finish();
     }
 

@@ -16,17 +16,18 @@ public static class PauseScreenContent
 {
     public const string CanvasName = "Pause Canvas";
     public const int CanvasSortOrder = 1100;
-    public static readonly Vector2 CardSize = new(860f, 1250f);
+    public static readonly Vector2 CardSize = new(860f, 1390f);
     /// <summary>The card sits low enough that the resume button covers the screen's centre.</summary>
     public static readonly Vector2 CardPosition = new(0f, -155f);
     public static readonly Vector2 ResumePosition = -CardPosition;
     public static readonly Vector2 ResumeSize = new(560f, 170f);
     public const float FirstSwitchY = -15f;
     public const float SwitchStep = 140f;
-    public static readonly Vector2 SwitchSize = new(560f, 116f);
+    public static readonly Vector2 SwitchSize = new(660f, 116f);
     public const float LampSize = 44f;
     public const string SoundCaption = "Sound";
     public const string MusicCaption = "Music";
+    public const string ColorBlindCaption = "Colour-blind";
 
     public const string KeysText =
         "Esc  pause and resume\nM  mute and unmute\nC  colour-blind-safe yarn\nHold the mouse or Space  walk\nDrag, arrows or A/D  steer\nF11 or Alt+Enter  full screen";
@@ -41,12 +42,14 @@ public static class PauseScreenContent
         var ribbon = UiKit.Panel("Ribbon", card.Transform, UiKit.Top, new Vector2(0f, 10f), new Vector2(600f, 150f), 50f, P.LilacLight, P.Purple, 6f, P.PurpleDeep);
         UiKit.Label("Title", ribbon.Transform, "Paused", 96f, P.Cream, UiKit.Centre, new Vector2(0f, 4f), new Vector2(560f, 130f), outline: P.PurpleDeep, outlineWidth: 6f);
         var resume = UiKit.Button("Resume Button", card.Transform, "Resume", UiKit.Centre, ResumePosition, ResumeSize, P.GreenLight, P.Green, P.GreenDeep, fontSize: 80f);
-        UiKit.Label("Keys", card.Transform, KeysText, 36f, P.InkSoft, UiKit.Bottom, new Vector2(0f, 160f), new Vector2(780f, 270f));
+        UiKit.Label("Keys", card.Transform, KeysText, 38f, P.InkSoft, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(780f, 290f));
 
         panel.SetActive(false);
         var screen = canvasObject.AddComponent<PauseScreen>();
         screen.Author(panel, resume, []);
         AddSoundSwitches(screen);
+        // Four colours colour-blind eyes tell apart, each group with its own knit; saved, and the course changes at once.
+        AddSwitch(screen, ColorBlindCaption, () => RopeBallsColorsSystem.ColorBlindSafe, RopeBallsColorsSystem.SetColorBlindSafe);
         return screen;
     }
 

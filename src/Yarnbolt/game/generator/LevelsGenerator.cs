@@ -10,8 +10,10 @@ namespace Yarnbolt.Generator;
 /// chunks filtered by level, weight, love men and repetition (with a zipline or a rope climb half-way
 /// in every other generated course), the finish chunk and empty track behind. The whole course is
 /// built at once under one root, "Level". Every frame her distance from the start becomes the
-/// progress bar's fill, and once it passes the finish line's the course is won.
+/// progress bar's fill, and once it passes the finish line's the course is won. It looks after the
+/// heroine's own update, so the bar and the win go by where she is in this frame, not the last.
 /// </summary>
+[ExecutionOrder(500)]
 public sealed class LevelsGenerator : Component
 {
     public const string LevelObjectName = "Level";

@@ -1,5 +1,4 @@
 using System.Numerics;
-using AppCore;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Particles;
@@ -116,7 +115,8 @@ public sealed class LoveMan : Obstacle
     public override void OnPlayerTrigger(Player player)
     {
         player.RemoveRopeAmount(_tieCost);
-        TapticManager.Instance?.Call(TapticType.ImpactMedium);
+        // The sound of the knot comes with its medium pulse, on every contact as the cost does.
+        GameAudio.Play(GameSound.LoveManTied);
         TieUp();
     }
 
@@ -135,7 +135,6 @@ public sealed class LoveMan : Obstacle
             _rigidbody.IsKinematic = false;
             _rigidbody.AddForce(Transform.Forward * TieImpulse, ForceMode.Impulse);
         }
-        CourseSounds.LoveManTied();
     }
 
     protected override void OnDestroy()

@@ -1,7 +1,11 @@
 using _Yarnbolt.Scripts.UI;
 using AppCore;
 using Yarnbolt.Collectables;
+using Engine.Core;
+using Yarnbolt.Content.Chunks;
 using Yarnbolt.Content.Collectables;
+using Yarnbolt.Content.Obstacles;
+using Yarnbolt.Obstacles;
 
 namespace Yarnbolt.Tests.Game.Audio;
 
@@ -20,11 +24,11 @@ public sealed class GameAudioTests
         { "the win screen shown", "Win", HapticPattern.Success },
         // The spin under the held finger pulses with every step of its turn; the needles only sound.
         { "the finger held on the mannequin", "Knitting", HapticPattern.LightImpact },
+        { "a wall stops her", "WallBump", HapticPattern.LightImpact },
+        { "a love man catches her", "LoveManTied", HapticPattern.MediumImpact },
+        { "she takes the zipline", "ZiplineRide", HapticPattern.SoftImpact },
+        { "she takes the ropes down", "RopeClimb", HapticPattern.SoftImpact },
         // Events whose moments are still being built: their one call, made as their code will make it.
-        { nameof(GameSound.WallBump), "WallBump", HapticPattern.LightImpact },
-        { nameof(GameSound.LoveManTied), "LoveManTied", HapticPattern.MediumImpact },
-        { nameof(GameSound.ZiplineRide), "ZiplineRide", HapticPattern.SoftImpact },
-        { nameof(GameSound.RopeClimb), "RopeClimb", HapticPattern.SoftImpact },
         { nameof(GameSound.FinishLine), "FinishLine", HapticPattern.Success },
         { nameof(GameSound.DressComplete), "DressComplete", HapticPattern.Success },
         { nameof(GameSound.ChestMoney), "ChestMoney", HapticPattern.MediumImpact },
@@ -35,7 +39,8 @@ public sealed class GameAudioTests
     [MemberData(nameof(Events))]
     public void Each_event_plays_its_sound_in_the_effects_group_and_sends_its_pulse(string what, string clip, HapticPattern pulse)
     {
-        using var game = new SoundHarness();
+        // The traversals are played on a chunk of their own in front of a heroine of her own.
+        using var game = new SoundHarness(loadGallery: !what.StartsWith("she takes", StringComparison.Ordinal));
         int pulsesBefore = game.Pulses.Count;
 
         Happen(game, what);
@@ -101,6 +106,25 @@ public sealed class GameAudioTests
         Assert.False(GameAudio.IsPlaying(GameSound.ZiplineRide));
     }
 
+    [Fact]
+    public void The_zipline_wind_blows_for_the_whole_ride_and_stops_as_she_lands()
+    {
+        using var game = new SoundHarness(loadGallery: false);
+        var heroine = game.Spawn(TraversalChunks.All[0], 20f);
+        game.Runner.Press();
+        Assert.True(game.Runner.Host.RunUntil(() => heroine.ZiplineMoving, 300));
+
+        int frames = 0;
+        while (heroine.ZiplineMoving && frames++ < 900)
+        {
+            Assert.True(GameAudio.IsPlaying(GameSound.ZiplineRide), $"silent {frames} frames into the ride");
+            game.Runner.Host.RunFrame();
+        }
+
+        Assert.False(heroine.ZiplineMoving);
+        Assert.False(GameAudio.IsPlaying(GameSound.ZiplineRide));
+    }
+
     private static void Happen(SoundHarness game, string what)
     {
         switch (what)
@@ -133,6 +157,27 @@ public sealed class GameAudioTests
                 break;
             case "the win screen shown":
                 game.Manager.UiController!.ShowWinScreen();
+                break;
+            case "a wall stops her":
+                game.Manager.StartGame();
+                game.BumpIntoWall();
+                break;
+            case "a love man catches her":
+                var loveMan = SceneObject.Instantiate(PeopleTemplates.LoveMan).GetComponent<LoveMan>()!;
+                loveMan.Transform.Position = SoundHarness.Away;
+                game.Runner.Host.RunFrame();
+                float rope = game.Player.RopeLeft;
+                game.Touch(loveMan, () => game.Player.RopeLeft < rope);
+                break;
+            case "she takes the zipline":
+                var rider = game.Spawn(TraversalChunks.All[0], 20f);
+                game.Runner.Press();
+                Assert.True(game.Runner.Host.RunUntil(() => rider.ZiplineMoving, 300));
+                break;
+            case "she takes the ropes down":
+                var climber = game.Spawn(TraversalChunks.All[2], 15f);
+                game.Runner.Press();
+                Assert.True(game.Runner.Host.RunUntil(() => climber.SneplingMoving, 300));
                 break;
             case "the finger held on the mannequin":
                 game.Player.Spin(true);

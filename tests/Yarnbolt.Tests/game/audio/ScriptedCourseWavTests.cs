@@ -43,8 +43,8 @@ public sealed class ScriptedCourseWavTests
                 game.Cut();
                 Mark("cut", GameSound.ScissorsCut);
                 host.RunFrames(40);
+                game.BumpIntoWall();
                 Mark("wall bump", GameSound.WallBump);
-                GameAudio.Play(GameSound.WallBump);
                 host.RunFrames(40);
                 Mark("finish line", GameSound.FinishLine);
                 GameAudio.Play(GameSound.FinishLine);

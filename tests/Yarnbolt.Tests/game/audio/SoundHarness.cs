@@ -6,6 +6,7 @@ using Yarnbolt.Collectables;
 using Yarnbolt.Content;
 using Yarnbolt.Content.Collectables;
 using Yarnbolt.Content.Obstacles;
+using Yarnbolt.Generator;
 using Yarnbolt.Obstacles;
 
 namespace Yarnbolt.Tests.Game.Audio;
@@ -44,7 +45,17 @@ internal sealed class SoundHarness : IDisposable
 
     public GameManager Manager { get; } = null!;
 
-    public Player Player => Manager.LevelsGenerator!.Player!;
+    /// <summary>The heroine of the course, or the one <see cref="Spawn"/> stood on her own.</summary>
+    public Player Player => _spawned ?? Manager.LevelsGenerator!.Player!;
+
+    private Player? _spawned;
+
+    /// <summary>Without the game scene: a heroine of her own at the start, started, with a chunk of this template this far ahead.</summary>
+    public Player Spawn(Chunk chunkTemplate, float ahead)
+    {
+        SceneObject.Instantiate(chunkTemplate.SceneObject).Transform.Position = new Vector3(0f, 0f, ahead);
+        return _spawned = Runner.Spawn();
+    }
 
     public SoundMixer Mixer { get; }
 
@@ -92,6 +103,19 @@ internal sealed class SoundHarness : IDisposable
         Runner.Host.RunFrame();
         float rope = Player.CurrentRopeAmount;
         Touch(scissors, () => Player.CurrentRopeAmount < rope);
+    }
+
+    /// <summary>She walks into a barrier just ahead until it stops her with a bump, and lets go.</summary>
+    public void BumpIntoWall()
+    {
+        var barrier = SceneObject.Instantiate(ObstacleTemplates.Barrier);
+        barrier.Transform.Position = new Vector3(0.3f, 0f, Player.Transform.Position.Z + 1.5f);
+        Runner.Host.RunFrame();
+        var bump = Player.GetComponent<WallBump>()!;
+        int before = bump.Bumps;
+        Runner.Host.Pointer.Press(540f, 900f);
+        Assert.True(Runner.Host.RunUntil(() => bump.Bumps > before, 120));
+        Runner.Host.Pointer.Release();
     }
 
     public static readonly Vector3 Away = new(30f, 0f, -20f);

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Yarnbolt.Collectables;
 using Yarnbolt.Content;
 using Yarnbolt.Content.Collectables;
+using Yarnbolt.Tests.AppCoreTests;
 using T = Yarnbolt.Content.Collectables.CollectableTemplates;
 
 namespace Yarnbolt.Tests.Game.Collectables;
@@ -116,13 +117,16 @@ public sealed class CollectableTests : IDisposable
         Assert.Equal(((long)expected + 3).ToString(), _game.Manager.UiController!.WholeMoneyText!.Text);
     }
 
+    /// <param name="latestStart">The coin's start delay drawn at its longest, else at none: then it has risen in its very first frame.</param>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_coin_bobs_and_spins_only_when_animated(bool animated)
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_coin_bobs_and_spins_only_when_animated(bool animated, bool latestStart)
     {
+        GameRandom.Source = new RiggedRandom(highest: latestStart);
         var coin = _game.Make<Money>(T.Money, m => m.Author(T.CoinValue, animated));
-        var start = coin.Transform.Position;
+        var start = PickupHarness.PlacedAt;
         var heights = new List<float>();
         var yaws = new List<float>();
         for (int frame = 0; frame < 150; frame++)

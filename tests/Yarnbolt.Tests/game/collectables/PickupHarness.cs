@@ -39,7 +39,7 @@ internal sealed class PickupHarness : IDisposable
     public T Make<T>(SceneObject template, Action<T>? author = null) where T : Collectable
     {
         var placed = SceneObject.Instantiate(template);
-        placed.Transform.Position = Away;
+        placed.Transform.Position = PlacedAt;
         var pickup = placed.GetComponent<T>()!;
         author?.Invoke(pickup);
         Runner.Host.RunFrame();
@@ -56,11 +56,12 @@ internal sealed class PickupHarness : IDisposable
     /// <summary>Takes the pick-up off her again, so the next touch is a new contact.</summary>
     public void Withdraw(Collectable pickup)
     {
-        pickup.Transform.Position = Away;
+        pickup.Transform.Position = PlacedAt;
         Runner.Host.RunFrames(2);
     }
 
-    private static readonly Vector3 Away = new(30f, 0f, -20f);
+    /// <summary>Where <see cref="Make"/> puts a pick-up, well away from her.</summary>
+    public static readonly Vector3 PlacedAt = new(30f, 0f, -20f);
 
     public void Dispose() => Runner.Dispose();
 }

@@ -15,7 +15,7 @@ public sealed class ChunkTests : IDisposable
     public void Dispose()
     {
         _host.Shutdown();
-        GameRandom.Source = new SeededRandomSource();
+        GameHarness.ResetStatics();
     }
 
     /// <summary>A chunk with rows of balls, each ball authored in the fifth group; two coins, one under a switched-off branch; a key.</summary>

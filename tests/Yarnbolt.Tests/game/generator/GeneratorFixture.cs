@@ -117,6 +117,6 @@ internal sealed class GeneratorFixture : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        GameRandom.Source = new SeededRandomSource();
+        GameHarness.ResetStatics();
     }
 }

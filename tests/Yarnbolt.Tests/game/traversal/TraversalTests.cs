@@ -33,12 +33,22 @@ public sealed class TraversalTests : IDisposable
         Assert.Equal("Hanging", State(heroine));
         Assert.True(heroine.HandsIK!.Legs);
 
-        // A tenth of the screen to the right swings her 9 degrees; far more is held at the limit.
+        // A tenth of the screen to the right swings her 9 degrees (from 350, that is -10, to -1); far more is held at the limit.
+        handle.EulerAngles = new Vector3(handle.EulerAngles.X, handle.EulerAngles.Y, 350f);
         _runner.Drag(_runner.ScreenWidth * 0.1f);
-        Assert.Equal(9f, Roll(handle), 2);
+        Assert.Equal(-1f, Roll(handle), 2);
         for (int i = 0; i < 10; i++) _runner.Drag(_runner.ScreenWidth * 0.2f);
         Assert.Equal(heroine.ZiplineAnglesLimits.Max, Roll(handle), 2);
         Assert.True(handle.Position.Z > zipline.Transform.Position.Z - 14f, "the handle rides down the cable");
+        // Another body walking into the launched chunk changes nothing.
+        var follower = zipline.PathFollower!;
+        float travelled = follower.DistanceTravelled;
+        var stranger = new SceneObject("Stranger");
+        stranger.AddComponent<Engine.Physics.BoxCollider>().Size = Vector3.One;
+        stranger.Transform.Position = zipline.Transform.Position + new Vector3(0f, 1f, -15f);
+        _runner.Host.RunFrame();
+        Assert.True(heroine.ZiplineMoving);
+        Assert.True(follower.DistanceTravelled > travelled);
         Assert.Equal(rope, heroine.RopeLeft);
 
         Assert.True(_runner.Host.RunUntil(() => !heroine.ZiplineMoving, 900), "the ride ends");
