@@ -1,14 +1,19 @@
 using System.Numerics;
+using _Yarnbolt.Scripts.UI;
 using Engine.Core;
 using Engine.Input;
+using Engine.UI;
 
 namespace Yarnbolt.Content;
 
 /// <summary>
 /// A simple self-playing player for demos and long soak runs (`--autoplay`): it starts each course,
-/// holds the finger down and sweeps it from side to side, and restarts a lost course after a short
-/// pause. It writes the same pointer record the window or the headless host fills, before the input
-/// controller reads it, so the game cannot tell it from a player.
+/// holds the finger down and sweeps it from side to side, restarts a lost course after a short pause,
+/// and after a win holds through the knitting, takes the bonus every other time (watching the
+/// advertisement to its end) or skips it, goes on from the dress preview and the win screen, opens
+/// the chests and answers the rating question. It writes the same pointer record the window or the
+/// headless host fills, before the input controller reads it, and taps buttons where they are drawn,
+/// so the game cannot tell it from a player.
 /// </summary>
 [ExecutionOrder(-2000)]
 public sealed class AutoplayBot : Component
@@ -25,28 +30,64 @@ public sealed class AutoplayBot : Component
     /// <summary>Real seconds on the lose screen before the course is restarted.</summary>
     public const float RestartDelaySeconds = 2f;
 
+    /// <summary>Real seconds a button is looked at before it is tapped, so each screen is seen.</summary>
+    public const float TapPauseSeconds = 1.2f;
+
+    /// <summary>The stars the bot gives when asked to rate the game.</summary>
+    public const int RatingStars = 5;
+
     private bool _held;
     private float _stoppedAt = -1f;
+    private Component? _aimedAt;
+    private float _aimedSince;
+    private bool _releaseNext;
+    private Vector2 _tapAt;
+    private bool _takeBonus = true;
 
-    /// <summary>Courses restarted so far (after a loss or a finish).</summary>
+    /// <summary>Courses restarted so far (after a loss).</summary>
     public int Restarts { get; private set; }
+
+    /// <summary>Courses won so far.</summary>
+    public int Wins { get; private set; }
+
+    /// <summary>Bonus fills taken and skipped so far.</summary>
+    public int BonusesTaken { get; private set; }
+
+    public int BonusesSkipped { get; private set; }
 
     protected override void Awake() => SceneObject.SurviveSceneLoads();
 
     protected override void Update()
     {
         var pointer = SceneObject.World.Pointer;
+        // The second frame of a tap: the finger comes up where it went down.
+        if (_releaseNext)
+        {
+            _releaseNext = false;
+            pointer.Set(wentDown: false, isHeld: false, wentUp: true, _tapAt);
+            _held = false;
+            return;
+        }
+        if (AnswerOverlays(pointer)) return;
+
         var manager = GameManager.Instance;
         var player = manager?.LevelsGenerator?.Player;
-        if (manager == null || player == null)
+        var ui = manager?.UiController;
+        if (manager == null || player == null || ui == null)
         {
             Release(pointer);
             return;
         }
+        if (AnswerRateUs(pointer, ui) || OpenChests(pointer, ui)) return;
         if (!manager.IsStarted)
         {
             Release(pointer);
             manager.StartGame();
+            return;
+        }
+        if (player.Finished)
+        {
+            PlayFinish(pointer, manager, ui);
             return;
         }
         if (!player.IsCanControl)
@@ -58,11 +99,136 @@ public sealed class AutoplayBot : Component
         Hold(pointer);
     }
 
+    /// <summary>An advertisement is closed once it has run to its end; the store's rating question gets its stars.</summary>
+    private bool AnswerOverlays(PointerState pointer)
+    {
+        foreach (var root in SceneObject.World.RootObjects)
+        {
+            var advertisement = root.GetComponent<AdvertisementOverlay>();
+            if (advertisement != null && !advertisement.IsDestroyed)
+            {
+                if (advertisement.CountdownOver) TapWhenReady(pointer, advertisement.CloseButton);
+                else Release(pointer);
+                return true;
+            }
+            var rating = root.GetComponent<RatingPanel>();
+            if (rating != null && !rating.IsDestroyed)
+            {
+                TapWhenReady(pointer, rating.StarButtons[RatingStars - 1]);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool AnswerRateUs(PointerState pointer, Yarnbolt.UI.UIController ui)
+    {
+        var screen = ui.RateUsScreen;
+        if (screen == null || !screen.ActiveInHierarchy) return false;
+        var button = screen.GetComponent<RateUsPanel>()?.RateButton;
+        if (button == null) return false;
+        TapWhenReady(pointer, button);
+        return true;
+    }
+
+    /// <summary>Every key opens a closed chest; with the keys spent, the continue button leads out.</summary>
+    private bool OpenChests(PointerState pointer, Yarnbolt.UI.UIController ui)
+    {
+        var window = ui.StartScreen?.ChestsWindow;
+        if (window == null || !window.ActiveInHierarchy) return false;
+        var panel = window.GetComponent<ChestsPanel>();
+        if (panel == null) return false;
+        if (panel.KeysLeft > 0)
+        {
+            foreach (var chest in panel.Chests)
+            {
+                if (!chest.Locked) continue;
+                TapWhenReady(pointer, chest);
+                return true;
+            }
+        }
+        var exit = panel.ContinueButton;
+        if (exit != null && exit.SceneObject.ActiveInHierarchy) TapWhenReady(pointer, exit);
+        else Release(pointer);
+        return true;
+    }
+
+    private void PlayFinish(PointerState pointer, GameManager manager, Yarnbolt.UI.UIController ui)
+    {
+        var preview = ui.DressPreviewScreen;
+        if (preview != null && preview.SceneObject.ActiveInHierarchy)
+        {
+            if (preview.SkipButton != null && preview.SkipButton.Interactable) TapWhenReady(pointer, preview.SkipButton, CountWin);
+            else Release(pointer);
+            return;
+        }
+        var win = ui.WinScreen;
+        if (win != null && win.SceneObject.ActiveInHierarchy && win.ContinueButton != null)
+        {
+            TapWhenReady(pointer, win.ContinueButton, CountWin);
+            return;
+        }
+        var bonus = ui.GameplayScreen?.BonusWindow?.GetComponent<BonusWindow>();
+        if (bonus != null && bonus.SceneObject.ActiveInHierarchy && bonus.ContentGroup != null && bonus.ContentGroup.SceneObject.ActiveInHierarchy)
+        {
+            ChooseBonus(pointer, bonus);
+            return;
+        }
+        var mannequin = manager.LevelsGenerator?.CurrentFinishChunk?.Mannequin;
+        if (mannequin != null && mannequin.IsCanFill) HoldStill(pointer);
+        else Release(pointer);
+    }
+
+    /// <summary>Every other time the bonus is taken, when an advertisement is ready; else it is skipped.</summary>
+    private void ChooseBonus(PointerState pointer, BonusWindow bonus)
+    {
+        var get = bonus.GetBonusButton;
+        if (_takeBonus && get != null && get.Interactable)
+        {
+            TapWhenReady(pointer, get, () => { BonusesTaken++; _takeBonus = false; });
+            return;
+        }
+        if (bonus.SkipButton != null) TapWhenReady(pointer, bonus.SkipButton, () => { BonusesSkipped++; _takeBonus = true; });
+    }
+
+    private void CountWin() => Wins++;
+
+    /// <summary>Taps the middle of an element once it has been in view for a moment.</summary>
+    private void TapWhenReady(PointerState pointer, Component element, Action? tapped = null)
+    {
+        float now = Time.UnscaledTime;
+        if (_aimedAt != element)
+        {
+            _aimedAt = element;
+            _aimedSince = now;
+        }
+        var rect = element.GetComponent<RectTransform>();
+        if (rect == null || now - _aimedSince < TapPauseSeconds)
+        {
+            Release(pointer);
+            return;
+        }
+        _aimedAt = null;
+        _tapAt = rect.ScreenCentre;
+        pointer.Set(wentDown: true, isHeld: true, wentUp: false, _tapAt);
+        _held = true;
+        _releaseNext = true;
+        tapped?.Invoke();
+    }
+
     private void Hold(PointerState pointer)
     {
         float width = pointer.ScreenWidth;
         float phase = Time.UnscaledTime / SweepSeconds * MathF.Tau;
         var at = new Vector2(width * (0.5f + SweepShareOfWidth * MathF.Sin(phase)), pointer.ScreenHeight * FingerHeightShare);
+        pointer.Set(wentDown: !_held, isHeld: true, wentUp: false, at);
+        _held = true;
+    }
+
+    /// <summary>The finger down in the middle and kept there (the knitting needs no steering).</summary>
+    private void HoldStill(PointerState pointer)
+    {
+        var at = new Vector2(pointer.ScreenWidth * 0.5f, pointer.ScreenHeight * FingerHeightShare);
         pointer.Set(wentDown: !_held, isHeld: true, wentUp: false, at);
         _held = true;
     }

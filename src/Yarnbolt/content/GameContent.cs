@@ -25,6 +25,7 @@ public static class GameContent
         GameSceneContent.RunnerSceneName,
         YarnGallery.SceneName,
         CourseGallery.SceneName, CourseGallery.PeopleSceneName, CourseGallery.FinishSceneName,
+        WinGallery.SceneName,
     ];
 
     public static void Register(World world)
@@ -47,6 +48,7 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(CourseGallery.SceneName, CourseGallery.Build));
         world.Scenes.Register(new SceneDefinition(CourseGallery.PeopleSceneName, CourseGallery.BuildPeople));
         world.Scenes.Register(new SceneDefinition(CourseGallery.FinishSceneName, CourseGallery.BuildFinish));
+        world.Scenes.Register(new SceneDefinition(WinGallery.SceneName, WinGallery.Build));
     }
 
     /// <summary>Registers the content and loads the start-up scene, or the named scene instead.</summary>

@@ -71,8 +71,7 @@ public static class GameSceneContent
         manager.Author(ui.Controller, HeroineDresses.Ids(), camera.GetComponent<PlayerCamera>(), generator);
         managerObject.SetActive(true);
 
-        ui.TapToPlay.OnClick.AddListener(manager.StartGame);
-        ui.Controller.LoseScreen!.onRestartClick.AddListener(manager.RestartGame);
+        GameFlowWiring.Wire(ui, manager);
     }
 
     /// <summary>The game scene's advertising and analytics managers (analytics sends "game_start" as it is made).</summary>

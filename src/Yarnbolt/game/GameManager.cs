@@ -59,7 +59,7 @@ public sealed partial class GameManager : Component
         _playerCamera?.ResetCamera();
         UnfinishedCourse.RecoverKeys(Data);
         GenerateCurrentLevel();
-        // UpdateDressesData() comes here with the mannequin's dresses list.
+        UpdateDressesData();
     }
 
     protected override void Start() => _uiController?.ShowStartScreen();

@@ -17,4 +17,11 @@ public sealed class GameplayScreen : Component
         _finishMiniGameScreen = finishMiniGameScreen;
         _bonusWindow = bonusWindow;
     }
+
+    // The finish panels are only ever shown; they go with the screen, so the next run starts without them.
+    protected override void OnDisable()
+    {
+        _finishMiniGameScreen?.SetActive(false);
+        _bonusWindow?.SetActive(false);
+    }
 }

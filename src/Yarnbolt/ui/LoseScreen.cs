@@ -19,9 +19,20 @@ public sealed class LoseScreen : Component
     [Authored] private OpacityGroup? _bg;
     [Authored] private UiButton? _restartButton;
 
+    [Authored] private UiText? _lostMoneyText;
+
     public UiEvent onRestartClick = new();
 
     private Action? _restartHandler;
+
+    /// <summary>The money picked up in the lost course, which is not banked; the game flow hands in its collected money.</summary>
+    public Func<int> LostMoneySource { get; set; } = NoMoney;
+
+    internal UiText? LostMoneyText
+    {
+        get => _lostMoneyText;
+        set => _lostMoneyText = value;
+    }
 
     internal void Author(RectTransform winBg, UiText winText, OpacityGroup tapToRestartText, OpacityGroup bg, UiButton restartButton)
     {
@@ -50,7 +61,18 @@ public sealed class LoseScreen : Component
 
         BannerEntry.Reset(_winBg!, _winText!);
         BannerEntry.Play(_winBg!, _winText!);
+        ShowLostMoney(LostMoneySource());
     }
+
+    /// <summary>Coins of a lost course are not kept: say so, rather than let them vanish from the wallet without a word.</summary>
+    private void ShowLostMoney(int money)
+    {
+        if (_lostMoneyText == null) return;
+        _lostMoneyText.SceneObject.SetActive(money > 0);
+        if (money > 0) _lostMoneyText.Text = money.ToString(System.Globalization.CultureInfo.InvariantCulture) + (money == 1 ? " coin lost" : " coins lost");
+    }
+
+    private static int NoMoney() => 0;
 
     protected override void OnDisable()
     {

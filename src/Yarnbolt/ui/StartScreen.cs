@@ -27,11 +27,26 @@ public sealed class StartScreen : Component
         _chestsWindow = chestsWindow;
     }
 
+    // Its money comes from a rewarded advertisement: it can be pressed only while one is ready.
+    protected override void Update()
+    {
+        if (_addMoneyButton != null) _addMoneyButton.Interactable = Yarnbolt.ServiceSdks.Advertising.IsRewardedReady;
+    }
+
     protected override void Start()
     {
-        _shopWindow!.SetActive(true);
-        _chestsWindow!.SetActive(true);
-        _shopWindow.SetActive(false);
-        _chestsWindow.SetActive(false);
+        WakeClosed(_shopWindow!);
+        WakeClosed(_chestsWindow!);
+    }
+
+    /// <summary>
+    /// Opened and closed once, so its own start-up runs. A window the game flow opened before the
+    /// screen's first frame (the chests, when a course is won straight after the game starts) stays open.
+    /// </summary>
+    private static void WakeClosed(SceneObject window)
+    {
+        if (window.ActiveSelf) return;
+        window.SetActive(true);
+        window.SetActive(false);
     }
 }

@@ -10,10 +10,8 @@ public class AutoplayBotTests
     {
         using var game = new GameHarness();
         var host = game.Host;
-        host.FrameTime = 1f / 30f;
         using var log = Log.Capture();
-        GameContent.Boot(host.World);
-        var bot = GameContent.AddAutoplay();
+        var bot = BootWithBot(game);
         Assert.True(host.RunUntil(() => GameManager.Instance?.IsStarted == true, 120), "the course never started");
         var heroine = GameManager.Instance!.LevelsGenerator!.Player!;
         float side = 0f;
@@ -23,8 +21,10 @@ public class AutoplayBotTests
             side = MathF.Max(side, MathF.Abs(heroine.Transform.Position.X));
         }
         float walked = heroine.Transform.Position.Z;
+        // The yarn runs out.
+        heroine.RemoveRopeAmount(1000f);
 
-        Assert.True(host.RunUntil(() => bot.Restarts >= 1, 30 * 120), "the bot never restarted a lost course");
+        Assert.True(host.RunUntil(() => bot.Restarts >= 1, 30 * 10), "the bot never restarted a lost course");
 
         Assert.True(walked > 5f, $"walked only {walked} m in three seconds");
         Assert.True(side > 0.1f, "the bot never steered");
@@ -60,5 +60,31 @@ public class AutoplayBotTests
         Assert.True(traversed, $"she never took the {traversal}");
         Assert.True(wins > 0, "she did not reach the finish line");
         Assert.True(heroine.Started);
+    }
+
+    [Fact]
+    public void A_long_run_wins_courses_through_the_knitting_the_bonus_and_the_rating_question()
+    {
+        using var game = new GameHarness();
+        var host = game.Host;
+        using var log = Log.Capture();
+        var bot = BootWithBot(game);
+
+        Assert.True(host.RunUntil(() => bot.Wins >= 3, 30 * 400), $"won {bot.Wins} courses, restarted {bot.Restarts}");
+
+        var data = game.Data;
+        Assert.Equal(bot.Wins, data.Level);
+        Assert.True(data.RateUsShown);
+        Assert.True(bot.BonusesTaken + bot.BonusesSkipped >= 1, "the bot never met the bonus window");
+        Assert.Contains(data.Dresses, dress => dress.DressID != AppCore.DataContainer.DefaultDress && dress.Progress > 0f);
+        Assert.DoesNotContain(log.Errors, e => !e.Contains("look-up"));
+    }
+
+    /// <summary>The game booted at 30 frames a second with the bot playing it.</summary>
+    private static AutoplayBot BootWithBot(GameHarness game)
+    {
+        game.Host.FrameTime = 1f / 30f;
+        GameContent.Boot(game.World);
+        return GameContent.AddAutoplay();
     }
 }

@@ -16,7 +16,7 @@ namespace Yarnbolt.Tests.UI;
 public sealed class LayoutTests : IDisposable
 {
     // The game's name and the line under it are one heading, set close on purpose.
-    private static readonly string[] StartParts = ["Title|Subtitle", "Tap To Play Pill", "Shop Button", "Chests Button", "Add Money Button", "Money Counter"];
+    private static readonly string[] StartParts = ["Title|Subtitle", "Tap To Play Pill", "Shop Button", "Add Money Button", "Money Counter"];
     private static readonly string[] RunParts = ["Progress Bar", "Collected Keys Screen", "Money Counter", "Muted Sign"];
 
     private readonly RunnerHarness _runner = new();

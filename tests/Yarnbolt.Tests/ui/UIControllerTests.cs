@@ -129,7 +129,7 @@ public sealed class UIControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_start_screen_buttons_open_the_shop_and_chests_windows_and_their_buttons_close_them()
+    public void The_start_screens_shop_button_opens_the_shop_and_only_the_game_flow_opens_the_chests()
     {
         Ui.ShowStartScreen();
         _harness.RunFrames(2);
@@ -140,8 +140,8 @@ public sealed class UIControllerTests : IDisposable
         _harness.Tap(start.ShopWindow.GetComponentInChildren<Engine.UI.UiButton>()!);
         Assert.False(start.ShopWindow.ActiveSelf);
 
-        _harness.Tap(_harness.Ui.ChestsButton);
-        Assert.True(start.ChestsWindow!.ActiveSelf);
+        Assert.Null(start.Transform.FindDeep("Chests Button"));
+        Assert.False(start.ChestsWindow!.ActiveSelf);
     }
 
     /// <summary>Counts how often its object is switched on and off.</summary>

@@ -3,16 +3,20 @@ using Engine.Rendering;
 namespace Yarnbolt.Content.Characters;
 
 /// <summary>
-/// The dresses the heroine can wear, by dress id, in knitting order, with their yarn. The first is
-/// the one she starts the game in. (The dress preview screen lists the same ids and yarns.)
+/// The dresses of the game, by dress id, in knitting order, with their yarn and pattern. The first is
+/// the one she starts the game in; the mannequin knits the others one by one.
 /// </summary>
 public static class HeroineDresses
 {
-    public static readonly (string Id, Color Yarn)[] All =
+    // A win adds her left-over rope share, held within these bounds: the first dresses knit up in two
+    // or three courses, the fancier ones take longer.
+    public static readonly DressLook[] All =
     [
-        ("Dress_1", HeroineLook.DressColor),
-        ("Dress_2", Color.FromHex("#4CC3FF")),
-        ("Dress_3", Color.FromHex("#FFB13B")),
+        new("Dress_1", HeroineLook.DressColor, KnitPattern.Plain, new MinMaxFloat(0.34f, 0.6f)),
+        new("Dress_2", Color.FromHex("#4CC3FF"), KnitPattern.Stripes, new MinMaxFloat(0.34f, 0.6f)),
+        new("Dress_3", Color.FromHex("#FFB13B"), KnitPattern.Chevron, new MinMaxFloat(0.25f, 0.5f)),
+        new("Dress_4", Color.FromHex("#9B7BFF"), KnitPattern.Checks, new MinMaxFloat(0.2f, 0.45f)),
+        new("Dress_5", Color.FromHex("#4FD89A"), KnitPattern.Ribbed, new MinMaxFloat(0.2f, 0.4f)),
     ];
 
     /// <summary>The ids alone, for the game flow's list of dresses to knit.</summary>
@@ -21,5 +25,15 @@ public static class HeroineDresses
         var ids = new string[All.Length];
         for (int i = 0; i < All.Length; i++) ids[i] = All[i].Id;
         return ids;
+    }
+
+    /// <summary>The look of a dress id; an unknown id gets the first dress's.</summary>
+    public static DressLook Find(string id)
+    {
+        foreach (var look in All)
+        {
+            if (look.Id == id) return look;
+        }
+        return All[0];
     }
 }

@@ -86,11 +86,16 @@ public static class HeroineLook
     }
 
     /// <summary>A knitted dress surface in a yarn colour, with its cut plane at rest (the whole dress shows).</summary>
-    public static Material CreateDressMaterial(Color yarn)
+    public static Material CreateDressMaterial(Color yarn) => CreateDressMaterial(yarn, KnitPattern.Plain);
+
+    /// <summary>A dress's own knitted look: its yarn and its stitch pattern.</summary>
+    public static Material CreateDressMaterial(DressLook look) => CreateDressMaterial(look.Yarn, look.Pattern);
+
+    private static Material CreateDressMaterial(Color yarn, KnitPattern pattern)
     {
         var material = new Material(ShaderNames.Dress, "Knitted dress")
         {
-            MainTexture = TextureFactory.Knitted(Color.White),
+            MainTexture = KnitTextures.For(pattern),
             MainTextureScale = DressStitchTiling,
             Color = yarn,
             DoubleSided = true,

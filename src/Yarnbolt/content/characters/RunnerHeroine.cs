@@ -79,7 +79,8 @@ public static class RunnerHeroine
     /// <summary>Where the climbing ropes hang on her: between her raised hands, over her head.</summary>
     public static readonly Vector3 AnchorParent = new(0f, 1.9f, 0.05f);
 
-    public const string FinishDanceSelectionKey = "FinishDanceSelection";
+    /// <summary>The finish dance chosen in the shop: the shop saves its pick under this key, and the pick is her dance trigger's name.</summary>
+    public const string FinishDanceSelectionKey = "DanceSelection";
     public static readonly string FinishDanceDefault = HumanoidAnimationSet.DanceNames[0];
 
     internal static PlayerTraversalTuning TraversalTuning => new(ZiplineRotationSpeed, ZiplineAnglesLimits, SneplingVerticalSpeed,
@@ -135,7 +136,9 @@ public static class RunnerHeroine
         var materials = new Material[all.Length];
         for (int i = 0; i < all.Length; i++)
         {
-            var (id, yarn) = all[i];
+            var look = all[i];
+            string id = look.Id;
+            Color yarn = look.Yarn;
             SceneObject dressObject;
             if (i == 0)
             {
@@ -144,7 +147,7 @@ public static class RunnerHeroine
             }
             else
             {
-                materials[i] = HeroineLook.CreateDressMaterial(yarn);
+                materials[i] = HeroineLook.CreateDressMaterial(look);
                 dressObject = FigurePart.Add(first.Parent!, id, firstRenderer.Mesh!, materials[i], first.LocalPosition, scale: first.LocalScale);
                 dressObject.Transform.LocalRotation = first.LocalRotation;
             }

@@ -22,6 +22,8 @@ public static class CourseEnds
     /// <summary>The line lies this far into the finish chunk.</summary>
     public const float FinishLineFromStart = 4f;
     public const float MannequinFromStart = 20f;
+    /// <summary>Where across the track her walk ends, beside the mannequin rather than in front of it.</summary>
+    public const float FinishStandX = -0.55f;
 
     public static readonly Color BannerPink = Color.FromHex("#FF6FAE");
     public static readonly Color BannerWhite = Color.FromHex("#FFFFFF");
@@ -49,12 +51,13 @@ public static class CourseEnds
         float mannequinZ = c.Start + MannequinFromStart;
         var mannequin = MannequinTemplate.Create(c.Transform);
         mannequin.Transform.LocalPosition = new Vector3(0f, 0f, mannequinZ);
-        // She walks on from the line, round to the front of the podium, and faces the mannequin.
+        // She walks on from the line to the front of the podium, a little to its left and facing down the
+        // track, so the camera's finish view behind her sees her and the mannequin side by side.
         var path = new[]
         {
             c.Point("FinishPath 0", new Vector3(0f, 0f, lineZ + 4f)),
-            c.Point("FinishPath 1", new Vector3(0f, 0f, mannequinZ - 3.2f)),
-            c.Point("FinishPath 2", new Vector3(0f, 0f, mannequinZ - 2.2f)),
+            c.Point("FinishPath 1", new Vector3(FinishStandX, 0f, mannequinZ - 3.4f)),
+            c.Point("FinishPath 2", new Vector3(FinishStandX, 0f, mannequinZ - 2f)),
         };
         c.Chunk.AuthorFinish(mannequin.GetComponent<Mannequin>()!, line, path);
         return c.Finish();

@@ -8,8 +8,8 @@ namespace Yarnbolt.Content.Finish;
 
 /// <summary>
 /// The mannequin at the end of the course: a dress form on a turned wooden stand on a round
-/// podium, one dress model per dress the game knits (the first shown), and the point its knitting
-/// yarn comes in at. The finish fills the dresses in; their looks and the knitting ball join here.
+/// podium, one knitted dress per dress the game knits (<see cref="MannequinLook"/>: hidden until the
+/// finish picks one), the point its knitting yarn comes in at, and the ball of yarn for the bonus.
 /// </summary>
 public static class MannequinTemplate
 {
@@ -22,9 +22,8 @@ public static class MannequinTemplate
     public const float StandHeight = 0.85f;
     /// <summary>Where the torso's waist sits above the podium top.</summary>
     public const float WaistHeight = StandHeight + 0.35f;
-    public const float FillDuration = 2f;
-    /// <summary>One course fills a dress by at least this share and at most that.</summary>
-    public static readonly MinMaxFloat FillLimits = new(0.1f, 0.4f);
+    /// <summary>The ball of yarn stands on the podium, at the front on her right, where the camera behind her sees it.</summary>
+    public static readonly Vector3 KnittingBallPosition = new(0.55f, PodiumHeight, -0.5f);
 
     public static readonly Color Podium = Color.FromHex("#FFFFFF");
     public static readonly Color PodiumRim = Color.FromHex("#FFB3D1");
@@ -50,29 +49,14 @@ public static class MannequinTemplate
         AddMesh(stand, "Knob", MeshFactory.Sphere(0.06f, 12, 8), wood, new Vector3(0f, WaistHeight + 0.6f, 0f));
 
         var ropePoint = new SceneObject(RopePointName, stand.Transform);
-        ropePoint.Transform.LocalPosition = new Vector3(0f, WaistHeight - 0.3f, 0.2f);
-        var dresses = AddDresses(stand);
-        root.AddComponent<Mannequin>().Author(ropePoint, dresses, FillDuration);
-        return root;
-    }
-
-    /// <summary>One bell of knitting per dress id, over the form's hips; only the first shows until the finish picks one.</summary>
-    private static List<MannequinDress> AddDresses(SceneObject stand)
-    {
+        // At the front of the form, the side she comes up to.
+        ropePoint.Transform.LocalPosition = new Vector3(0f, WaistHeight - 0.3f, -0.2f);
         var holder = new SceneObject(DressesName, stand.Transform);
         holder.Transform.LocalPosition = new Vector3(0f, WaistHeight - 0.45f, 0f);
-        var bell = MeshFactory.Bell(0.33f, 0.16f, 0.75f, 24, 10);
-        var dresses = new List<MannequinDress>();
-        for (int i = 0; i < HeroineDresses.All.Length; i++)
-        {
-            var (id, yarn) = HeroineDresses.All[i];
-            var dress = new SceneObject(id, holder.Transform);
-            MeshRenderer.Create("Visual", bell, YarnMaterials.Knitted(yarn, "Mannequin " + id), dress.Transform);
-            dress.SetActive(i == 0);
-            var model = dress.AddComponent<MannequinDress>();
-            model.Author(id, FillLimits);
-            dresses.Add(model);
-        }
-        return dresses;
+        var dresses = MannequinLook.AddDresses(holder.Transform);
+        var ball = MannequinLook.AddKnittingBall(root.Transform, KnittingBallPosition);
+        var sparkles = MannequinLook.AddChangeParticle(stand.Transform);
+        root.AddComponent<Mannequin>().Author(ropePoint, dresses, MannequinLook.FillDuration, MannequinLook.BonusFillAmount, ball, sparkles);
+        return root;
     }
 }

@@ -27,14 +27,6 @@ internal static class DressPreviewContent
     public const float SkipButtonShowDelay = 1.5f;
     public const float SkipButtonShowDuration = 0.5f;
 
-    /// <summary>The dresses the preview can wear, by dress id, and their yarn.</summary>
-    public static readonly (string Id, Color Yarn)[] Dresses =
-    [
-        ("Dress_1", HeroineLook.DressColor),
-        ("Dress_2", Color.FromHex("#4CC3FF")),
-        ("Dress_3", Color.FromHex("#FFB13B")),
-    ];
-
     public static DressPreviewScreen Build(Transform canvas)
     {
         var screen = UiElements.Stretched("Dress Preview Screen", canvas);
@@ -109,11 +101,11 @@ internal static class DressPreviewContent
         var own = girl.Transform.FindDeep(CharacterParts.Dress)!;
         var renderer = own.SceneObject.GetComponent<MeshRenderer>()!;
         var models = new Dictionary<string, SceneObject>();
-        foreach (var (id, yarn) in Dresses)
+        foreach (var look in HeroineDresses.All)
         {
-            var dress = FigurePart.Add(own.Parent!, id, renderer.Mesh!, HeroineLook.CreateDressMaterial(yarn), own.LocalPosition, scale: own.LocalScale);
+            var dress = FigurePart.Add(own.Parent!, look.Id, renderer.Mesh!, HeroineLook.CreateDressMaterial(look), own.LocalPosition, scale: own.LocalScale);
             dress.SetActive(false);
-            models[id] = dress;
+            models[look.Id] = dress;
         }
         own.SceneObject.SetActive(false);
         return models;

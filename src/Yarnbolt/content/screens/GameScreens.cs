@@ -2,6 +2,7 @@ using System.Numerics;
 using _Yarnbolt.Scripts.UI;
 using Engine.Core;
 using Engine.UI;
+using Yarnbolt.Content.Shop;
 using Yarnbolt.UI;
 using P = Yarnbolt.Content.Screens.ScreenPalette;
 
@@ -18,9 +19,9 @@ public static class GameScreens
     public const string CanvasName = "UI Canvas";
     public const int CanvasSortOrder = 10;
 
-    /// <summary>What the game flow wires up beyond the controller: the start screen's tap, the bonus window's buttons, the gold keys.</summary>
-    public sealed record Built(UIController Controller, UiButton TapToPlay, UiButton ShopButton, UiButton ChestsButton, UiButton BonusSkipButton, UiButton BonusGetButton,
-        SceneObject[] GoldKeys);
+    /// <summary>What the game flow wires up beyond the controller: the start screen's tap and its add-money button, the windows, the gold keys.</summary>
+    public sealed record Built(UIController Controller, UiButton TapToPlay, UiButton ShopButton, SceneObject ShopWindow, ChestsPanel ChestsPanel,
+        BonusWindow BonusWindow, UiButton BonusSkipButton, UiButton BonusGetButton, SceneObject[] GoldKeys);
 
     /// <param name="effectsParent">The camera the screens are seen through, where the win confetti bursts; none leaves the win without confetti.</param>
     public static Built Build(Transform? effectsParent)
@@ -43,10 +44,15 @@ public static class GameScreens
 
         var controller = canvasObject.AddComponent<UIController>();
         controller.Author(new ScreenSet(win, start.Screen, gameplay.Screen, lose, dressPreview, keys, gameplay.ProgressBar, rateUs,
-            start.ChestsWindow, wallet.Panel, wallet.Text));
+            start.Chests.Window, wallet.Panel, wallet.Text));
         controller.HideAllScreens(true);
         PauseScreenContent.Build();
-        return new Built(controller, start.TapToPlay, start.ShopButton, start.ChestsButton, gameplay.BonusSkipButton, gameplay.BonusGetButton, goldKeys);
+        // One wallet on screen: the shop writes its purchases and rewards into the counter over it.
+        ShopWindowContent.UseMoneyCounter(start.ShopWindow, wallet.Text);
+        // The way out of the chests: back to the start screen, whose counter shows what the chests gave.
+        start.Chests.ContinueButton.OnClick.AddListener(controller.ShowStartScreen);
+        return new Built(controller, start.TapToPlay, start.ShopButton, start.ShopWindow, start.Chests.Panel, gameplay.BonusWindow,
+            gameplay.BonusSkipButton, gameplay.BonusGetButton, goldKeys);
     }
 
     /// <summary>The rate-us panel: a card over a shade, with the rate button wired to the store's review flow.</summary>

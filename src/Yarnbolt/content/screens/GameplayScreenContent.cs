@@ -9,8 +9,8 @@ namespace Yarnbolt.Content.Screens;
 
 /// <summary>
 /// The gameplay screen: the progress bar with the level badge in the top band, the first course's
-/// "Hold to walk, drag to steer", and the two panels shown after the finish line, the knitting
-/// mini-game's hint and the bonus window, both placeholders for now.
+/// "Hold to walk, drag to steer", and the two panels shown after the finish line: the knitting
+/// mini-game's hint and the bonus window.
 /// </summary>
 internal static class GameplayScreenContent
 {
@@ -23,7 +23,7 @@ internal static class GameplayScreenContent
     public static readonly Vector2 HintPosition = new(0f, 330f);
     public static readonly Vector2 BonusCardSize = new(900f, 900f);
 
-    public sealed record Built(GameplayScreen Screen, ProgressBar ProgressBar, UiButton BonusSkipButton, UiButton BonusGetButton);
+    public sealed record Built(GameplayScreen Screen, ProgressBar ProgressBar, BonusWindow BonusWindow, UiButton BonusSkipButton, UiButton BonusGetButton);
 
     public static Built Build(Transform canvas)
     {
@@ -34,8 +34,8 @@ internal static class GameplayScreenContent
         var miniGame = BuildFinishMiniGame(screen.Transform);
         var bonus = BuildBonusWindow(screen.Transform, out var skip, out var get);
         var gameplay = screen.AddComponent<GameplayScreen>();
-        gameplay.Author(miniGame, bonus);
-        return new Built(gameplay, bar, skip, get);
+        gameplay.Author(miniGame, bonus.SceneObject);
+        return new Built(gameplay, bar, bonus, skip, get);
     }
 
     private static ProgressBar BuildProgressBar(Transform parent)
@@ -88,9 +88,11 @@ internal static class GameplayScreenContent
         return panel;
     }
 
-    private static SceneObject BuildBonusWindow(Transform parent, out UiButton skip, out UiButton get)
+    private static BonusWindow BuildBonusWindow(Transform parent, out UiButton skip, out UiButton get)
     {
         var window = UiElements.Stretched("Bonus Window", parent);
+        // Built switched off, so the window wakes with its values in place.
+        window.SetActive(false);
         UiKit.Shade("Shade", window.Transform, P.Shade);
         var content = UiKit.Group("Content Group", window.Transform);
         var card = UiKit.Panel("Card", content.Transform, UiKit.Centre, new Vector2(0f, 40f), BonusCardSize, 70f, P.Cream, P.CreamShade, 10f, P.Lilac);
@@ -101,7 +103,8 @@ internal static class GameplayScreenContent
             P.GreenLight, P.Green, P.GreenDeep, fontSize: 72f);
         skip = UiKit.Button("Skip Button", card.Transform, "No, thanks", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(420f, 120f),
             P.LilacLight, P.Lilac, P.Purple, fontSize: 54f);
-        window.SetActive(false);
-        return window;
+        var bonus = window.AddComponent<BonusWindow>();
+        bonus.Author(skip, get, content);
+        return bonus;
     }
 }

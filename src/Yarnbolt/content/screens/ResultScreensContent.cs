@@ -26,6 +26,8 @@ internal static class ResultScreensContent
     public const int FlyingCoins = 6;
     public const float CoinDelayStep = 0.08f;
     public const float TapTextY = 300f;
+    /// <summary>Under the empty ball: what the lost course's coins were.</summary>
+    public static readonly Vector2 LostMoneyPosition = new(0f, -810f);
 
     public static readonly Vector3 ConfettiOffset = new(0f, 0.6f, 3f);
 
@@ -72,8 +74,13 @@ internal static class ResultScreensContent
         var tapText = TapText(screen.Transform, "Tap to restart");
         var restartButton = UiKit.TapArea("Restart Button", screen.Transform);
 
+        var lostMoney = UiKit.Label("Lost Money", screen.Transform, "", 64f, P.GoldLight, UiKit.Top, LostMoneyPosition, new Vector2(900f, 100f),
+            outline: P.Ink, outlineWidth: 5f);
+        lostMoney.SceneObject.SetActive(false);
+
         var lose = screen.AddComponent<LoseScreen>();
         lose.Author(banner, title, tapText, background, restartButton);
+        lose.LostMoneyText = lostMoney;
         return lose;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 
 namespace Yarnbolt.Content.Screens;
@@ -17,7 +18,7 @@ internal static class UiShapes
     private static readonly Dictionary<ShapeKey, Texture> Cache = new();
     private static Texture? _star;
 
-    private readonly record struct ShapeKey(int Width, int Height, float Radius, Color Top, Color Bottom, float Rim, Color RimColor);
+    internal readonly record struct ShapeKey(int Width, int Height, float Radius, Color Top, Color Bottom, float Rim, Color RimColor);
 
     /// <summary>A rounded rectangle for an element of this canvas size; a radius of half the height makes a pill.</summary>
     public static Texture RoundedRect(Vector2 size, float radius, Color top, Color bottom, float rim = 0f, Color rimColor = default)
@@ -37,33 +38,66 @@ internal static class UiShapes
     public static Texture Circle(float diameter, Color top, Color bottom, float rim = 0f, Color rimColor = default) =>
         RoundedRect(new Vector2(diameter), diameter * 0.5f, top, bottom, rim, rimColor);
 
-    private static Texture Bake(ShapeKey key)
+    /// <summary>On, every pixel goes through the edge's distance (tests compare it with the quick way).</summary>
+    internal static bool BakeEveryPixel { get; set; }
+
+    /// <summary>
+    /// Paints a shape row by row. A row is the same on both sides of the middle, and once a pixel is
+    /// deep enough inside (past the soft edge and the rim) every pixel nearer the middle is the plain
+    /// fill: only the edge band is worked out, the rest of the row is filled in one go.
+    /// </summary>
+    internal static Texture Bake(ShapeKey key)
     {
         var texture = new Texture(key.Width, key.Height, "Rounded shape");
+        Span<uint> pixels = MemoryMarshal.Cast<byte, uint>(texture.Pixels.AsSpan());
         float halfW = key.Width * 0.5f, halfH = key.Height * 0.5f;
         float radius = MathF.Min(key.Radius, MathF.Min(halfW, halfH));
+        float inside = -(0.5f + MathF.Max(0f, key.Rim));
         for (int y = 0; y < key.Height; y++)
         {
             // Row 0 is the bottom of the picture.
             float t = key.Height == 1 ? 0f : (float)y / (key.Height - 1);
             Color fill = Color.Lerp(key.Bottom, key.Top, t);
-            for (int x = 0; x < key.Width; x++)
+            Span<uint> row = pixels.Slice(y * key.Width, key.Width);
+            int half = (key.Width + 1) / 2;
+            for (int x = 0; x < half; x++)
             {
                 float distance = EdgeDistance(x + 0.5f - halfW, y + 0.5f - halfH, halfW, halfH, radius);
-                float coverage = Math.Clamp(0.5f - distance, 0f, 1f);
-                Color colour = fill;
-                if (key.Rim > 0f)
+                if (distance <= inside && !BakeEveryPixel)
                 {
-                    // Inside the rim band the rim colour shows, with a soft inner edge.
-                    float rimMix = Math.Clamp(distance + key.Rim + 0.5f, 0f, 1f);
-                    colour = Color.Lerp(fill, key.RimColor, rimMix);
+                    row[x..(key.Width - x)].Fill(Pack(fill));
+                    break;
                 }
-                colour.A *= coverage;
-                texture.SetPixel(x, y, colour);
+                uint colour = Pack(Shade(key, fill, distance));
+                row[x] = colour;
+                row[key.Width - 1 - x] = colour;
             }
         }
         texture.Apply();
         return texture;
+    }
+
+    /// <summary>One pixel's colour at a distance from the edge: the fill, the rim inside its band, faded over the soft edge.</summary>
+    private static Color Shade(ShapeKey key, Color fill, float distance)
+    {
+        float coverage = Math.Clamp(0.5f - distance, 0f, 1f);
+        Color colour = fill;
+        if (key.Rim > 0f)
+        {
+            // Inside the rim band the rim colour shows, with a soft inner edge.
+            float rimMix = Math.Clamp(distance + key.Rim + 0.5f, 0f, 1f);
+            colour = Color.Lerp(fill, key.RimColor, rimMix);
+        }
+        colour.A *= coverage;
+        return colour;
+    }
+
+    /// <summary>A colour as the four bytes of one pixel, in the texture's byte order.</summary>
+    private static uint Pack(Color colour)
+    {
+        var (r, g, b, a) = colour.ToBytes();
+        Span<byte> bytes = stackalloc byte[] { r, g, b, a };
+        return MemoryMarshal.Read<uint>(bytes);
     }
 
     /// <summary>Signed distance from a point (relative to the centre) to the rounded rectangle's edge: negative inside.</summary>

@@ -13,7 +13,7 @@ public static class ShopCatalog
     public const string UnderwearSelectionKey = HeroineAppearance.UnderwearSelectionKey;
 
     /// <summary>The finish dance the heroine shows at the mannequin; its ids are her dance trigger names.</summary>
-    public const string DanceSelectionKey = "DanceSelection";
+    public const string DanceSelectionKey = RunnerHeroine.FinishDanceSelectionKey;
 
     public const string HairPriceKey = "HairPrice";
     public const string UnderwearPriceKey = "UnderwearPrice";

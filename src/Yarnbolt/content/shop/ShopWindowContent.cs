@@ -20,6 +20,7 @@ public static class ShopWindowContent
     public const string BackButtonName = "Back Button";
     public const string GetMoneyButtonName = "Get Money Button";
     public const string MoneyTextName = "Money Text";
+    public const string MoneyPillName = "Money";
     public const string ScrollPanelName = "Scroll Panel";
 
     public const float PageWidth = 1080f;
@@ -73,10 +74,18 @@ public static class ShopWindowContent
         var window = root.AddComponent<ShopWindow>();
         window.Author(ShopCatalog.RewardedMoney, getMoney, moneyText);
         root.AddComponent<MoneyLabel>().Text = moneyText;
-        Sparkles(root.Transform, art);
+        Sparkles(root.Transform, art.Emitters);
 
         if (active) root.SetActive(true);
         return root;
+    }
+
+    /// <summary>In the game the wallet counter over the screens shows the money: the window's own pill goes and the shop writes there.</summary>
+    public static void UseMoneyCounter(SceneObject window, UiText wholeMoneyText)
+    {
+        window.Transform.Find(MoneyPillName)?.SceneObject.SetActive(false);
+        window.GetComponent<ShopWindow>()!.WholeMoneyText = wholeMoneyText;
+        window.GetComponent<MoneyLabel>()!.Text = wholeMoneyText;
     }
 
     /// <summary>The shop's pictures, painted once per window.</summary>
@@ -198,7 +207,7 @@ public static class ShopWindowContent
 
     private static UiText MoneyPill(Transform parent, Art art)
     {
-        var pill = Picture("Money", parent, art.Pill, new Vector2(330f, 850f), new Vector2(330f, 110f), Ink.WithAlpha(0.45f));
+        var pill = Picture(MoneyPillName, parent, art.Pill, new Vector2(330f, 850f), new Vector2(330f, 110f), Ink.WithAlpha(0.45f));
         Picture("Coin", pill.Transform, art.Coin, new Vector2(-115f, 0f), new Vector2(92f), Color.White);
         var text = UiKit.Label(MoneyTextName, pill.Transform, "0", 62f, Color.White, UiKit.Centre, new Vector2(35f, 0f), new Vector2(220f, 90f));
         return text;
@@ -229,7 +238,7 @@ public static class ShopWindowContent
         }
     }
 
-    private static void SparkleLook(ParticleEmitter emitter)
+    internal static void SparkleLook(ParticleEmitter emitter)
     {
         // UI units: pixels of the canvas, so speeds and sizes are large numbers.
         emitter.MaxParticles = 28;
@@ -249,11 +258,11 @@ public static class ShopWindowContent
     }
 
     /// <summary>One pool of sparkle pictures over the whole window, shared by every item's effect.</summary>
-    private static void Sparkles(Transform root, Art art)
+    internal static void Sparkles(Transform root, IReadOnlyList<ParticleEmitter> emitters)
     {
         var layer = UiElements.Stretched("Sparkles", root);
         var star = ShopArt.Star();
-        foreach (var emitter in art.Emitters)
+        foreach (var emitter in emitters)
         {
             var sprites = new UiImage[emitter.MaxParticles];
             for (int i = 0; i < sprites.Length; i++)

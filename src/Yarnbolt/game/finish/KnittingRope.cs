@@ -36,6 +36,9 @@ public sealed class KnittingRope : Component
     /// <summary>This rope's own material, made on its first frame.</summary>
     public Material? MaterialCopy => _materialCopy;
 
+    /// <summary>The rope itself, shown from the connect on (the component lives on her look, so this is not its own object).</summary>
+    public SceneObject? RopeObject => _ropeBody?.SceneObject;
+
     internal void Author(SceneObject shell, SceneObject startPoint, SceneObject targetFollowPoint, RopeRenderer ropeMeshRenderer,
         RopeBody ropeBody, RopeCursor ropeCursor, float connectDuration, float ropeUnwindingSpeed, string attachmentGroup)
     {

@@ -1,0 +1,15 @@
+namespace Yarnbolt.Content.Characters;
+
+/// <summary>How the stitches of a dress are laid out: the shade that sets one dress apart from the next.</summary>
+public enum KnitPattern
+{
+    Plain,
+    /// <summary>Darker rows across the dress, like a striped jumper.</summary>
+    Stripes,
+    /// <summary>A zigzag band over and over.</summary>
+    Chevron,
+    /// <summary>Squares of light and dark yarn.</summary>
+    Checks,
+    /// <summary>Upright ribs from neckline to hem.</summary>
+    Ribbed,
+}
