@@ -213,11 +213,15 @@ public sealed partial class Player : Component
         if (_unravelPoint != null) _unravelPoint.Started = true;
     }
 
-    /// <summary>The height she walks at from now on (a rope climb lowers her to the chunk's end); her trailing yarn lies there too.</summary>
+    /// <summary>
+    /// The height she walks at from now on (a rope climb lowers her to the chunk's end). Both her yarns
+    /// lie there too: left on the old ground, the knitting rope stood up from her in a tall loop.
+    /// </summary>
     public void SetNewGroundLevel(float groundLevel)
     {
         _groundLevel = groundLevel;
         if (_rope?.Body != null) _rope.Body.GroundHeight = groundLevel;
+        _knittingRope?.SetGroundHeight(groundLevel);
     }
 
     public void SetMoving(bool moving)
