@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Engine.Core;
 using Engine.Rendering;
@@ -21,7 +22,9 @@ internal sealed unsafe class UiRenderer : IDisposable
     private const int RadialSteps = 64;
 
     private readonly GpuCache _gpu;
-    private readonly Dictionary<UiText, (int Version, byte[] Utf8)> _encoded = new(ReferenceEqualityComparer.Instance);
+    // Held weakly: a label that is destroyed and let go takes its bytes with it, where a dictionary
+    // would keep every label ever drawn (and the object tree behind it) alive for the window's life.
+    private readonly ConditionalWeakTable<UiText, EncodedText> _encoded = new();
     private readonly bool _ownsFont;
     private int _screenHeight;
 
@@ -201,12 +204,25 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private byte[] Encoded(UiText label)
     {
-        if (_encoded.TryGetValue(label, out var entry) && entry.Version == label.Version) return entry.Utf8;
+        if (!_encoded.TryGetValue(label, out var entry))
+        {
+            entry = new EncodedText();
+            _encoded.Add(label, entry);
+        }
+        if (entry.Utf8 != null && entry.Version == label.Version) return entry.Utf8;
         string text = label.Text;
         var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
         Encoding.UTF8.GetBytes(text, bytes);
-        _encoded[label] = (label.Version, bytes);
+        entry.Version = label.Version;
+        entry.Utf8 = bytes;
         return bytes;
+    }
+
+    /// <summary>A label's text as raylib reads it (UTF-8, ending in a zero), and the text version it was made from.</summary>
+    private sealed class EncodedText
+    {
+        public int Version;
+        public byte[]? Utf8;
     }
 
     private uint TextureOf(ImageAsset? picture) => picture switch

@@ -26,4 +26,10 @@ public readonly struct ReadOnlyListView<T> : IReadOnlyList<T>
     IEnumerator IEnumerable.GetEnumerator() => _items.GetEnumerator();
 
     public T[] ToArray() => _items.ToArray();
+
+    /// <summary>
+    /// Appends the items to a list. Handing the view itself to AddRange would box it and its
+    /// enumerator: two small allocations on every call, which on a per-step path add up.
+    /// </summary>
+    public void AddTo(List<T> into) => into.AddRange(_items);
 }

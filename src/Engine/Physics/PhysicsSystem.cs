@@ -506,7 +506,7 @@ internal sealed class PhysicsSystem : EngineSystem
     private void RaiseOnObject(SceneObject target, Collider other, ContactKind kind, Collision? collision)
     {
         _receivers.Clear();
-        _receivers.AddRange(target.Components);
+        target.Components.AddTo(_receivers);
         for (int i = 0; i < _receivers.Count; i++)
         {
             var component = _receivers[i];

@@ -174,7 +174,7 @@ internal sealed class UiSystem : EngineSystem
     {
         // A handler may add or remove components; walk a copy.
         _scratch.Clear();
-        _scratch.AddRange(receiver.Components);
+        receiver.Components.AddTo(_scratch);
         foreach (var component in _scratch)
         {
             if (component is not T || !component.IsActiveAndEnabled) continue;

@@ -273,11 +273,8 @@ public sealed partial class Player : Component
         if (!spin)
         {
             _spinTween?.Pause();
-            GameAudio.Stop(GameSound.Knitting);
             return;
         }
-        // The needles click for as long as the finger is held.
-        GameAudio.Play(GameSound.Knitting);
         if (_spinTween != null && _spinTween.IsActive)
         {
             _spinTween.Play();
@@ -294,7 +291,6 @@ public sealed partial class Player : Component
 
     public void StopSpinToIdle()
     {
-        GameAudio.Stop(GameSound.Knitting);
         if (_visual != null) _visual.Transform.LocalRotation = Quaternion.Identity;
         _animator?.ResetTrigger(SpinPoseTrigger);
         _animator?.SetTrigger(IdleTrigger);

@@ -73,10 +73,11 @@ public sealed class AdvertisementOverlay : Component
             36f, ScreenPalette.StandInCard, new Vector2(0.5f, 1f), new Vector2(0f, -400f), new Vector2(1000f, 60f));
 
         var poster = UiKit.Box("Poster", root, ScreenPalette.StandInCard, centre, new Vector2(0f, 40f), new Vector2(820f, 820f)).Transform;
-        UiKit.Box("Poster Band", poster, ScreenPalette.StandInCalm, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(820f, 260f));
+        UiKit.Box("Poster Band", poster, ScreenPalette.StandInCalm, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(820f, 260f));
         UiKit.Label("Poster Headline", poster, "Your advertisement here", 64f, ScreenPalette.StandInCard,
-            new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(800f, 100f));
-        var star = UiElements.Create("Poster Star", poster, centre, new Vector2(0f, -40f), new Vector2(260f, 260f)).AddComponent<UiImage>();
+            new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(800f, 100f));
+        // The star sits in the cream between the band and the countdown, clear of both.
+        var star = UiElements.Create("Poster Star", poster, centre, new Vector2(0f, -60f), new Vector2(240f, 240f)).AddComponent<UiImage>();
         star.Picture = UiShapes.Star;
         star.Color = ScreenPalette.StandInAccent;
         _countdown = UiKit.Label("Countdown", poster, "", 56f, ScreenPalette.StandInInk, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(800f, 90f));

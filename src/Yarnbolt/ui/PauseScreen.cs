@@ -1,3 +1,4 @@
+using AppCore;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
@@ -7,7 +8,8 @@ namespace Yarnbolt.UI;
 /// <summary>
 /// Esc, or the window losing the focus, stops the game under a panel with a way back, the sound
 /// switches and the keys to use; Esc again, or the resume button, carries on where it stopped. Game
-/// time stands still through the time scale, and resuming puts back whatever the game had set.
+/// time and the game's sounds stand still through the time manager's pause, and resuming puts back
+/// whatever time scale the game had set.
 /// </summary>
 public sealed class PauseScreen : Component
 {
@@ -17,6 +19,7 @@ public sealed class PauseScreen : Component
 
     private bool _hadFocus = true;
     private float _timeScaleBefore = 1f;
+    private bool _pausedElsewhere;
     private Action? _resume;
 
     public bool Paused { get; private set; }
@@ -55,22 +58,50 @@ public sealed class PauseScreen : Component
         _hadFocus = focused;
     }
 
+    // The screen can go with its scene while the game is paused: the next scene must not start frozen.
+    protected override void OnDestroy()
+    {
+        if (Paused) StartTime();
+    }
+
     public void SetPaused(bool paused)
     {
         if (paused == Paused) return;
         Paused = paused;
-        var clock = SceneObject.World.Clock;
         if (paused)
         {
-            _timeScaleBefore = clock.TimeScale;
-            clock.TimeScale = 0f;
+            StopTime();
             for (int i = 0; i < _switches.Length; i++) _switches[i].Refresh();
         }
         else
         {
-            clock.TimeScale = _timeScaleBefore;
+            StartTime();
         }
         _panel?.SetActive(paused);
         Log.Info(paused ? "Paused." : "Resumed.");
+    }
+
+    // Through the time manager when there is one: its pause is what holds the game's sounds, and a
+    // scale the game sets under the panel then waits for the resume instead of starting time again.
+    private void StopTime()
+    {
+        var clock = SceneObject.World.Clock;
+        _timeScaleBefore = clock.TimeScale;
+        var time = TimeManager.Current;
+        _pausedElsewhere = time != null && time.IsPaused;
+        if (time != null && !_pausedElsewhere)
+        {
+            time.LastTimeScale = clock.TimeScale;
+            time.IsPaused = true;
+        }
+        clock.TimeScale = 0f;
+    }
+
+    private void StartTime()
+    {
+        var time = TimeManager.Current;
+        if (time == null) SceneObject.World.Clock.TimeScale = _timeScaleBefore;
+        // A pause someone else began before ours (an advertisement) is theirs to end.
+        else if (!_pausedElsewhere) time.IsPaused = false;
     }
 }

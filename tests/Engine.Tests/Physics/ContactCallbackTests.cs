@@ -91,4 +91,27 @@ public class ContactCallbackTests
 
         Assert.Empty(log.Lines);
     }
+
+    [Fact]
+    public void Standing_in_a_trigger_step_after_step_allocates_nothing()
+    {
+        var host = new HeadlessHost { FrameTime = 0.02f };
+        var mover = Heroine();
+        var stays = mover.SceneObject.AddComponent<StayCounter>();
+        Trigger("Treadmill", Vector3.Zero).Enabled = false;
+        host.RunFrames(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(50);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(stays.Count >= 50);
+    }
+
+    private sealed class StayCounter : Component
+    {
+        public int Count;
+
+        protected internal override void OnTriggerStay(Collider other) => Count++;
+    }
 }

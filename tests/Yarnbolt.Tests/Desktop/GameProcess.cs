@@ -17,18 +17,16 @@ internal sealed class GameProcess : IDisposable
     /// <param name="underXvfbRun">Run under xvfb-run (then the game is a child of it, see <see cref="GamePid"/>).</param>
     public GameProcess(string workFolder, IEnumerable<string> arguments, string? display = null, bool underXvfbRun = false)
     {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (underXvfbRun && WindowProcess.XvfbRun != null)
-        {
-            start.FileName = WindowProcess.XvfbRun;
-            foreach (string part in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) start.ArgumentList.Add(part);
-        }
-        else
-        {
-            start.FileName = "dotnet";
-        }
-        start.ArgumentList.Add(WindowProcess.AppPath());
-        foreach (string argument in arguments) start.ArgumentList.Add(argument);
+        var command = new List<string>();
+        if (underXvfbRun && WindowProcess.XvfbRun != null) command.AddRange([WindowProcess.XvfbRun, "-a", "-s", "-screen 0 1280x1024x24"]);
+        // A test run started in the background (or under nohup) ignores SIGINT (SIGHUP), every program
+        // it starts inherits that, and .NET keeps an inherited ignore: a quit signal would never reach
+        // the game. env, which execs the game in its own place, gives it those signals' usual handling.
+        string? ignored = IgnoredQuitSignals();
+        if (ignored != null) command.AddRange(["env", "--default-signal=" + ignored]);
+        command.AddRange(["dotnet", WindowProcess.AppPath()]);
+        command.AddRange(arguments);
+        var start = new ProcessStartInfo(command[0], command.Skip(1)) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workFolder, "config");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(workFolder, "state");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(workFolder, "data");
@@ -88,6 +86,20 @@ internal sealed class GameProcess : IDisposable
                 if (line.Data.Contains(text, StringComparison.Ordinal)) seen.Set();
             }
         }
+    }
+
+    /// <summary>The quit signals this process ignores (and so would the game), as env names them; null for none.</summary>
+    private static string? IgnoredQuitSignals()
+    {
+        string? mask = File.ReadLines("/proc/self/status").FirstOrDefault(line => line.StartsWith("SigIgn:", StringComparison.Ordinal));
+        if (mask == null) return null;
+        ulong ignored = ulong.Parse(mask["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber);
+        var names = new List<string>();
+        foreach (var (number, name) in new[] { (1, "HUP"), (2, "INT"), (15, "TERM") })
+        {
+            if ((ignored & (1UL << (number - 1))) != 0) names.Add(name);
+        }
+        return names.Count == 0 ? null : string.Join(',', names);
     }
 
     private static int? ChildNamed(int root, string name)

@@ -29,6 +29,42 @@ public sealed class RunDeterminismTests
         return path;
     }
 
+    /// <summary>Draws as a seeded source does and keeps every reseed.</summary>
+    private sealed class ReseedLog : IRandomSource
+    {
+        private readonly SeededRandomSource _draws = new(Seed);
+
+        public List<int> Seeds { get; } = new();
+
+        public float Value() => _draws.Value();
+
+        public int Range(int min, int maxExclusive) => _draws.Range(min, maxExclusive);
+
+        public void Reseed(int seed)
+        {
+            Seeds.Add(seed);
+            _draws.Reseed(seed);
+        }
+    }
+
+    [Fact]
+    public void Every_course_start_reseeds_the_shared_source_from_the_clock_as_it_is_then()
+    {
+        using var runner = new RunnerHarness();
+        var log = new ReseedLog();
+        GameRandom.Source = log;
+        // Past 32 bits: the seed is the ticks' low half, whatever its sign.
+        long ticks = 0x0123_4567_89AB_CDEF;
+        GameRandom.ClockTicks = () => ticks;
+
+        var manager = runner.LoadGallery();
+        ticks += 10_000_000;
+        manager.RestartGame();
+        runner.Host.RunFrames(2);
+
+        Assert.Equal([unchecked((int)0x89AB_CDEF), unchecked((int)(0x89AB_CDEF + 10_000_000))], log.Seeds);
+    }
+
     [Fact]
     public void The_same_seed_and_the_same_finger_give_the_same_heroine_path_frame_by_frame()
     {

@@ -97,6 +97,34 @@ public class DesktopStandInTests
         Assert.Equal(("Reward earned: close to collect", "Close"), (Text("Countdown").Text, Text("Close Button Label").Text));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void The_posters_band_star_and_countdown_sit_apart_inside_the_poster(int width, int height)
+    {
+        var (harness, sdk, _) = AdvertisingWorld();
+        using var __ = harness;
+        harness.Host.SetScreenSize(width, height);
+        sdk.ShowRewarded();
+        harness.Host.RunFrame();
+        var panel = sdk.Showing!.SceneObject;
+        (Vector2 Min, Vector2 Max) Box(string name)
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            panel.GetComponentsInChildren<RectTransform>().Single(r => r.SceneObject.Name == name).GetWorldCorners(corners);
+            return (new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
+        }
+
+        var poster = Box("Poster");
+        var pieces = new[] { ("Poster Band", Box("Poster Band")), ("Poster Star", Box("Poster Star")), ("Countdown", Box("Countdown")) };
+        foreach (var (name, box) in pieces)
+            Assert.True(box.Min.X >= poster.Min.X - 1f && box.Max.X <= poster.Max.X + 1f && box.Min.Y >= poster.Min.Y - 1f && box.Max.Y <= poster.Max.Y + 1f,
+                $"{name} {box} leaves the poster {poster}");
+        for (int i = 1; i < pieces.Length; i++)
+            Assert.True(pieces[i - 1].Item2.Min.Y >= pieces[i].Item2.Max.Y || pieces[i].Item2.Min.Y >= pieces[i - 1].Item2.Max.Y,
+                $"{pieces[i - 1].Item1} {pieces[i - 1].Item2} overlaps {pieces[i].Item1} {pieces[i].Item2}");
+    }
+
     [Fact]
     public void The_advertising_manager_grants_a_reward_only_when_the_panel_is_watched_to_the_end()
     {

@@ -28,8 +28,8 @@ public sealed class ServicesWindowTests : IDisposable
         var image = Shot(ServicesGallery.SceneName);
 
         Assert.True(Share(image, 392, 508, 30, 78, Accent) > 0.6, "close button in the top-right corner");
-        Assert.True(Share(image, 80, 460, 262, 312, Card) > 0.8, "poster card in the middle");
-        Assert.True(Share(image, 230, 310, 440, 520, Accent) > 0.3, "star on the poster");
+        Assert.True(Share(image, 80, 460, 615, 655, Card) > 0.8, "poster card in the middle");
+        Assert.True(Share(image, 235, 305, 455, 525, Accent) > 0.3, "star on the poster, between its band and its countdown");
         // The game shows only dimly through the shade.
         Assert.True(Share(image, 10, 50, 700, 900, p => p.R < 80 && p.G < 80 && p.B < 80) > 0.95, "shaded game around it");
     }

@@ -79,6 +79,39 @@ public sealed class LayoutTests : IDisposable
         }
     }
 
+    /// <summary>The smallest letters a player can read at arm's length on a phone-sized window.</summary>
+    private const float SmallestReadablePixels = 11f;
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void Every_text_of_the_start_screen_and_the_in_run_display_is_large_enough_to_read(int width, int height)
+    {
+        _runner.LoadGallery();
+        _runner.Host.SetScreenSize(width, height);
+        _runner.Host.RunSeconds(2f);
+        AssertReadable("the start screen", width, height);
+
+        _runner.Host.Pointer.Tap(width * 0.5f, height * 0.45f);
+        _runner.Host.RunFrame();
+        AppSignals.Muted = true;
+        _runner.Host.RunSeconds(2f);
+        AssertReadable("the run", width, height);
+    }
+
+    private void AssertReadable(string moment, int width, int height)
+    {
+        var tooSmall = new List<string>();
+        foreach (var root in _runner.World.RootObjects)
+            foreach (var text in root.GetComponentsInChildren<UiText>())
+            {
+                if (!text.SceneObject.ActiveInHierarchy || string.IsNullOrWhiteSpace(text.Text) || text.Color.A <= 0f) continue;
+                float pixels = text.FontSize * text.Transform.LossyScale.Y;
+                if (pixels < SmallestReadablePixels) tooSmall.Add($"'{text.Text}' ({text.SceneObject.Name}) at {pixels:0.0} px");
+            }
+        Assert.True(tooSmall.Count == 0, $"Too small to read on {moment} at {width} x {height}: {string.Join(", ", tooSmall)}");
+    }
+
     private List<(string Name, (Vector2 Min, Vector2 Max) Box)> AssertFitApart(string[] names, int width, int height)
     {
         var boxes = new List<(string, (Vector2, Vector2))>();

@@ -66,6 +66,38 @@ public sealed class PauseAndHintsTests : IDisposable
     }
 
     [Fact]
+    public void The_pause_holds_the_game_s_sounds_and_the_time_manager_knows_it_is_paused()
+    {
+        Yarnbolt.Content.GameSounds.Register(_runner.World.Resources);
+        var wind = Assert.IsType<AudioStream>(GameAudio.Play(GameSound.ZiplineRide));
+        TapEscape();
+        _runner.Host.RunFrame();
+        Assert.True(wind.IsEffectivelyPaused);
+        Assert.True(TimeManager.Current!.IsPaused);
+
+        // A scale the game sets under the panel waits for the resume instead of starting time again.
+        TimeManager.Current.Timescale = 0.5f;
+        Assert.Equal(0f, _runner.World.Clock.TimeScale);
+
+        TapEscape();
+        _runner.Host.RunFrame();
+        Assert.False(wind.IsEffectivelyPaused);
+        Assert.False(TimeManager.Current.IsPaused);
+        Assert.Equal(0.5f, _runner.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_pause_screen_that_goes_while_paused_leaves_time_running()
+    {
+        TapEscape();
+        SceneObject.Destroy(Pause.SceneObject);
+        _runner.Host.RunFrame();
+
+        Assert.False(TimeManager.Current!.IsPaused);
+        Assert.Equal(1f, _runner.World.Clock.TimeScale);
+    }
+
+    [Fact]
     public void Losing_the_focus_pauses_and_getting_it_back_does_not_resume()
     {
         _runner.World.Pointer.SetWindowFocused(false);

@@ -32,6 +32,32 @@ public static class TraversalChunks
     /// <summary>She lets go this far above the foot of the cliff.</summary>
     public const float LetGoAboveFoot = 0.15f;
 
+    // The zipline's ground plan: towers stand this far in from either end of the chunk, their posts
+    // either side of the track, a little taller than the cable they hold; the river runs between them
+    // with a metre of track past each tower.
+    public const float TowerSetBack = 6f;
+    public const float TowerHalfSpan = 1.8f;
+    public const float PostAboveCable = 0.6f;
+    public const float CrossbarBelowTop = 0.45f;
+    public const float TrackPastTower = 1f;
+    /// <summary>She is set down this far past the landing tower.</summary>
+    public const float LandPastTower = 1.5f;
+    /// <summary>The grab volume ends this short of the tower.</summary>
+    public const float GrabVolumeGap = 0.3f;
+    public const float VolumeHeight = 2f;
+
+    // The rope climb's ground plan, in metres from the cliff edge (negative before it): she is walked
+    // from the first path point to the edge, hangs just beyond it, and is set down on the lower track.
+    public const float WalkToEdgeFrom = -2.5f;
+    public const float EdgeStop = -0.4f;
+    public const float HangOut = 0.35f;
+    public const float HangBelowEdge = -0.4f;
+    public const float LandOut = 1.6f;
+    /// <summary>The ropes' node hangs this far above her hands.</summary>
+    public const float RopesAboveHands = 1.9f;
+    public const float ClimbVolumeAt = -3.4f;
+    public const float ClimbVolumeDepth = 1f;
+
     public static readonly Color Tower = Color.FromHex("#8C6BD8");
     public static readonly Color Steel = Color.FromHex("#E6EEF5");
     public static readonly Color HandleColor = Color.FromHex("#FFD84A");
@@ -61,17 +87,17 @@ public static class TraversalChunks
     {
         var c = new ChunkBuilder<ZipLineChunk>(shape.Name, shape.Length, shape.Levels, shape.Weight, track: false);
         float half = shape.Length * 0.5f;
-        float towerZ = -half + 6f, landZ = half - 6f;
-        TrackPiece.Lay(c.Transform, -half, towerZ + 1f, name: "Track before");
-        TrackPiece.Water(c.Transform, towerZ + 1f, landZ - 1f);
-        TrackPiece.Lay(c.Transform, landZ - 1f, half, name: "Track after");
+        float towerZ = -half + TowerSetBack, landZ = half - TowerSetBack;
+        TrackPiece.Lay(c.Transform, -half, towerZ + TrackPastTower, name: "Track before");
+        TrackPiece.Water(c.Transform, towerZ + TrackPastTower, landZ - TrackPastTower);
+        TrackPiece.Lay(c.Transform, landZ - TrackPastTower, half, name: "Track after");
         c.BallRow(-half + 2f);
 
         var towers = new SceneObject("Towers", c.Transform);
-        Post(towers, new Vector3(-1.8f, 0f, towerZ), shape.StartHeight + 0.6f);
-        Post(towers, new Vector3(1.8f, 0f, towerZ), shape.StartHeight + 0.6f);
-        Post(towers, new Vector3(-1.8f, 0f, landZ), shape.EndHeight + 0.6f);
-        Post(towers, new Vector3(1.8f, 0f, landZ), shape.EndHeight + 0.6f);
+        Post(towers, new Vector3(-TowerHalfSpan, 0f, towerZ), shape.StartHeight + PostAboveCable);
+        Post(towers, new Vector3(TowerHalfSpan, 0f, towerZ), shape.StartHeight + PostAboveCable);
+        Post(towers, new Vector3(-TowerHalfSpan, 0f, landZ), shape.EndHeight + PostAboveCable);
+        Post(towers, new Vector3(TowerHalfSpan, 0f, landZ), shape.EndHeight + PostAboveCable);
 
         var start = new Vector3(0f, shape.StartHeight, towerZ);
         var end = new Vector3(0f, shape.EndHeight, landZ);
@@ -89,8 +115,9 @@ public static class TraversalChunks
         follower.Author(path, PathEnd.Stop, startSpeed: 0f, updateRotation: false);
 
         var grabAt = c.Point("StartPositionPoint", start - new Vector3(0f, HangBelowHandle, 0f));
-        var landAt = c.Point("EndPositionPoint", new Vector3(0f, 0f, landZ + 1.5f));
-        c.TriggerVolume(new Vector3(0f, 1f, towerZ - GrabVolumeDepth * 0.5f - 0.3f), new Vector3(TrackPiece.TrackWidth, 2f, GrabVolumeDepth));
+        var landAt = c.Point("EndPositionPoint", new Vector3(0f, 0f, landZ + LandPastTower));
+        c.TriggerVolume(new Vector3(0f, VolumeHeight * 0.5f, towerZ - GrabVolumeDepth * 0.5f - GrabVolumeGap),
+            new Vector3(TrackPiece.TrackWidth, VolumeHeight, GrabVolumeDepth));
         c.Chunk.AuthorZipline(follower, grabAt, landAt, cable, strap, shape.Speed);
         return (ZipLineChunk)c.Finish();
     }
@@ -111,15 +138,15 @@ public static class TraversalChunks
         c.BallRow(half - 4f);
         c.Key(ChunkBuilder<SneplingChunk>.Lane, half - 2f);
 
-        var path = new[] { c.Point("Path 0", new Vector3(0f, 0f, -2.5f)), c.Point("Path 1", new Vector3(0f, 0f, -0.4f)) };
-        var hangAt = c.Point("StartPoint", new Vector3(0f, -0.4f, 0.35f));
-        var endAt = c.Point("EndPoint", new Vector3(0f, bottom, 1.6f));
-        var stopAt = c.Point("StopSneplingPoint", new Vector3(0f, bottom + LetGoAboveFoot, 0.35f));
+        var path = new[] { c.Point("Path 0", new Vector3(0f, 0f, WalkToEdgeFrom)), c.Point("Path 1", new Vector3(0f, 0f, EdgeStop)) };
+        var hangAt = c.Point("StartPoint", new Vector3(0f, HangBelowEdge, HangOut));
+        var endAt = c.Point("EndPoint", new Vector3(0f, bottom, LandOut));
+        var stopAt = c.Point("StopSneplingPoint", new Vector3(0f, bottom + LetGoAboveFoot, HangOut));
 
-        var ropesNode = c.Point(RopesNodeName, hangAt.Transform.LocalPosition + new Vector3(0f, 1.9f, 0f));
+        var ropesNode = c.Point(RopesNodeName, hangAt.Transform.LocalPosition + new Vector3(0f, RopesAboveHands, 0f));
         var rope1 = ClimbingRope(c, ropesNode, "Rope left", -RopesApart, shape.Drop);
         var rope2 = ClimbingRope(c, ropesNode, "Rope right", RopesApart, shape.Drop);
-        c.TriggerVolume(new Vector3(0f, 1f, -3.4f), new Vector3(TrackPiece.TrackWidth, 2f, 1f));
+        c.TriggerVolume(new Vector3(0f, VolumeHeight * 0.5f, ClimbVolumeAt), new Vector3(TrackPiece.TrackWidth, VolumeHeight, ClimbVolumeDepth));
         c.AttachNextAt(new Vector3(0f, bottom, half));
         c.Chunk.AuthorSnepling(path, hangAt, endAt, stopAt, ropesNode, rope1, rope2);
         return (SneplingChunk)c.Finish();
@@ -158,8 +185,8 @@ public static class TraversalChunks
         AddMesh(parent, "Post", MeshFactory.Cylinder(0.14f, height, 12), Plain(Tower, "Zipline post"), foot + new Vector3(0f, height * 0.5f, 0f));
         AddMesh(parent, "Post cap", MeshFactory.Sphere(0.2f, 12, 8), Plain(HandleColor, "Post cap"), foot + new Vector3(0f, height, 0f));
         if (foot.X < 0f)
-            AddMesh(parent, "Crossbar", MeshFactory.Box(new Vector3(3.6f, 0.14f, 0.14f)), Plain(Tower, "Zipline crossbar"),
-                new Vector3(0f, height - 0.45f, foot.Z));
+            AddMesh(parent, "Crossbar", MeshFactory.Box(new Vector3(2f * TowerHalfSpan, 0.14f, 0.14f)), Plain(Tower, "Zipline crossbar"),
+                new Vector3(0f, height - CrossbarBelowTop, foot.Z));
     }
 
     /// <summary>The cable: a thin steel bar from the start to the end.</summary>

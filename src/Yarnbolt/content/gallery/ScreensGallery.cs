@@ -23,7 +23,7 @@ public static class ScreensGallery
     public static void Build()
     {
         EnsureSavedData();
-        var camera = PlaceholderCourse.BuildBackdrop();
+        var camera = GalleryBackdrop.BuildBackdrop();
         var ui = GameScreens.Build(camera);
         var controller = ui.Controller;
         controller.WinScreen!.CollectedMoneySource = () => GalleryCollectedMoney;

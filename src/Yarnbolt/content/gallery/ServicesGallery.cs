@@ -8,7 +8,7 @@ using Yarnbolt.Content.Screens;
 namespace Yarnbolt.Content.Gallery;
 
 /// <summary>
-/// Two scenes to look at the desktop stand-ins over the placeholder course. "ServicesGallery" opens
+/// Two scenes to look at the desktop stand-ins over the gallery backdrop. "ServicesGallery" opens
 /// a rewarded advertisement at once; closing it leaves a rate-us panel. "ReviewGallery" shows the
 /// rate-us panel with its review flow already started, so the rating panel is up.
 /// </summary>
@@ -22,7 +22,7 @@ public static class ServicesGallery
 
     public static void Build()
     {
-        PlaceholderCourse.Build();
+        GalleryBackdrop.Build();
         RateUsScreen();
         var services = new SceneObject("Services");
         services.AddComponent<AnalyticsManager>();
@@ -33,7 +33,7 @@ public static class ServicesGallery
 
     public static void BuildReview()
     {
-        PlaceholderCourse.Build();
+        GalleryBackdrop.Build();
         RateUsScreen().ShowRateUs();
     }
 

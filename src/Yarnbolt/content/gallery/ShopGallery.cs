@@ -8,7 +8,7 @@ using Yarnbolt.Content.Shop;
 namespace Yarnbolt.Content.Gallery;
 
 /// <summary>
-/// "ShopGallery": the shop window over the placeholder course, working on the player's own saves:
+/// "ShopGallery": the shop window over the gallery backdrop, working on the player's own saves:
 /// swipe between the pages, wear owned items, unlock random ones, watch an advertisement for money.
 /// The back button closes the window; a button on the course opens it again.
 /// </summary>
@@ -19,7 +19,7 @@ public static class ShopGallery
 
     public static void Build()
     {
-        PlaceholderCourse.Build();
+        GalleryBackdrop.Build();
         // The framework managers the shop reads: the saved money and the pointer record.
         new SceneObject(nameof(JsonManager)).AddComponent<JsonManager>();
         new SceneObject(nameof(DataManager)).AddComponent<DataManager>();

@@ -38,6 +38,11 @@ public static class PeopleTemplates
     public const float HumanRadius = 0.3f;
     public const float HumanHeight = 1.75f;
 
+    // Where his feelings show: the knot's burst at his middle, the faces and hearts over his head.
+    public static readonly Vector3 TiedBurstAt = new(0f, 1f, 0f);
+    public static readonly Vector3 EmojiesAt = new(0f, 2.1f, 0f);
+    public static readonly Vector3 HeartsAt = new(0f, 2f, 0f);
+
     public static readonly Color MadColor = Color.FromHex("#FF4D4D");
     public static readonly Color SadColor = Color.FromHex("#5BA8FF");
     public static readonly Color HeartColor = Color.FromHex("#FF6FAE");
@@ -68,18 +73,16 @@ public static class PeopleTemplates
         volume.IsTrigger = true;
         volume.Size = LoveManVolume;
         volume.Center = new Vector3(0f, LoveManVolume.Y * 0.5f, 0f);
-        var solid = root.AddComponent<CapsuleCollider>();
-        solid.Radius = HumanRadius;
-        solid.Height = HumanHeight;
-        solid.Center = new Vector3(0f, HumanHeight * 0.5f, 0f);
+        // Solid only once he is tied and lies in her way.
+        var solid = HumanBody(root);
         solid.Enabled = false;
 
         var parts = new LoveManParts(
-            Burst(root, "TiedParticle", new Vector3(0f, 1f, 0f), TiedYarnColor, ParticleShape.Circle, 24),
+            Burst(root, "TiedParticle", TiedBurstAt, TiedYarnColor, ParticleShape.Circle, 24),
             TiedRopes(root),
             solid,
-            Burst(root, "MadEmojies", new Vector3(0f, 2.1f, 0f), MadColor, ParticleShape.Star, 8, upward: true),
-            Burst(root, "SadEmojies", new Vector3(0f, 2.1f, 0f), SadColor, ParticleShape.Circle, 10, upward: true));
+            Burst(root, "MadEmojies", EmojiesAt, MadColor, ParticleShape.Star, 8, upward: true),
+            Burst(root, "SadEmojies", EmojiesAt, SadColor, ParticleShape.Circle, 10, upward: true));
         var tuning = new LoveManTuning(LoveManTriggerDistance, LoveManFwdMoveDistance, LoveManStopDelay, LoveManSpeed, LoveManTieCost);
         root.AddComponent<LoveMan>().Author(tuning, parts);
         Hearts(root);
@@ -92,10 +95,7 @@ public static class PeopleTemplates
         var body = root.AddComponent<PhysicsBody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        var solid = root.AddComponent<CapsuleCollider>();
-        solid.Radius = HumanRadius;
-        solid.Height = HumanHeight;
-        solid.Center = new Vector3(0f, HumanHeight * 0.5f, 0f);
+        HumanBody(root);
         root.AddComponent<WalkingHuman>().Author(WalkerTriggerDistance, WalkerSpeed);
         return root;
     }
@@ -108,6 +108,16 @@ public static class PeopleTemplates
             FigurePart.Lit(HumanCharacter.DummyColor, "Dummy"), new Vector3(0f, 0.6f, 0f));
         root.AddComponent<SittingHuman>().Author(visual, dummy, SittingSkins.Value);
         return root;
+    }
+
+    /// <summary>A person's solid body: a capsule standing on the ground.</summary>
+    private static CapsuleCollider HumanBody(SceneObject root)
+    {
+        var solid = root.AddComponent<CapsuleCollider>();
+        solid.Radius = HumanRadius;
+        solid.Height = HumanHeight;
+        solid.Center = new Vector3(0f, HumanHeight * 0.5f, 0f);
+        return solid;
     }
 
     /// <summary>Loops of her yarn round his middle, shown once he is tied.</summary>
@@ -126,7 +136,7 @@ public static class PeopleTemplates
     /// <summary>A few hearts that float up over him while he waits: he has seen her.</summary>
     private static void Hearts(SceneObject root)
     {
-        var hearts = Burst(root, "Hearts", new Vector3(0f, 2f, 0f), HeartColor, ParticleShape.Circle, 0, upward: true);
+        var hearts = Burst(root, "Hearts", HeartsAt, HeartColor, ParticleShape.Circle, 0, upward: true);
         hearts.Looping = true;
         hearts.PlayOnEnable = true;
         hearts.RatePerSecond = 2f;

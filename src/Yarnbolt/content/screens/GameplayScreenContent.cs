@@ -18,6 +18,7 @@ internal static class GameplayScreenContent
     public static readonly Vector2 BarPosition = new(0f, -(HudContent.TopBandHeight - HudContent.SecondRowHeight * 0.5f));
     public static readonly Vector2 BarSize = new(440f, 40f);
     public const float BadgeSize = HudContent.SecondRowHeight;
+    public const float LevelNumberFontSize = 52f;
     public const string HintText = "Hold to walk, drag to steer";
     /// <summary>Low on the screen, over the track behind her, so the way ahead stays clear.</summary>
     public static readonly Vector2 HintPosition = new(0f, 330f);
@@ -49,11 +50,11 @@ internal static class GameplayScreenContent
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
 
-        // The level's caption sits on its badge, not loose over the course.
+        // The badge is one row high: a caption over the number came out too small to read on a
+        // phone-sized window, so the badge carries the number alone, as large as it fits.
         var badge = UiKit.Circle("Level Badge", root.Transform, new Vector2(0f, 0.5f), new Vector2(-24f, 0f), BadgeSize, P.GoldLight, P.Gold, 6f, P.GoldDeep);
         badge.RaycastTarget = false;
-        UiKit.Label("Caption", badge.Transform, "LEVEL", 16f, P.OrangeDeep, UiKit.Top, new Vector2(0f, -12f), new Vector2(BadgeSize, 20f));
-        var number = UiKit.Label("Level Number", badge.Transform, "1", 42f, P.Cream, UiKit.Centre, new Vector2(0f, -8f), new Vector2(BadgeSize, BadgeSize * 0.6f),
+        var number = UiKit.Label("Level Number", badge.Transform, "1", LevelNumberFontSize, P.Cream, UiKit.Centre, Vector2.Zero, new Vector2(BadgeSize, BadgeSize * 0.8f),
             outline: P.OrangeDeep, outlineWidth: 4f);
 
         var flag = UiKit.Circle("Finish Flag", root.Transform, new Vector2(1f, 0.5f), new Vector2(22f, 0f), 70f, P.Cream, P.CreamShade, 5f, P.Pink);

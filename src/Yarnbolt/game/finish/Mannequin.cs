@@ -173,7 +173,8 @@ public sealed class Mannequin : Component
         _currentDress?.StartShakingRope();
         _playerFillTween?.Play();
         _mannequinFillTween?.Play();
-        if (!GameAudio.IsPlaying(GameSound.Knitting)) GameAudio.Play(GameSound.Knitting);
+        // The needles click for as long as the finger is down (asking again keeps the one loop).
+        GameAudio.Play(GameSound.Knitting);
     }
 
     private void OnMouseReleased(IMouseData mouse)

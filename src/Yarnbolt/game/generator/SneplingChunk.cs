@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Ropes;
@@ -61,7 +62,7 @@ public sealed class SneplingChunk : Chunk
         _triggered = true;
         _player = player;
         player.StartSneplingMoving();
-        var path = new System.Numerics.Vector3[_path.Length];
+        var path = new Vector3[_path.Length];
         for (int i = 0; i < _path.Length; i++) path[i] = _path[i].Transform.Position;
         player.MoveAlongPath(path, WalkToEdgeDuration, HangOnRopes);
     }
@@ -81,7 +82,7 @@ public sealed class SneplingChunk : Chunk
         GameManager.Instance?.PlayerCamera?.SetActiveSneplingFollowMode(false);
         player.Transform.Position = _endPoint!.Transform.Position;
         player.SetNewGroundLevel(_endPoint.Transform.Position.Y);
-        player.Transform.EulerAngles += new System.Numerics.Vector3(0f, 180f, 0f);
+        player.Transform.EulerAngles += new Vector3(0f, 180f, 0f);
         _rope1?.SceneObject.SetActive(false);
         _rope2?.SceneObject.SetActive(false);
         player.EndSneplingMoving();
@@ -96,11 +97,11 @@ public sealed class SneplingChunk : Chunk
         GameManager.Instance?.PlayerCamera?.SetActiveSneplingFollowMode(true);
         player.Transform.Position = _startPoint!.Transform.Position;
         var euler = player.Transform.EulerAngles;
-        player.Transform.EulerAngles = new System.Numerics.Vector3(euler.X, euler.Y + 180f, euler.Z);
+        player.Transform.EulerAngles = new Vector3(euler.X, euler.Y + 180f, euler.Z);
         if (player.AnchorParent != null)
         {
             _ropesNode!.Transform.SetParent(player.AnchorParent.Transform, keepWorld: true);
-            _ropesNode.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            _ropesNode.Transform.LocalPosition = Vector3.Zero;
         }
         player.PlayRopeClimbingAnimation();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
@@ -27,8 +28,28 @@ public sealed class Treadmill : Component
 
     protected override void Update()
     {
-        if (_movingMaterial == null) return;
+        if (_movingMaterial == null || !FirstToScrollThisFrame(_movingMaterial)) return;
         _movingMaterial.MainTextureOffset += new Vector2(0f, 1f) * (_materialSpeed * Time.DeltaTime);
+    }
+
+    // Every belt of a course shares the one material and the whole course is laid at once: were each
+    // belt to scroll it, the texture would run as many times too fast as there are belts on the course.
+    private static bool FirstToScrollThisFrame(Material material)
+    {
+        var clock = World.Current.Clock;
+        var stamp = Scrolled.GetValue(material, static _ => new ScrollStamp());
+        if (stamp.Clock == clock && stamp.Frame == clock.FrameCount) return false;
+        stamp.Clock = clock;
+        stamp.Frame = clock.FrameCount;
+        return true;
+    }
+
+    private static readonly ConditionalWeakTable<Material, ScrollStamp> Scrolled = new();
+
+    private sealed class ScrollStamp
+    {
+        public Clock? Clock;
+        public int Frame;
     }
 
     // The belt material is shared with every other treadmill: leave it as it was found.

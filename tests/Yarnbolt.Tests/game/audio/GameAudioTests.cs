@@ -22,17 +22,16 @@ public sealed class GameAudioTests
         { "an item bought in the shop", "Purchase", HapticPattern.Success },
         { "the course lost", "Lose", HapticPattern.Failure },
         { "the win screen shown", "Win", HapticPattern.Success },
+        { "she crosses the finish line", "FinishLine", HapticPattern.Success },
         // The spin under the held finger pulses with every step of its turn; the needles only sound.
         { "the finger held on the mannequin", "Knitting", HapticPattern.LightImpact },
+        { "the dress is knitted full", "DressComplete", HapticPattern.Success },
+        { "a chest of money opened", "ChestMoney", HapticPattern.MediumImpact },
+        { "a chest with an item opened", "ChestItem", HapticPattern.Success },
         { "a wall stops her", "WallBump", HapticPattern.LightImpact },
         { "a love man catches her", "LoveManTied", HapticPattern.MediumImpact },
         { "she takes the zipline", "ZiplineRide", HapticPattern.SoftImpact },
         { "she takes the ropes down", "RopeClimb", HapticPattern.SoftImpact },
-        // Events whose moments are still being built: their one call, made as their code will make it.
-        { nameof(GameSound.FinishLine), "FinishLine", HapticPattern.Success },
-        { nameof(GameSound.DressComplete), "DressComplete", HapticPattern.Success },
-        { nameof(GameSound.ChestMoney), "ChestMoney", HapticPattern.MediumImpact },
-        { nameof(GameSound.ChestItem), "ChestItem", HapticPattern.Success },
     };
 
     [Theory]
@@ -40,7 +39,11 @@ public sealed class GameAudioTests
     public void Each_event_plays_its_sound_in_the_effects_group_and_sends_its_pulse(string what, string clip, HapticPattern pulse)
     {
         // The traversals are played on a chunk of their own in front of a heroine of her own.
-        using var game = new SoundHarness(loadGallery: !what.StartsWith("she takes", StringComparison.Ordinal));
+        using var game = new SoundHarness(loadGallery: !what.StartsWith("she takes", StringComparison.Ordinal), beforeLoad: runner =>
+        {
+            // The dress on the mannequin is half knitted: half her rope completes it.
+            if (what == "the dress is knitted full") runner.Data.Dresses = [Saved("Dress_1", 1f), Saved("Dress_2", 0.5f)];
+        });
         int pulsesBefore = game.Pulses.Count;
 
         Happen(game, what);
@@ -87,12 +90,9 @@ public sealed class GameAudioTests
 
         GameAudio.Play(GameSound.ZiplineRide);
         GameAudio.Play(GameSound.ZiplineRide);
-        game.Player.Spin(true);
-        game.Player.Spin(true);
         game.Runner.Host.RunSeconds(1.5f);
         Assert.Single(SoundHarness.StreamsOf(GameAudio.EffectsGroup, GameSound.ZiplineRide));
-        Assert.Single(SoundHarness.StreamsOf(GameAudio.EffectsGroup, GameSound.Knitting));
-        Assert.Equal([HapticPattern.SoftImpact], game.Pulses.Skip(pulsesBefore).Where(p => p != HapticPattern.LightImpact));
+        Assert.Equal([HapticPattern.SoftImpact], game.Pulses.Skip(pulsesBefore));
 
         var time = (TimeManager)TimeManager.Instance!;
         time.IsPaused = true;
@@ -100,10 +100,22 @@ public sealed class GameAudioTests
         Assert.True(GameAudio.IsPlaying(GameSound.ZiplineRide));
         time.IsPaused = false;
 
-        game.Player.Spin(false);
-        Assert.False(GameAudio.IsPlaying(GameSound.Knitting));
         game.Manager.Lose();
         Assert.False(GameAudio.IsPlaying(GameSound.ZiplineRide));
+    }
+
+    [Fact]
+    public void The_needles_click_only_while_the_finger_is_down_on_the_mannequin()
+    {
+        using var game = new SoundHarness();
+        game.ReachMannequin();
+
+        game.Runner.Press(30);
+        Assert.True(GameAudio.IsPlaying(GameSound.Knitting));
+        game.Runner.Release(2);
+        Assert.False(GameAudio.IsPlaying(GameSound.Knitting));
+        game.Runner.Press(30);
+        Assert.Single(SoundHarness.StreamsOf(GameAudio.EffectsGroup, GameSound.Knitting));
     }
 
     [Fact]
@@ -123,6 +135,13 @@ public sealed class GameAudioTests
 
         Assert.False(heroine.ZiplineMoving);
         Assert.False(GameAudio.IsPlaying(GameSound.ZiplineRide));
+    }
+
+    private static DressModel Saved(string id, float progress)
+    {
+        var model = new DressModel(id);
+        model.SetProgress(progress);
+        return model;
     }
 
     private static void Happen(SoundHarness game, string what)
@@ -179,12 +198,26 @@ public sealed class GameAudioTests
                 game.Runner.Press();
                 Assert.True(game.Runner.Host.RunUntil(() => climber.SneplingMoving, 300));
                 break;
+            case "she crosses the finish line":
+                game.CrossFinishLine();
+                break;
             case "the finger held on the mannequin":
-                game.Player.Spin(true);
+                game.ReachMannequin();
+                game.Runner.Press(10);
+                break;
+            case "the dress is knitted full":
+                game.ReachMannequin();
+                game.Runner.Host.Pointer.Press(540f, 900f);
+                Assert.True(game.Runner.Host.RunUntil(() => game.Player.CurrentDress!.DressID == "Dress_2", 600));
+                break;
+            case "a chest of money opened":
+                game.OpenChest(money: true);
+                break;
+            case "a chest with an item opened":
+                game.OpenChest(money: false);
                 break;
             default:
-                GameAudio.Play(Enum.Parse<GameSound>(what));
-                break;
+                throw new ArgumentException($"No way to make '{what}' happen.", nameof(what));
         }
     }
 }

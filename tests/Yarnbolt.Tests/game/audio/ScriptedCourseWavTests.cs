@@ -7,8 +7,9 @@ using Yarnbolt.Content.Collectables;
 namespace Yarnbolt.Tests.Game.Audio;
 
 /// <summary>
-/// A short course played by script with its sound recorded to a WAV file, then read back: every event's
-/// sound starts in the recording within a frame of the event. Set YARNBOLT_COURSE_WAV to a path to keep
+/// A short course played by script with its sound recorded to a WAV file, then read back: the start tap,
+/// three yarn balls, a cut, a wall bump, the finish line, the knitting held on the mannequin and the win
+/// screen; every event's sound starts in the recording within a frame of the event. Set YARNBOLT_COURSE_WAV to a path to keep
 /// the recording and listen to it.
 /// </summary>
 public sealed class ScriptedCourseWavTests
@@ -46,14 +47,19 @@ public sealed class ScriptedCourseWavTests
                 game.BumpIntoWall();
                 Mark("wall bump", GameSound.WallBump);
                 host.RunFrames(40);
+                game.CrossFinishLine();
                 Mark("finish line", GameSound.FinishLine);
-                GameAudio.Play(GameSound.FinishLine);
-                host.RunFrames(80);
+                var mannequin = game.Manager.LevelsGenerator!.CurrentFinishChunk!.Mannequin!;
+                Assert.True(host.RunUntil(() => mannequin.IsCanFill, 600));
+                host.RunFrames(20);
+                // The finger goes down on the mannequin: the needles click until it comes up.
+                host.Pointer.Press(540f, 900f);
+                host.RunFrame();
                 Mark("mini-game", GameSound.Knitting);
                 int knittingFrom = (int)(game.Mixer.SamplesWritten / SamplesPerFrame);
-                game.Player.Spin(true);
                 host.RunFrames(90);
-                game.Player.Spin(false);
+                host.Pointer.Release();
+                host.RunFrame();
                 knitting = (knittingFrom, (int)(game.Mixer.SamplesWritten / SamplesPerFrame));
                 host.RunFrames(20);
                 game.Manager.UiController!.ShowWinScreen();

@@ -7,6 +7,8 @@ using Yarnbolt.Content;
 using Yarnbolt.Content.Collectables;
 using Yarnbolt.Content.Obstacles;
 using Yarnbolt.Generator;
+using Yarnbolt.Tests.Game.Finish;
+using _Yarnbolt.Scripts.UI;
 using Yarnbolt.Obstacles;
 
 namespace Yarnbolt.Tests.Game.Audio;
@@ -31,13 +33,14 @@ internal sealed class SoundHarness : IDisposable
 
     private readonly Tape _tape = new();
 
-    public SoundHarness(string? wavPath = null, bool loadGallery = true)
+    public SoundHarness(string? wavPath = null, bool loadGallery = true, Action<RunnerHarness>? beforeLoad = null)
     {
         Runner = new RunnerHarness();
         GameSounds.Register(Runner.World.Resources);
         Pulses = Runner.RecordHaptics();
         Mixer = wavPath == null ? SoundRecording.Start(Runner.World, _tape) : SoundRecording.ToWavFile(Runner.World, wavPath);
         if (!loadGallery) return;
+        beforeLoad?.Invoke(Runner);
         Manager = Runner.LoadGallery();
     }
 
@@ -116,6 +119,28 @@ internal sealed class SoundHarness : IDisposable
         Runner.Host.Pointer.Press(540f, 900f);
         Assert.True(Runner.Host.RunUntil(() => bump.Bumps > before, 120));
         Runner.Host.Pointer.Release();
+    }
+
+    /// <summary>She is put on the finish line with half her rope and wins.</summary>
+    public void CrossFinishLine() => FinishHarness.WinOnTheLine(Runner, Manager, 0.5f);
+
+    /// <summary>Wins and waits out the walk until her yarn is tied to the mannequin.</summary>
+    public Mannequin ReachMannequin()
+    {
+        CrossFinishLine();
+        var mannequin = Manager.LevelsGenerator!.CurrentFinishChunk!.Mannequin!;
+        Assert.True(Runner.Host.RunUntil(() => mannequin.IsCanFill, 600));
+        return mannequin;
+    }
+
+    /// <summary>Opens the chests window and taps a chest holding money, or the one holding an item.</summary>
+    public void OpenChest(bool money)
+    {
+        var ui = Manager.UiController!;
+        ui.ShowChestWindow();
+        Runner.Host.RunFrame();
+        var chests = ui.StartScreen!.ChestsWindow!.GetComponent<ChestsPanel>()!;
+        Runner.Tap(chests.Chests.First(c => c.IsMoneyPrize == money));
     }
 
     public static readonly Vector3 Away = new(30f, 0f, -20f);

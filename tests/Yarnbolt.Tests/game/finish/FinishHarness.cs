@@ -43,13 +43,17 @@ internal sealed class FinishHarness : IDisposable
     public ChestsPanel Chests => Ui.StartScreen!.ChestsWindow!.GetComponent<ChestsPanel>()!;
 
     /// <summary>Starts the run, puts her on the finish line and wins, with this share of her rope left.</summary>
-    public void Win(float ropeShare = 0.5f)
+    public void Win(float ropeShare = 0.5f) => WinOnTheLine(Runner, Game, ropeShare);
+
+    /// <summary>The same for any harness holding the runner scene.</summary>
+    public static void WinOnTheLine(RunnerHarness runner, GameManager game, float ropeShare)
     {
-        if (!Game.IsStarted) Runner.TapToPlay();
+        if (!game.IsStarted) runner.TapToPlay();
+        var player = game.LevelsGenerator!.Player!;
         // On the line, so her walk passes nothing of the course.
-        Player.Transform.Position = new Vector3(0f, 0f, Finish.FinishLine!.Transform.Position.Z);
-        Player.RemoveRopeAmount(Player.MaxRopeAmount * (Player.CurrentRopeAmount - ropeShare));
-        Game.Win();
+        player.Transform.Position = new Vector3(0f, 0f, game.LevelsGenerator.CurrentFinishChunk!.FinishLine!.Transform.Position.Z);
+        player.RemoveRopeAmount(player.MaxRopeAmount * (player.CurrentRopeAmount - ropeShare));
+        game.Win();
     }
 
     /// <summary>Wins and waits out the walk until her yarn is tied to the mannequin.</summary>

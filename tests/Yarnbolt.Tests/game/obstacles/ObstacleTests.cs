@@ -187,4 +187,22 @@ public sealed class ObstacleTests : IDisposable
 
         Assert.Equal(Vector2.Zero, material.MainTextureOffset);
     }
+
+    [Fact]
+    public void Belts_sharing_the_material_scroll_it_at_one_belt_s_speed()
+    {
+        var material = T.BeltMaterial;
+        _game.PlaceAhead(T.Treadmill, 30f);
+        _game.Runner.Host.RunSeconds(0.5f);
+        float oneBelt = material.MainTextureOffset.Y;
+
+        _game.PlaceAhead(T.Treadmill, 40f);
+        _game.PlaceAhead(T.Treadmill, 50f);
+        _game.Runner.Host.RunFrame();
+        float from = material.MainTextureOffset.Y;
+        _game.Runner.Host.RunSeconds(0.5f);
+
+        Assert.True(oneBelt > 0f);
+        Assert.Equal(oneBelt, material.MainTextureOffset.Y - from, 0.05f * oneBelt);
+    }
 }

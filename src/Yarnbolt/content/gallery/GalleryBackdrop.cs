@@ -3,13 +3,14 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Yarnbolt.Content;
+namespace Yarnbolt.Content.Gallery;
 
 /// <summary>
-/// What the game scene shows until the courses arrive: a camera behind the start, the sun, a striped
-/// stretch of track with a few balls of yarn on it, and a title over the top.
+/// What the screen galleries show behind their panels: a camera behind a short striped stretch of
+/// track with a few balls of yarn on it, the sun, and the title over the top. It needs none of the
+/// course's content, so a gallery of screens comes up at once.
 /// </summary>
-public static class PlaceholderCourse
+public static class GalleryBackdrop
 {
     private static readonly Color Sky = Color.FromBytes(160, 210, 240);
     private static readonly Color TrackLight = Color.FromBytes(225, 205, 190);
