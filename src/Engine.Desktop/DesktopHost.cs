@@ -114,8 +114,22 @@ public sealed class DesktopHost
             opening?.Wait();
             throw;
         }
-        opening?.Finish();
+        if (opening != null) FinishOpening(opening);
         _clock.Restart();
+    }
+
+    private static void FinishOpening(OpeningWork opening)
+    {
+        try
+        {
+            opening.Finish();
+        }
+        catch
+        {
+            // The game could not start: no window is left standing over the error.
+            Raylib.CloseWindow();
+            throw;
+        }
     }
 
     private void OpenAndReady()
