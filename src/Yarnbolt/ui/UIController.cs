@@ -99,7 +99,6 @@ public sealed class UIController : Component
     {
         HideAllScreens(true);
         _startScreen!.SceneObject.SetActive(true);
-        _startScreen.WakeWindows();
         _startScreen.ChestsWindow!.SetActive(true);
         _moneyCounter!.SetActive(false);
     }

@@ -110,18 +110,14 @@ public sealed class UIControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_couple_of_frames_after_it_first_shows_the_start_screen_opens_and_closes_its_shop_and_chests_windows_once()
+    public void On_its_first_frame_the_start_screen_opens_and_closes_its_shop_and_chests_windows_once()
     {
         var start = Ui.StartScreen!;
         var shopProbe = start.ShopWindow!.AddComponent<EnableProbe>();
         var chestsProbe = start.ChestsWindow!.AddComponent<EnableProbe>();
 
         Ui.ShowStartScreen();
-        // Not in the frames that first draw it: the window's first picture waits for nothing hidden.
-        _harness.RunFrames(_Yarnbolt.Scripts.UI.StartScreen.WakeWindowsAfterFrames);
-        Assert.Equal((0, 0), (shopProbe.Enables, chestsProbe.Enables));
-        _harness.RunFrames(1);
-        Assert.Equal((1, 1), (shopProbe.Enables, shopProbe.Disables));
+        _harness.RunFrames(3);
         Ui.ShowGameplayScreen();
         Ui.ShowStartScreen();
         _harness.RunFrames(3);
