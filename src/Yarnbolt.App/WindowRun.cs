@@ -22,6 +22,7 @@ public static class WindowRun
             return NoDisplayExitCode;
         }
         var clock = StartUpClock.Begin();
+        if (!options.Showcase) CourseTemplatesAhead.Start();
         var world = new World(preferences) { ErrorMode = CallbackErrorMode.Log };
         // The recording follows the device output when the host installs it.
         if (!AudioOut.TryStart(world, options.AudioOut)) return AudioOut.CannotWriteExitCode;
