@@ -131,6 +131,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Makes the random draws repeatable, for tests.</summary>
     public void SetSeed(uint seed) => _random = seed == 0 ? 1u : seed;
 
+    // Sized as the emitter is made (a course builds all of its pick-ups' bursts at once), not on its first play mid-run.
+    protected internal override void Awake() => EnsureCapacity();
+
     protected internal override void OnEnable()
     {
         SceneObject.World.GetSystem<ParticleEmitterSystem>().Register(this);

@@ -42,6 +42,11 @@ public static class GameSceneContent
     public static readonly Vector3 CameraSneplingRotation = new(12f, 180f, 0f);
     public static readonly Vector3 CameraSneplingOffset = new(0f, 1.6f, 5f);
 
+    // The course's light: a warm sun from ahead and to the right, and a cool ambient fill.
+    public const float SunIntensity = 0.9f;
+    public static readonly Vector3 SunAngles = new(50f, 30f, 0f);
+    public static readonly Color AmbientLight = new(0.55f, 0.55f, 0.6f);
+
     internal static readonly PlayerCameraTuning CameraTuning = new(
         CameraSensitivity, CameraSpeed, CameraFinishRotation, CameraLookRotation, CameraLoseZoom,
         CameraLoseRotationSpeed, CameraTransitionDuration, CameraZiplineRotation, CameraZiplineOffset,
@@ -107,11 +112,16 @@ public static class GameSceneContent
         cameraObject.Transform.EulerAngles = CameraStartRotation;
         cameraObject.AddComponent<PlayerCamera>().Author(CameraTuning);
 
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>().Intensity = 0.9f;
-        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
-        RenderSettings.AmbientLight = new Color(0.55f, 0.55f, 0.6f);
-
+        LightCourse();
         return cameraObject;
+    }
+
+    /// <summary>The sun and ambient light of a course (the galleries that show one light it the same way).</summary>
+    public static void LightCourse()
+    {
+        var sun = new SceneObject("Sun");
+        sun.AddComponent<Light>().Intensity = SunIntensity;
+        sun.Transform.EulerAngles = SunAngles;
+        RenderSettings.AmbientLight = AmbientLight;
     }
 }

@@ -14,6 +14,9 @@ public sealed class WallBump : Component
     /// <summary>She counts as stopped when a frame's progress along the course is below this share of her walk.</summary>
     public const float StoppedShare = 0.25f;
 
+    /// <summary>A wall she touched and then walked on freely from for this long is behind her, not in her way.</summary>
+    public const float ForgetWallSeconds = 0.5f;
+
     [Authored] private float _stoppedSeconds = 0.08f;
     [Authored] private float _repeatSeconds = 1.5f;
 
@@ -22,6 +25,7 @@ public sealed class WallBump : Component
     private float _lastZ;
     private float _stoppedFor;
     private float _sinceBump;
+    private float _freeFor;
     private bool _bumped;
 
     /// <summary>Bumps so far this course (a test, or a look in the log, can count them).</summary>
@@ -34,7 +38,11 @@ public sealed class WallBump : Component
     }
 
     /// <summary>Her body met this obstacle's solid body.</summary>
-    internal void Touched(Obstacle wall) => _wall = wall;
+    internal void Touched(Obstacle wall)
+    {
+        _wall = wall;
+        _freeFor = 0f;
+    }
 
     protected override void Awake() => _player = GetComponent<Player>();
 
@@ -56,6 +64,7 @@ public sealed class WallBump : Component
             WalkingFreely();
             return;
         }
+        _freeFor = 0f;
         _stoppedFor += Time.DeltaTime;
         _sinceBump += Time.DeltaTime;
         if (_stoppedFor < _stoppedSeconds) return;
@@ -65,9 +74,15 @@ public sealed class WallBump : Component
     private void WalkingFreely()
     {
         _stoppedFor = 0f;
-        if (!_bumped) return;
-        _bumped = false;
-        _wall = null;
+        if (_bumped)
+        {
+            _bumped = false;
+            _wall = null;
+            return;
+        }
+        // Not at once: the frame she meets a wall she may still get some way on before it holds her.
+        _freeFor += Time.DeltaTime;
+        if (_freeFor >= ForgetWallSeconds) _wall = null;
     }
 
     private void Bump(Obstacle wall)

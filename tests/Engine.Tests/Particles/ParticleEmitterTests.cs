@@ -156,4 +156,20 @@ public sealed class ParticleEmitterTests : IDisposable
         _host.RunSeconds(1f);
         Assert.False(emitter.IsAlive);
     }
+
+    [Fact]
+    public void A_copy_made_from_a_template_plays_its_first_burst_without_allocating()
+    {
+        var template = SceneObject.CreateTemplate("Collect burst").AddComponent<ParticleEmitter>();
+        template.BurstCount = 20;
+        var emitter = SceneObject.Instantiate(template.SceneObject).GetComponent<ParticleEmitter>()!;
+        _host.RunFrames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        emitter.Play();
+        _host.RunFrames(3);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, emitter.ParticleCount);
+    }
 }

@@ -64,9 +64,6 @@ public static class CourseGallery
         lens.ClearColor = TrackPiece.Sky;
         camera.Transform.Position = cameraPosition;
         camera.Transform.LookAt(lookAt);
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>().Intensity = 0.9f;
-        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
-        RenderSettings.AmbientLight = new Color(0.55f, 0.55f, 0.6f);
+        GameSceneContent.LightCourse();
     }
 }

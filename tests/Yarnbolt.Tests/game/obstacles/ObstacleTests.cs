@@ -119,6 +119,26 @@ public sealed class ObstacleTests : IDisposable
     }
 
     [Fact]
+    public void A_barrier_she_only_brushed_is_not_bumped_when_something_else_stops_her_later()
+    {
+        // Its corner just reaches into her path: she glances off it and walks on.
+        float reach = T.BarrierSize.X * 0.5f + Yarnbolt.Content.Characters.RunnerHeroine.MoverRadius - 0.05f;
+        var brushed = _game.PlaceAhead(T.Barrier, 1.5f, x: -reach);
+        var bump = _game.Player.GetComponent<WallBump>()!;
+        _game.WalkPast(brushed.Transform.Position.Z + 2f);
+        Assert.Equal(0, bump.Bumps);
+
+        // A plain solid across the track, no obstacle of the course: it stops her, but it is no wall of hers.
+        var block = new SceneObject("Block");
+        block.Transform.Position = new Vector3(0f, 0.5f, _game.Player.Transform.Position.Z + 1.5f);
+        block.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(4f, 1f, 0.3f);
+        _game.Walk(1.5f);
+
+        Assert.Equal(0, bump.Bumps);
+        Assert.False(brushed.GetComponent<WallSign>()!.Showing);
+    }
+
+    [Fact]
     public void A_moving_barrier_slides_across_the_track_and_back_without_end()
     {
         var barrier = _game.PlaceAhead(T.MovingBarrier, 30f, -1.2f);
