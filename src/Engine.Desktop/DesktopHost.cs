@@ -95,8 +95,44 @@ public sealed class DesktopHost
         return _options.ScreenshotPath != null && !_screenshotSaved ? 1 : 0;
     }
 
-    /// <summary>Opens the window and readies the drawing (the draw benchmark drives the frames itself).</summary>
+    /// <summary>
+    /// Opens the window and readies the drawing (the draw benchmark drives the frames itself). The
+    /// options' opening work runs meanwhile on a thread of its own; this returns once both are done.
+    /// </summary>
     public void Open()
+    {
+        // Before the opening work starts: a sound output it makes reads the mute as it is made.
+        if (_options.Mute) AppSignals.Muted = true;
+        var opening = OpeningWork.Start(_options.WhileOpening);
+        try
+        {
+            OpenAndReady();
+        }
+        catch
+        {
+            // Nothing may still be working on the world when this returns; the window's error is the one to tell.
+            opening?.Wait();
+            throw;
+        }
+        if (opening != null) FinishOpening(opening);
+        _clock.Restart();
+    }
+
+    private static void FinishOpening(OpeningWork opening)
+    {
+        try
+        {
+            opening.Finish();
+        }
+        catch
+        {
+            // The game could not start: no window is left standing over the error.
+            Raylib.CloseWindow();
+            throw;
+        }
+    }
+
+    private void OpenAndReady()
     {
         var remembered = WindowSettings.Load(_options.ConfigFolder);
         int width = _options.Width ?? remembered.Width;
@@ -106,11 +142,9 @@ public sealed class DesktopHost
         _windowedWidth = width;
         _windowedHeight = height;
         if (fullscreen) ToggleFullscreen();
-        if (_options.Mute) AppSignals.Muted = true;
         _gpu = new GpuCache();
         _scene = new SceneRenderer(_gpu);
         _ui = new UiRenderer(_gpu);
-        _clock.Restart();
     }
 
     /// <summary>Runs and draws one frame; false once the window is closing or the last frame has been drawn.</summary>

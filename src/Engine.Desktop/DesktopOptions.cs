@@ -33,4 +33,11 @@ public sealed record DesktopOptions
 
     /// <summary>Show the frame rate and frame time in a corner, and log them once a second.</summary>
     public bool ShowFrameRate { get; init; }
+
+    /// <summary>
+    /// Work done on a worker thread while the window opens (opening it is mostly the driver's own
+    /// time): the host touches nothing of the world until it returns, and its error comes out of
+    /// <see cref="DesktopHost.Open"/>.
+    /// </summary>
+    public Action? WhileOpening { get; init; }
 }

@@ -10,21 +10,24 @@ namespace Yarnbolt.App;
 /// </summary>
 internal sealed class StartUpClock
 {
-    private readonly World _world;
     private readonly Action _check;
     private readonly double _mainAt = SinceStart();
+    private World? _world;
     private double _firstFrameAt = -1;
 
-    private StartUpClock(World world)
+    private StartUpClock()
     {
-        _world = world;
         _check = Check;
     }
 
-    public static void Watch(World world)
+    /// <summary>Made as the program's own code begins, so it can say when that was.</summary>
+    public static StartUpClock Begin() => new();
+
+    /// <summary>From the next frame on, every frame that ends is a drawn one.</summary>
+    public void Watch(World world)
     {
-        var clock = new StartUpClock(world);
-        world.FrameEnded += clock._check;
+        _world = world;
+        world.FrameEnded += _check;
     }
 
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
@@ -34,7 +37,7 @@ internal sealed class StartUpClock
         if (_firstFrameAt < 0) _firstFrameAt = SinceStart();
         var start = GameManager.Instance?.UiController?.StartScreen;
         if (start == null || !start.SceneObject.ActiveInHierarchy) return;
-        _world.FrameEnded -= _check;
+        _world!.FrameEnded -= _check;
         double seconds = SinceStart();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Start screen drawn {seconds:0.000} s after the program started (the program's own code began at {_mainAt:0.000} s, its first frame was drawn at {_firstFrameAt:0.000} s)."));

@@ -21,14 +21,11 @@ public static class WindowRun
             Log.Error($"{problem} Run the game on a desktop, under 'xvfb-run -a', or with --headless.");
             return NoDisplayExitCode;
         }
+        var clock = StartUpClock.Begin();
+        if (!options.Showcase) CourseTemplatesAhead.Start();
         var world = new World(preferences) { ErrorMode = CallbackErrorMode.Log };
         // The recording follows the device output when the host installs it.
         if (!AudioOut.TryStart(world, options.AudioOut)) return AudioOut.CannotWriteExitCode;
-        if (options.Showcase) ShowcaseScene.Load(world);
-        else GameContent.Boot(world, options.Scene);
-        if (options.Autoplay && !options.Showcase) GameContent.AddAutoplay();
-        if (options.ChunkBounds) GameContent.AddChunkBounds();
-        if (!options.Showcase) StartUpClock.Watch(world);
         using var signals = QuitSignals.Listen();
         var host = new DesktopHost(world, new DesktopOptions
         {
@@ -43,11 +40,25 @@ public static class WindowRun
             ShowFrameRate = options.ShowFrameRate,
             Uncapped = options.Uncapped,
             ConfigFolder = DataFolders.ResolveConfig(Program.AppName),
+            // Opening the window is mostly the driver's time: the game starts up meanwhile.
+            WhileOpening = () => StartUp(world, options, clock),
         });
-        RaylibSoundOutput.Install(world);
         int code = host.Run();
         if (signals.Requested) Log.Info(signals.Describe());
         // Closing the window is the usual way out: the saves are written before the program ends.
         return preferences.Save() ? code : 1;
+    }
+
+    /// <summary>The content, the sound device and the start-up scene's frames, up to the game scene.</summary>
+    private static void StartUp(World world, AppOptions options, StartUpClock clock)
+    {
+        if (options.Showcase) ShowcaseScene.Load(world);
+        else GameContent.Boot(world, options.Scene);
+        if (options.Autoplay && !options.Showcase) GameContent.AddAutoplay();
+        if (options.ChunkBounds) GameContent.AddChunkBounds();
+        RaylibSoundOutput.Install(world);
+        if (options.Showcase) return;
+        StartUpFrames.Run(world);
+        clock.Watch(world);
     }
 }

@@ -36,21 +36,33 @@ public static class CourseBuildReport
         var build = new double[rebuilds];
         var hitch = new double[rebuilds];
         var bytes = new double[rebuilds];
+        var hitchCpu = new double[rebuilds];
+        var collections = new int[rebuilds];
+        var pauses = new double[rebuilds];
+        var levels = new int[rebuilds];
         int volumes = 0, objects = 0;
         for (int i = -WarmUp; i < rebuilds; i++)
         {
             data.Level = FirstGeneratedLevel + ((i + WarmUp) % 40);
             long before = GC.GetAllocatedBytesForCurrentThread();
+            int collectionsBefore = GC.CollectionCount(0);
+            var pausedBefore = GC.GetTotalPauseDuration();
+            double cpuStart = ThreadClock.Milliseconds();
             long start = Stopwatch.GetTimestamp();
             manager.RestartGame();
             long built = Stopwatch.GetTimestamp();
             long afterBuild = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long end = Stopwatch.GetTimestamp();
+            double cpuEnd = ThreadClock.Milliseconds();
             if (i < 0) continue;
+            hitchCpu[i] = cpuEnd - cpuStart;
             build[i] = Stopwatch.GetElapsedTime(start, built).TotalMilliseconds;
             hitch[i] = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
             bytes[i] = (afterBuild - before) / 1024.0;
+            collections[i] = GC.CollectionCount(0) - collectionsBefore;
+            pauses[i] = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+            levels[i] = data.Level;
             var course = manager.LevelsGenerator?.Player?.Transform.Root.SceneObject;
             volumes = Math.Max(volumes, course?.GetComponentsInChildren<Collider>().Count ?? 0);
             objects = Math.Max(objects, Count(course));
@@ -59,7 +71,9 @@ public static class CourseBuildReport
         Console.WriteLine($"Generated course rebuilds: {rebuilds} over levels {FirstGeneratedLevel}..{FirstGeneratedLevel + 39} (after {WarmUp} to warm up); up to {objects} objects and {volumes} volumes a course");
         Print("build (ms)", build);
         Print("restart frame (ms)", hitch);
+        Print("  of it on a core (ms)", hitchCpu);
         Print("build allocates (KB)", bytes);
+        PrintSlowest(hitch, hitchCpu, build, collections, pauses, levels);
         Play(host, manager);
         host.Shutdown();
     }
@@ -92,6 +106,23 @@ public static class CourseBuildReport
         Console.WriteLine($"Headless frames of play on the last course: {PlayFrames}; {zero} of them allocated nothing");
         Print("frame (us)", times);
         Print("frame allocates (B)", bytes);
+    }
+
+    /// <summary>The slowest restart frames: which level, how much was the build, and the collections that paused them.</summary>
+    private static void PrintSlowest(double[] hitch, double[] hitchCpu, double[] build, int[] collections, double[] pauses, int[] levels)
+    {
+        var order = new int[hitch.Length];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) => hitch[b].CompareTo(hitch[a]));
+        int withCollection = 0;
+        foreach (int c in collections) if (c > 0) withCollection++;
+        Console.WriteLine($"  restart frames with a collection: {withCollection} of {hitch.Length}; the slowest:");
+        for (int k = 0; k < Math.Min(8, order.Length); k++)
+        {
+            int i = order[k];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"    #{i,-4} level {levels[i],3}: frame {hitch[i],6:F2} ms ({hitchCpu[i],6:F2} on a core), build {build[i],6:F2} ms, collections {collections[i]} pausing {pauses[i],5:F2} ms"));
+        }
     }
 
     private static int Count(SceneObject? root)

@@ -12,6 +12,7 @@ namespace Engine.Particles;
 public sealed class ParticleEmitter : Component
 {
     private const float Gravity = 9.81f;
+    private static readonly object SeedGate = new();
     private static uint _seedCounter = 0x9E3779B9u;
 
     public int MaxParticles = 64;
@@ -291,10 +292,14 @@ public sealed class ParticleEmitter : Component
 
     // ----- the emitter's own random draws, apart from the game's shared generator -----
 
+    // Emitters of templates may be made on a start-up thread while the scene makes its own.
     private static uint NextSeed()
     {
-        _seedCounter = _seedCounter * 747796405u + 2891336453u;
-        return _seedCounter | 1u;
+        lock (SeedGate)
+        {
+            _seedCounter = _seedCounter * 747796405u + 2891336453u;
+            return _seedCounter | 1u;
+        }
     }
 
     private float Next01()

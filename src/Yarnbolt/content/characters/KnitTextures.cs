@@ -15,7 +15,13 @@ public static class KnitTextures
     private const int Stitches = 8;
     private static readonly Dictionary<KnitPattern, Texture> Made = [];
 
+    // The heroine's template may be made on a start-up thread while the dress preview makes its copy.
     public static Texture For(KnitPattern pattern)
+    {
+        lock (Made) return Make(pattern);
+    }
+
+    private static Texture Make(KnitPattern pattern)
     {
         if (Made.TryGetValue(pattern, out var texture)) return texture;
         texture = TextureFactory.Knitted(Color.White, Stitches, Stitches, Size);

@@ -35,6 +35,12 @@ public static class GameCourses
         return pool;
     }
 
+    /// <summary>
+    /// Makes every template the generator lays courses from (each is made once). They belong to no
+    /// world, so the window's game makes them on a thread of its own while the rest starts up.
+    /// </summary>
+    public static void BuildTemplates() => _ = Settings();
+
     internal static LevelsGeneratorSettings Settings() => new(Heroine, CourseEnds.Empty, CourseEnds.Finish, Pool(), FirstCourses.All,
         ChunkLength, LevelsLength, EmptyChunksBefore, EmptyChunksAfter, MoneyFrequency);
 
