@@ -167,6 +167,8 @@ public sealed partial class Player : Component
     protected override void Start()
     {
         PutOnSavedDress();
+        // A new course starts on the top ground, whatever the last one climbed down to.
+        SetNewGroundLevel(_groundLevel);
         // Every course draws its layout anew.
         GameRandom.ReseedFromClock();
         _handsIK?.SetCurrentPointsSet(EmbarrassedPointsSet);
@@ -213,11 +215,17 @@ public sealed partial class Player : Component
         if (_unravelPoint != null) _unravelPoint.Started = true;
     }
 
-    /// <summary>The height she walks at from now on (a rope climb lowers her to the chunk's end); her trailing yarn lies there too.</summary>
+    /// <summary>
+    /// The height she walks at from now on (a rope climb lowers her to the chunk's end). Both her yarns
+    /// lie there too (left on the old ground, the knitting rope stood up from her in a tall loop), and
+    /// so does the world's floor for loose bodies: a love man tied below the cliff sprang back up to it.
+    /// </summary>
     public void SetNewGroundLevel(float groundLevel)
     {
         _groundLevel = groundLevel;
         if (_rope?.Body != null) _rope.Body.GroundHeight = groundLevel;
+        _knittingRope?.SetGroundHeight(groundLevel);
+        PhysicsGround.SetHeight(SceneObject.World, groundLevel);
     }
 
     public void SetMoving(bool moving)

@@ -99,6 +99,37 @@ public sealed class LayoutTests : IDisposable
         AssertReadable("the run", width, height);
     }
 
+    [Theory]
+    [InlineData("win", 540, 960)]
+    [InlineData("lose", 540, 960)]
+    [InlineData("chests", 540, 960)]
+    [InlineData("bonus", 540, 960)]
+    [InlineData("dress preview", 540, 960)]
+    [InlineData("rate us", 540, 960)]
+    [InlineData("win", 960, 540)]
+    [InlineData("chests", 960, 540)]
+    [InlineData("bonus", 960, 540)]
+    [InlineData("rate us", 960, 540)]
+    public void Every_text_of_the_windows_after_a_course_is_large_enough_to_read(string window, int width, int height)
+    {
+        var ui = _runner.LoadGallery().UiController!;
+        _runner.Host.SetScreenSize(width, height);
+        _runner.Host.RunFrame();
+        Action show = window switch
+        {
+            "win" => ui.ShowWinScreen,
+            "lose" => ui.ShowLoseScreen,
+            "chests" => ui.ShowChestWindow,
+            "bonus" => ui.ShowBonusWindow,
+            "dress preview" => ui.ShowDressPreviewScreen,
+            _ => ui.ShowRateUsScreen,
+        };
+        show();
+        // Past every entry: the banners unroll and the titles pop within two seconds.
+        _runner.Host.RunSeconds(2.5f);
+        AssertReadable("the " + window + " window", width, height);
+    }
+
     private void AssertReadable(string moment, int width, int height)
     {
         var tooSmall = new List<string>();

@@ -25,6 +25,7 @@ public static class PauseScreenContent
     public const float SwitchStep = 140f;
     public static readonly Vector2 SwitchSize = new(660f, 116f);
     public const float LampSize = 44f;
+    public const float CaptionShift = 30f;
     public const string SoundCaption = "Sound";
     public const string MusicCaption = "Music";
     public const string ColorBlindCaption = "Colour-blind";
@@ -61,6 +62,9 @@ public static class PauseScreenContent
         var button = UiKit.Button(caption + " Switch", card, "", UiKit.Centre, position, SwitchSize, P.LilacLight, P.Lilac, P.Purple, fontSize: 60f);
         var face = button.Transform.Find("Face")!;
         var label = face.Find("Caption")!.SceneObject.GetComponent<UiText>()!;
+        // The longest caption ("Colour-blind: off") ran into the lamp: the text moves right by the lamp's room.
+        var labelRect = label.SceneObject.GetComponent<RectTransform>()!;
+        labelRect.AnchoredPosition += new Vector2(CaptionShift, 0f);
         var lamp = UiKit.Circle("Lamp", face, new Vector2(0f, 0.5f), new Vector2(50f, 0f), LampSize, Engine.Rendering.Color.White, Engine.Rendering.Color.White, 4f, P.Purple);
         lamp.RaycastTarget = false;
         var toggle = button.SceneObject.AddComponent<PauseSwitch>();

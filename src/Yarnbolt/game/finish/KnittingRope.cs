@@ -76,6 +76,12 @@ public sealed class KnittingRope : Component
         start.Position = position;
     }
 
+    /// <summary>The height the rope comes to rest on: her ground, which a rope climb lowers.</summary>
+    public void SetGroundHeight(float height)
+    {
+        if (_ropeBody != null) _ropeBody.GroundHeight = height;
+    }
+
     public void ChangeColor(Color color)
     {
         if (_materialCopy != null) _materialCopy.Color = color;

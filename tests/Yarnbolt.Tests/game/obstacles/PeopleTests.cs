@@ -52,6 +52,22 @@ public sealed class PeopleTests : IDisposable
         Assert.True(man.Tied);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-4f)]
+    public void A_love_man_tied_on_her_ground_stays_down_there_even_below_a_cliff(float ground)
+    {
+        _game.Player.SetNewGroundLevel(ground);
+        var man = SceneObject.Instantiate(P.LoveMan);
+        man.Transform.Position = new Vector3(0f, ground, _game.Player.Transform.Position.Z + 30f);
+        _game.Runner.Host.RunFrame();
+
+        man.GetComponent<LoveMan>()!.TieUp();
+        _game.Runner.Host.RunSeconds(2f);
+
+        Assert.Equal(ground, man.Transform.Position.Y, 1);
+    }
+
     [Fact]
     public void A_love_man_she_dodges_runs_straight_on_and_is_gone_soon_after()
     {

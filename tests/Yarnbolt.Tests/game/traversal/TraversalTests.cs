@@ -70,6 +70,28 @@ public sealed class TraversalTests : IDisposable
     }
 
     [Fact]
+    public void At_the_foot_of_the_ropes_her_knitting_rope_hangs_from_her_instead_of_standing_up_to_the_old_ground()
+    {
+        PlaceAhead((SneplingChunk)TraversalChunks.All[2], 15f);
+        var heroine = _runner.Spawn();
+        _runner.Press();
+        Assert.True(_runner.Host.RunUntil(() => heroine.SneplingMoving, 300), "the climb starts");
+        Assert.True(_runner.Host.RunUntil(() => !heroine.SneplingMoving, 600), "she is put down at the foot");
+        _runner.Release();
+
+        // Knitted to a point at her hips' height a little ahead, as at the mannequin.
+        var rope = heroine.KnittingRope!;
+        var target = new SceneObject("Rope point").Transform;
+        target.Position = heroine.Transform.Position + new Vector3(0.8f, 1f, 1.2f);
+        rope.Connect(target, null);
+        _runner.Host.RunSeconds(1.5f);
+
+        float highest = float.MinValue;
+        foreach (var particle in rope.RopeObject!.GetComponent<Engine.Ropes.RopeBody>()!.Positions) highest = MathF.Max(highest, particle.Y);
+        Assert.True(highest < target.Position.Y + 0.3f, $"the knitting rope rises to {highest} m over her at {heroine.Transform.Position.Y} m");
+    }
+
+    [Fact]
     public void On_the_ropes_she_is_walked_to_the_edge_climbs_down_steered_and_walks_on_at_the_lower_height()
     {
         var climb = PlaceAhead((SneplingChunk)TraversalChunks.All[2], 15f);
