@@ -78,6 +78,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Run on real time, so the effect plays while the game is paused.</summary>
     public bool UseUnscaledTime;
 
+    private ParticleBuffers? _buffers;
     private Vector3[] _positions = [];
     private Vector3[] _velocities = [];
     private float[] _ages = [];
@@ -133,6 +134,18 @@ public sealed class ParticleEmitter : Component
 
     // Sized as the emitter is made (a course builds all of its pick-ups' bursts at once), not on its first play mid-run.
     protected internal override void Awake() => EnsureCapacity();
+
+    protected internal override void OnDestroy()
+    {
+        if (_buffers == null) return;
+        ParticleBuffers.Give(_buffers);
+        _buffers = null;
+        _count = 0;
+        _playing = false;
+        _positions = _velocities = [];
+        _ages = _lifetimes = _startSizes = _sizes = _rotations = _spins = [];
+        _startColors = _colors = [];
+    }
 
     protected internal override void OnEnable()
     {
@@ -239,18 +252,30 @@ public sealed class ParticleEmitter : Component
     private void EnsureCapacity()
     {
         int capacity = Math.Max(1, MaxParticles);
-        if (_positions.Length == capacity) return;
-        Array.Resize(ref _positions, capacity);
-        Array.Resize(ref _velocities, capacity);
-        Array.Resize(ref _ages, capacity);
-        Array.Resize(ref _lifetimes, capacity);
-        Array.Resize(ref _startSizes, capacity);
-        Array.Resize(ref _sizes, capacity);
-        Array.Resize(ref _startColors, capacity);
-        Array.Resize(ref _colors, capacity);
-        Array.Resize(ref _rotations, capacity);
-        Array.Resize(ref _spins, capacity);
-        _count = Math.Min(_count, capacity);
+        if (_buffers != null && _buffers.Capacity == capacity) return;
+        var next = ParticleBuffers.Take(capacity);
+        _count = _buffers == null ? 0 : Math.Min(_count, capacity);
+        if (_buffers != null)
+        {
+            _buffers.CopyTo(next, _count);
+            ParticleBuffers.Give(_buffers);
+        }
+        Use(next);
+    }
+
+    private void Use(ParticleBuffers buffers)
+    {
+        _buffers = buffers;
+        _positions = buffers.Positions;
+        _velocities = buffers.Velocities;
+        _ages = buffers.Ages;
+        _lifetimes = buffers.Lifetimes;
+        _startSizes = buffers.StartSizes;
+        _sizes = buffers.Sizes;
+        _startColors = buffers.StartColors;
+        _colors = buffers.Colors;
+        _rotations = buffers.Rotations;
+        _spins = buffers.Spins;
     }
 
     private void Run(Command command)

@@ -172,4 +172,36 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(20, emitter.ParticleCount);
     }
+
+    [Fact]
+    public void A_destroyed_emitter_hands_its_arrays_to_the_next_without_disturbing_live_ones()
+    {
+        var template = SceneObject.CreateTemplate("Collect burst").AddComponent<ParticleEmitter>();
+        template.BurstCount = 20;
+        template.MaxParticles = 37; // a capacity no other test's emitters use, so the shelf is this test's own
+        var live = SceneObject.Instantiate(template.SceneObject).GetComponent<ParticleEmitter>()!;
+        live.SetSeed(7);
+        var doomed = SceneObject.Instantiate(template.SceneObject).GetComponent<ParticleEmitter>()!;
+        live.Play();
+        doomed.Play();
+        _host.RunFrame();
+        var liveBefore = live.Positions.ToArray();
+
+        SceneObject.Destroy(doomed.SceneObject);
+        _host.RunFrame();
+        Assert.Equal(0, doomed.ParticleCount);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var next = SceneObject.Instantiate(template.SceneObject).GetComponent<ParticleEmitter>()!;
+        long arraysAndObject = GC.GetAllocatedBytesForCurrentThread() - before;
+        next.Play();
+        _host.RunFrame();
+
+        // A fresh set of 37 particles is ~3 KB; taken from the shelf, the copy costs only its objects.
+        Assert.True(arraysAndObject < 2_000, $"the new emitter allocated {arraysAndObject} B");
+        Assert.Equal(20, next.ParticleCount);
+        Assert.Equal(20, live.ParticleCount);
+        Assert.NotEqual(liveBefore, live.Positions.ToArray()); // still moving on its own arrays
+        Assert.False(next.Positions.Overlaps(live.Positions));
+    }
 }
