@@ -311,8 +311,7 @@ public sealed class PreferenceStore
 
     private static void KeepCopyOfDamaged(string path, byte[] original)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string copy = $"{path}.damaged-{stamp}";
+        string copy = StoredFile.FreeAsidePath(path, "damaged");
         try
         {
             File.WriteAllBytes(copy, original);
