@@ -311,7 +311,8 @@ public sealed class PreferenceStore
 
     private static void KeepCopyOfDamaged(string path, byte[] original)
     {
-        string copy = StoredFile.FreeAsidePath(path, "damaged");
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string copy = $"{path}.damaged-{stamp}";
         try
         {
             File.WriteAllBytes(copy, original);

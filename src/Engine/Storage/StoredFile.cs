@@ -77,7 +77,9 @@ public static class StoredFile
     /// </summary>
     public static string SetAside(string path, string tag)
     {
-        string kept = FreeAsidePath(path, tag);
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string kept = $"{path}.{tag}-{stamp}";
+        for (int n = 1; KindOf(kept) != StoredFileKind.Missing; n++) kept = $"{path}.{tag}-{stamp}-{n}";
         try
         {
             if (KindOf(path) == StoredFileKind.Directory && !IsLink(path)) Directory.Move(path, kept);
@@ -88,15 +90,6 @@ public static class StoredFile
         {
             return $"it could not be moved aside ({error.Message}) and was left where it is";
         }
-    }
-
-    /// <summary>A name beside the file, "path.tag-time", that nothing holds yet.</summary>
-    public static string FreeAsidePath(string path, string tag)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string free = $"{path}.{tag}-{stamp}";
-        for (int n = 1; KindOf(free) != StoredFileKind.Missing; n++) free = $"{path}.{tag}-{stamp}-{n}";
-        return free;
     }
 
     /// <summary>
