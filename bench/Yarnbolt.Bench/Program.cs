@@ -1,6 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
-using Yarnbolt.Bench.Generation;
+using Yarnbolt.Bench.Generator;
 
 namespace Yarnbolt.Bench;
 

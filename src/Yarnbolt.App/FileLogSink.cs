@@ -54,7 +54,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(in LogEntry entry)
     {
         if (entry.Level < MinimumLevel) return;
-        string line = $"{_now().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {entry}\n";
+        string line = $"{Stamp()} {entry}\n";
         lock (_gate)
         {
             if (_stream == null && !TryReopen())
@@ -62,7 +62,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 _dropped++;
                 return;
             }
-            if (_dropped > 0) WriteRaw($"{_now().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} [Warning] {_dropped.ToString(CultureInfo.InvariantCulture)} log lines could not be written to this file and are lost.\n");
+            if (_dropped > 0) WriteRaw($"{Stamp()} [Warning] {_dropped.ToString(CultureInfo.InvariantCulture)} log lines could not be written to this file and are lost.\n");
             if (_stream != null) WriteRaw(line);
         }
     }
@@ -114,7 +114,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             _stream.Flush();
             _size += bytes.Length;
             _dropped = 0;
-            if (_failureReported) _failureReported = false;
+            _failureReported = false;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
@@ -145,6 +145,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         _stream = null;
     }
+
+    private string Stamp() => _now().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
 
     private static Stream OpenForAppending(string path) =>
         new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 
@@ -19,6 +18,7 @@ public class CourseScalePhysicsBenchmark
 {
     private const float Spacing = 0.5f;
     private const float StretchRun = 30f;
+    private const float PickUpSide = 0.8f;
     private HeadlessHost _host = null!;
     private CharacterMover _mover = null!;
     private float _time;
@@ -30,54 +30,9 @@ public class CourseScalePhysicsBenchmark
     public void Setup()
     {
         _host = new HeadlessHost { FrameTime = 0.02f };
-        for (int i = 0; i < Volumes; i++) AddVolume(i, i * Spacing);
-        var heroine = new SceneObject("Heroine");
-        _mover = heroine.AddComponent<CharacterMover>();
-        _mover.Radius = 0.3f;
-        _mover.Height = 1.6f;
-        _mover.Center = new Vector3(0f, 0.8f, 0f);
+        for (int i = 0; i < Volumes; i++) VolumeLane.AddVolume(i, i * Spacing, PickUpSide, StretchRun + 10f);
+        _mover = VolumeLane.AddHeroine();
         for (int i = 0; i < 200; i++) Frame(); // crates settle, contact tables reach their size
-    }
-
-    private static void AddVolume(int i, float z)
-    {
-        var volume = new SceneObject("Volume" + i);
-        switch (i % 6)
-        {
-            case 0:
-            case 1:
-                volume.Transform.Position = new Vector3(i % 12 == 0 ? 0.8f : -0.8f, 1f, z);
-                volume.AddComponent<SphereCollider>().IsTrigger = true;
-                break;
-            case 2:
-                volume.Transform.Position = new Vector3(i % 12 == 2 ? 2f : -2f, 1f, z);
-                volume.Transform.EulerAngles = new Vector3(0f, 15f, 0f);
-                volume.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 2f, 1.5f);
-                break;
-            case 3:
-                volume.Transform.Position = new Vector3(i % 12 == 3 ? -2f : 2f, 1f, z);
-                volume.AddComponent<CapsuleCollider>();
-                break;
-            case 4:
-                volume.Transform.Position = new Vector3(0f, 0.5f, z);
-                var gate = volume.AddComponent<BoxCollider>();
-                gate.IsTrigger = true;
-                gate.Size = new Vector3(4f, 1f, 0.1f);
-                break;
-            default:
-                if (i % 30 == 5 && z < StretchRun + 10f)
-                {
-                    volume.Transform.Position = new Vector3(4f, 0.5f, z);
-                    volume.AddComponent<BoxCollider>();
-                    volume.AddComponent<PhysicsBody>().IsKinematic = false;
-                }
-                else
-                {
-                    volume.Transform.Position = new Vector3(-2.2f, 0.5f, z);
-                    volume.AddComponent<SphereCollider>();
-                }
-                break;
-        }
     }
 
     [Benchmark]

@@ -26,10 +26,6 @@ internal sealed class DeferredList<T> : IReadOnlyList<T> where T : class
 
     public T this[int index] => _items[index];
 
-    public bool IsWalking => _walks > 0;
-
-    public bool Contains(T item) => _items.Contains(item);
-
     public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
 
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => _items.GetEnumerator();

@@ -14,18 +14,7 @@ internal static class ObjectCloner
     {
         original.ThrowIfDestroyed();
         var world = World.Current;
-        var map = CloneMap.Rent();
-        SceneObject root;
-        try
-        {
-            root = CopyTree(original, world, map);
-            foreach (var (source, copy) in map.Pairs) FieldCopiers.ForComponent(source.GetType())(source, copy, map);
-        }
-        finally
-        {
-            // Given back before any callback of the copy runs: those may make copies of their own.
-            map.Return();
-        }
+        SceneObject root = CopyWithFields(original, world);
 
         // Place the copy: keep the original's local pose, or its world pose, or the pose given.
         Vector3 worldPosition = original.Transform.Position;
@@ -49,19 +38,26 @@ internal static class ObjectCloner
         original.ThrowIfDestroyed();
         if (templateParent != null && !templateParent.SceneObject.IsTemplate)
             throw new InvalidOperationException($"'{templateParent.SceneObject.Name}' is not part of a template; instantiate into live objects instead.");
+        SceneObject root = CopyWithFields(original, null);
+        templateParent?.AttachChildSilently(root.Transform);
+        return root;
+    }
+
+    /// <summary>Copies the tree, then every copied component's authored fields (which may point anywhere in the tree).</summary>
+    private static SceneObject CopyWithFields(SceneObject original, World? world)
+    {
         var map = CloneMap.Rent();
-        SceneObject root;
         try
         {
-            root = CopyTree(original, null, map);
+            SceneObject root = CopyTree(original, world, map);
             foreach (var (source, copy) in map.Pairs) FieldCopiers.ForComponent(source.GetType())(source, copy, map);
+            return root;
         }
         finally
         {
+            // Given back before any callback of the copy runs: those may make copies of their own.
             map.Return();
         }
-        templateParent?.AttachChildSilently(root.Transform);
-        return root;
     }
 
     /// <summary>Copies one object and everything under it; with no world the copies are template objects.</summary>

@@ -20,8 +20,6 @@ internal sealed class BroadPhaseGrid
     private readonly List<Collider> _oversized = new();
     private int _stamp;
 
-    public int CellCount => _cells.Count;
-
     /// <summary>Files the volume under its broad box, moving it between cells only when the box crosses a cell edge.</summary>
     public void Update(Collider volume)
     {

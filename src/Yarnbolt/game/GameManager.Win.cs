@@ -71,7 +71,7 @@ public sealed partial class GameManager
         var dresses = data.Dresses;
         for (int i = 0; i < known.Count; i++)
         {
-            if (IndexOf(dresses, known[i]) >= 0) continue;
+            if (DressModel.Find(dresses, known[i]) != null) continue;
             var model = new DressModel(known[i]);
             if (known[i] == DefaultDressID) model.SetProgress(1f);
             dresses.Add(model);
@@ -105,14 +105,5 @@ public sealed partial class GameManager
     private static void AddOnce(List<string> ids, string id)
     {
         if (!ids.Contains(id)) ids.Add(id);
-    }
-
-    private static int IndexOf(List<DressModel> dresses, string id)
-    {
-        for (int i = 0; i < dresses.Count; i++)
-        {
-            if (string.Equals(dresses[i].DressID, id, StringComparison.Ordinal)) return i;
-        }
-        return -1;
     }
 }

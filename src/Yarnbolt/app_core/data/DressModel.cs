@@ -26,4 +26,14 @@ public sealed class DressModel
     public bool IsCompleted => _progress >= 1f;
 
     public void SetProgress(float value) => _progress = Math.Clamp(value, 0f, 1f);
+
+    /// <summary>The saved entry of a dress id in a dresses list, or none.</summary>
+    public static DressModel? Find(List<DressModel> dresses, string? dressID)
+    {
+        for (int i = 0; i < dresses.Count; i++)
+        {
+            if (string.Equals(dresses[i].DressID, dressID, StringComparison.Ordinal)) return dresses[i];
+        }
+        return null;
+    }
 }

@@ -46,17 +46,12 @@ public sealed class Mannequin : Component
 
     internal bool IsCanFill => _isCanFill;
 
-    internal void Author(SceneObject ropePoint, List<MannequinDress> mannequinDresses, float fillDuration = 1f)
+    internal void Author(SceneObject ropePoint, List<MannequinDress> mannequinDresses, float fillDuration, float bonusFillAmount,
+        KnittingBall? knittingBall, ParticleEmitter? changeParticle)
     {
         _ropePoint = ropePoint;
         _mannequinDresses = mannequinDresses;
         _fillDuration = fillDuration;
-    }
-
-    internal void Author(SceneObject ropePoint, List<MannequinDress> mannequinDresses, float fillDuration, float bonusFillAmount,
-        KnittingBall? knittingBall, ParticleEmitter? changeParticle)
-    {
-        Author(ropePoint, mannequinDresses, fillDuration);
         _bonusFillAmount = bonusFillAmount;
         _knittingBall = knittingBall;
         _changeParticle = changeParticle;
@@ -117,7 +112,7 @@ public sealed class Mannequin : Component
     public void SavePlayerProgress(Player player)
     {
         if (_currentDress == null) return;
-        var saved = FindSaved(Data.Dresses, _currentDress.DressID);
+        var saved = DressModel.Find(Data.Dresses, _currentDress.DressID);
         if (saved == null) return;
         SaveProgress(saved.Progress + Gain(player));
     }
@@ -158,7 +153,7 @@ public sealed class Mannequin : Component
         if (_currentDress == null) return;
         var data = Data;
         var dresses = data.Dresses;
-        var saved = FindSaved(dresses, _currentDress.DressID);
+        var saved = DressModel.Find(dresses, _currentDress.DressID);
         if (saved == null) return;
         saved.SetProgress(progress);
         // A finished dress is hers: she wears it from the next course on.
@@ -262,15 +257,6 @@ public sealed class Mannequin : Component
         for (int i = 0; i < dresses.Count; i++)
         {
             if (!dresses[i].IsCompleted) return dresses[i];
-        }
-        return null;
-    }
-
-    private static DressModel? FindSaved(List<DressModel> dresses, string dressID)
-    {
-        for (int i = 0; i < dresses.Count; i++)
-        {
-            if (string.Equals(dresses[i].DressID, dressID, StringComparison.Ordinal)) return dresses[i];
         }
         return null;
     }

@@ -7,7 +7,7 @@ using Engine.Physics;
 using Engine.Storage;
 using Yarnbolt.Content;
 
-namespace Yarnbolt.Bench.Generation;
+namespace Yarnbolt.Bench.Generator;
 
 /// <summary>
 /// Generated courses, one at a time, in the real game scene through the game manager's restart (which

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Yarnbolt.Bench.Generation;
+namespace Yarnbolt.Bench.Generator;
 
 /// <summary>
 /// The processor time this thread has used (Linux): on a loaded machine the wall clock also counts the
