@@ -39,9 +39,7 @@ internal static class ChestsWindowContent
         // Built switched off, so the panel wakes with its values in place.
         window.SetActive(false);
         UiKit.Shade("Shade", window.Transform, P.Shade);
-        var card = UiKit.Panel("Card", window.Transform, UiKit.Centre, new Vector2(0f, -30f), CardSize, 70f, P.Cream, P.CreamShade, 10f, P.Lilac);
-        var ribbon = UiKit.Panel("Ribbon", card.Transform, UiKit.Top, new Vector2(0f, 10f), new Vector2(640f, 150f), 50f, P.OrangeLight, P.Orange, 6f, P.OrangeDeep);
-        UiKit.Label("Title", ribbon.Transform, "Chests", 96f, P.Cream, UiKit.Centre, new Vector2(0f, 4f), new Vector2(600f, 130f), outline: P.OrangeDeep, outlineWidth: 6f);
+        var card = UiKit.TitledCard(window.Transform, new Vector2(0f, -30f), CardSize, "Chests", 96f, 640f, P.OrangeLight, P.Orange, P.OrangeDeep);
 
         var bestPrize = BestPrize(card.Transform, out var bestPrizeGroup);
         var emitters = new List<ParticleEmitter>();

@@ -1,6 +1,4 @@
-using System.Globalization;
-using AppCore;
-using Yarnbolt.Content.Shop;
+using _Yarnbolt.Scripts.UI;
 
 namespace Yarnbolt.Content.Screens;
 
@@ -19,15 +17,8 @@ internal static class GameFlowWiring
         controller.WinScreen!.onContinueClick.AddListener(manager.NextLevel);
         controller.WinScreen.CollectedMoneySource = () => manager.CollectedMoney;
         controller.DressPreviewScreen!.SkipButton!.OnClick.AddListener(manager.NextLevel);
-        controller.StartScreen!.AddMoneyButton!.OnClick.AddListener(() =>
-            AdvertisingManager.Instance?.ShowRewarded(() => GiveRewardedMoney(controller), null));
-    }
-
-    /// <summary>A watched advertisement's money goes to the wallet, and the counter shows it at once.</summary>
-    private static void GiveRewardedMoney(Yarnbolt.UI.UIController controller)
-    {
-        var data = DataManager.Instance!.DataContainer;
-        data.Money = (int)Math.Min((long)data.Money + ShopCatalog.RewardedMoney, int.MaxValue);
-        if (controller.WholeMoneyText != null) controller.WholeMoneyText.Text = data.Money.ToString(CultureInfo.InvariantCulture);
+        // The plus on the start screen is the shop's own get-money button by another door.
+        var shop = controller.StartScreen!.ShopWindow!.GetComponent<ShopWindow>()!;
+        controller.StartScreen.AddMoneyButton!.OnClick.AddListener(shop.OnGetDiamondsButtonClick);
     }
 }

@@ -96,9 +96,8 @@ internal static class GameplayScreenContent
         window.SetActive(false);
         UiKit.Shade("Shade", window.Transform, P.Shade);
         var content = UiKit.Group("Content Group", window.Transform);
-        var card = UiKit.Panel("Card", content.Transform, UiKit.Centre, new Vector2(0f, 40f), BonusCardSize, 70f, P.Cream, P.CreamShade, 10f, P.Lilac);
-        var ribbon = UiKit.Panel("Ribbon", card.Transform, UiKit.Top, new Vector2(0f, 10f), new Vector2(660f, 150f), 50f, P.GoldLight, P.Gold, 6f, P.GoldDeep);
-        UiKit.Label("Title", ribbon.Transform, "Bonus yarn!", 92f, P.Cream, UiKit.Centre, new Vector2(0f, 4f), new Vector2(620f, 130f), outline: P.OrangeDeep, outlineWidth: 6f);
+        var card = UiKit.TitledCard(content.Transform, new Vector2(0f, 40f), BonusCardSize, "Bonus yarn!", 92f, 660f, P.GoldLight, P.Gold, P.GoldDeep,
+            titleOutline: P.OrangeDeep);
         UiKit.Label("Note", card.Transform, "Watch a video to knit\nthe dress further.", 56f, P.InkSoft, UiKit.Centre, new Vector2(0f, 90f), new Vector2(820f, 220f));
         get = UiKit.Button("Get Bonus Button", card.Transform, "Get bonus", UiKit.Bottom, new Vector2(0f, 230f), new Vector2(560f, 160f),
             P.GreenLight, P.Green, P.GreenDeep, fontSize: 72f);

@@ -39,9 +39,7 @@ public static class PauseScreenContent
         canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         var panel = UiElements.Stretched("Pause Screen", canvasObject.Transform);
         UiKit.Shade("Shade", panel.Transform, P.Shade);
-        var card = UiKit.Panel("Card", panel.Transform, UiKit.Centre, CardPosition, CardSize, 70f, P.Cream, P.CreamShade, 10f, P.Lilac);
-        var ribbon = UiKit.Panel("Ribbon", card.Transform, UiKit.Top, new Vector2(0f, 10f), new Vector2(600f, 150f), 50f, P.LilacLight, P.Purple, 6f, P.PurpleDeep);
-        UiKit.Label("Title", ribbon.Transform, "Paused", 96f, P.Cream, UiKit.Centre, new Vector2(0f, 4f), new Vector2(560f, 130f), outline: P.PurpleDeep, outlineWidth: 6f);
+        var card = UiKit.TitledCard(panel.Transform, CardPosition, CardSize, "Paused", 96f, 600f, P.LilacLight, P.Purple, P.PurpleDeep);
         var resume = UiKit.Button("Resume Button", card.Transform, "Resume", UiKit.Centre, ResumePosition, ResumeSize, P.GreenLight, P.Green, P.GreenDeep, fontSize: 80f);
         UiKit.Label("Keys", card.Transform, KeysText, 38f, P.InkSoft, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(780f, 290f));
 

@@ -139,6 +139,20 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// A window's cream card with a coloured ribbon across its top edge carrying the title; the ribbon's
+    /// deep colour outlines the title unless another is given.
+    /// </summary>
+    public static UiImage TitledCard(Transform parent, Vector2 position, Vector2 size, string title, float titleSize, float ribbonWidth,
+        Color ribbonLight, Color ribbon, Color ribbonDeep, Color? titleOutline = null)
+    {
+        var card = Panel("Card", parent, Centre, position, size, 70f, ScreenPalette.Cream, ScreenPalette.CreamShade, 10f, ScreenPalette.Lilac);
+        var band = Panel("Ribbon", card.Transform, Top, new Vector2(0f, 10f), new Vector2(ribbonWidth, 150f), 50f, ribbonLight, ribbon, 6f, ribbonDeep);
+        Label("Title", band.Transform, title, titleSize, ScreenPalette.Cream, Centre, new Vector2(0f, 4f), new Vector2(ribbonWidth - 40f, 130f),
+            outline: titleOutline ?? ribbonDeep, outlineWidth: 6f);
+        return card;
+    }
+
     /// <summary>An opacity group on a new element filling the parent.</summary>
     public static OpacityGroup Group(string name, Transform parent, float alpha = 1f)
     {

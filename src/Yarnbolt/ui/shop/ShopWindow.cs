@@ -50,7 +50,8 @@ public sealed class ShopWindow : Component
     {
         var data = DataManager.Instance?.DataContainer;
         if (data == null) return;
-        data.Money += _addMoneyCount;
+        // A full wallet stays full rather than wrapping round to nothing.
+        data.Money = (int)Math.Min((long)data.Money + _addMoneyCount, int.MaxValue);
         if (_wholeMoneyText != null) _wholeMoneyText.Text = data.Money.ToString(CultureInfo.InvariantCulture);
     }
 }
