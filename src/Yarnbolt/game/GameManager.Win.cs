@@ -18,8 +18,8 @@ public sealed partial class GameManager
         // A course is won once: her finished state ends the finish-line check.
         if (player == null || player.Finished) return;
         var data = Data;
-        // Banked now; CollectedMoney keeps its value for the win screen's count. Held at the largest amount rather than wrapping.
-        data.Money = (int)Math.Min((long)data.Money + CollectedMoney, int.MaxValue);
+        // Banked now; CollectedMoney keeps its value for the win screen's count.
+        data.AddMoney(CollectedMoney);
         GameAudio.Play(GameSound.FinishLine);
 
         var path = FinishPath(finish);

@@ -107,8 +107,7 @@ public sealed class Chest : Component, IPointerDownHandler
     {
         if (_isMoneyPrize)
         {
-            var data = DataManager.Instance!.DataContainer;
-            data.Money = (int)Math.Min((long)data.Money + _moneyPrize, int.MaxValue);
+            DataManager.Instance!.DataContainer.AddMoney(_moneyPrize);
         }
         else if (_itemPrizeID.Length > 0)
         {

@@ -47,6 +47,9 @@ public sealed class DataContainer
         set => Store.SetInt(PrefsKey.Money, value);
     }
 
+    /// <summary>Adds to the saved money; a full wallet stays full rather than wrapping round to nothing.</summary>
+    public void AddMoney(int amount) => Money = (int)Math.Min((long)Money + amount, int.MaxValue);
+
     public List<DressModel> Dresses
     {
         get => Store.Get(PrefsKey.Dresses, new List<DressModel>());

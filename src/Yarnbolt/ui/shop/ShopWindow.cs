@@ -50,8 +50,7 @@ public sealed class ShopWindow : Component
     {
         var data = DataManager.Instance?.DataContainer;
         if (data == null) return;
-        // A full wallet stays full rather than wrapping round to nothing.
-        data.Money = (int)Math.Min((long)data.Money + _addMoneyCount, int.MaxValue);
+        data.AddMoney(_addMoneyCount);
         if (_wholeMoneyText != null) _wholeMoneyText.Text = data.Money.ToString(CultureInfo.InvariantCulture);
     }
 }
