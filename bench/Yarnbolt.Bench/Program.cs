@@ -14,6 +14,11 @@ public static class Program
             CourseBuildReport.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300);
             return;
         }
+        if (args.Length > 0 && args[0] == "won-courses")
+        {
+            WonCoursesReport.Run(Number(args, 1, 1000), Number(args, 2, 100));
+            return;
+        }
         if (args.Length > 0 && args[0] == "rope-passes")
         {
             Motion.RopePassesReport.Run();
@@ -21,4 +26,7 @@ public static class Program
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
+
+    private static int Number(string[] args, int index, int fallback) =>
+        args.Length > index ? int.Parse(args[index], CultureInfo.InvariantCulture) : fallback;
 }

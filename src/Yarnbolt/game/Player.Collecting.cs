@@ -40,6 +40,7 @@ public sealed partial class Player
     {
         if (_dyePalette != null && _redye != null) _dyePalette.OnPaletteChanged -= _redye;
         _dyePalette = null;
+        _spinTween?.Kill();
     }
 
     private void Redye()

@@ -299,6 +299,9 @@ public sealed partial class Player : Component
 
     public void StopSpinToIdle()
     {
+        // The knitting is over: the paused spin is finished with, not kept for a next hold.
+        _spinTween?.Kill();
+        _spinTween = null;
         if (_visual != null) _visual.Transform.LocalRotation = Quaternion.Identity;
         _animator?.ResetTrigger(SpinPoseTrigger);
         _animator?.SetTrigger(IdleTrigger);
