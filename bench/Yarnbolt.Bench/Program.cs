@@ -11,7 +11,9 @@ public static class Program
         // Reports that need one figure per run (percentiles of single rebuilds) run outside BenchmarkDotNet.
         if (args.Length > 0 && args[0] == "course-build")
         {
-            CourseBuildReport.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300);
+            CourseBuildReport.Run(Number(args, 1, 300));
+            int withBot = Number(args, 2, 500);
+            if (withBot > 0) BotRebuildsReport.Run(withBot);
             return;
         }
         if (args.Length > 0 && args[0] == "won-courses")

@@ -15,7 +15,8 @@ namespace Yarnbolt.Bench.Generator;
 /// of the frame that carries it (the restart hitch), median and 99th percentile over many level
 /// numbers. Then a frame of play on the last course: the bot holds and steers, her rope kept topped up,
 /// median and 99th percentile of the frame's time and its bytes.
-/// Run: dotnet run -c Release --project bench/Yarnbolt.Bench -- course-build [rebuilds]
+/// Then the restart frames while the bot plays whole courses (<see cref="BotRebuildsReport"/>).
+/// Run: dotnet run -c Release --project bench/Yarnbolt.Bench -- course-build [rebuilds] [rebuilds with the bot]
 /// </summary>
 public static class CourseBuildReport
 {
@@ -133,12 +134,18 @@ public static class CourseBuildReport
         return count;
     }
 
-    private static void Print(string what, double[] values)
+    internal static void Print(string what, double[] values)
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {what,-22} median {Percentile(values, 0.5),9:F2}   p99 {Percentile(values, 0.99),9:F2}   max {Percentile(values, 1.0),9:F2}"));
+    }
+
+    /// <summary>The value at that share of the sorted values (0.5 the median, 1 the largest).</summary>
+    internal static double Percentile(double[] values, double share)
     {
         var sorted = (double[])values.Clone();
         Array.Sort(sorted);
-        double median = sorted[sorted.Length / 2];
-        double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {what,-22} median {median,9:F2}   p99 {p99,9:F2}   max {sorted[^1],9:F2}"));
+        if (share <= 0.5) return sorted[(int)(sorted.Length * share)];
+        return sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * share) - 1, 0, sorted.Length - 1)];
     }
 }
