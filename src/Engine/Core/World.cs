@@ -1,12 +1,11 @@
 using System.Reflection;
-using Engine.Input;
-using Engine.Storage;
 
 namespace Engine.Core;
 
 /// <summary>
 /// Everything that is alive: scene objects, their components' lifecycle, the routines, the clock,
-/// the pointer record, the scenes, the named assets, the preference store and the subsystems.
+/// the scenes, the named assets and the subsystems (the input records and the preference store are
+/// subsystems too, reached as <c>world.Pointer</c> and <c>world.Preferences</c>).
 /// One frame runs in a fixed order (see <see cref="RunFrame"/>). There is one current world;
 /// making a new one replaces it (each test makes its own).
 /// </summary>
@@ -31,15 +30,12 @@ public sealed class World
     private readonly List<DelayedDestroy> _destroyQueue = new();
     private int _startSequence;
 
-    public World(PreferenceStore? preferences = null)
+    public World()
     {
         Clock = new Clock();
-        Pointer = new PointerState();
-        Keyboard = new KeyboardState();
         Routines = new RoutineScheduler(this);
         Scenes = new SceneLoader(this);
         Resources = new ResourceRegistry();
-        Preferences = preferences ?? PreferenceStore.InMemory();
         _current = this;
     }
 
@@ -50,18 +46,11 @@ public sealed class World
 
     public Clock Clock { get; }
 
-    public PointerState Pointer { get; }
-
-    /// <summary>Keys that went down this frame (written by the window host).</summary>
-    public KeyboardState Keyboard { get; }
-
     internal RoutineScheduler Routines { get; }
 
     public SceneLoader Scenes { get; }
 
     public ResourceRegistry Resources { get; }
-
-    public PreferenceStore Preferences { get; set; }
 
     public CallbackErrorMode ErrorMode { get; set; } = CallbackErrorMode.Log;
 
@@ -124,7 +113,8 @@ public sealed class World
 
     /// <summary>
     /// Runs one frame: physics steps, updates, routines and tweens, animation, after-updates,
-    /// drawing, end-of-frame routines, then deferred destroys and the preference write. What a component
+    /// drawing, end-of-frame routines, then deferred destroys, scene changes and the systems' last word
+    /// (the preference write). What a component
     /// sees of this order is written once, on <see cref="Component"/>: keep the two in step.
     /// </summary>
     public void RunFrame(float realDeltaSeconds, Action? draw = null)
@@ -149,7 +139,7 @@ public sealed class World
             foreach (var system in _stageSystems) system.EndOfFrame();
             ProcessDestroyQueue();
             Scenes.ApplyPending();
-            Preferences.Flush();
+            foreach (var system in _stageSystems) system.FrameFinished();
         }
         finally
         {
@@ -160,8 +150,8 @@ public sealed class World
 
     /// <summary>
     /// Destroys every object, the scene's first and then those that survive scene loads (the
-    /// managers the scene still uses on its way out), and stops every subsystem; the preference
-    /// store writes what is left.
+    /// managers the scene still uses on its way out), and stops every subsystem (the preference
+    /// store writes what is left).
     /// </summary>
     public void Shutdown()
     {
@@ -173,7 +163,6 @@ public sealed class World
         foreach (var root in roots) DestroyNow(root);
         foreach (var system in _stageSystems) system.Shutdown();
         Routines.Clear();
-        Preferences.Flush();
     }
 
     internal void ReportCallbackError(Exception error, Component? owner, string callback)

@@ -516,10 +516,10 @@ internal sealed class PhysicsSystem : EngineSystem
             {
                 switch (kind)
                 {
-                    case ContactKind.TriggerEnter: component.OnTriggerEnter(other); break;
-                    case ContactKind.TriggerStay: component.OnTriggerStay(other); break;
-                    case ContactKind.TriggerExit: component.OnTriggerExit(other); break;
-                    default: component.OnCollisionEnter(collision!); break;
+                    case ContactKind.TriggerEnter: (component as ITriggerEnterHandler)?.OnTriggerEnter(other); break;
+                    case ContactKind.TriggerStay: (component as ITriggerStayHandler)?.OnTriggerStay(other); break;
+                    case ContactKind.TriggerExit: (component as ITriggerExitHandler)?.OnTriggerExit(other); break;
+                    default: (component as ICollisionEnterHandler)?.OnCollisionEnter(collision!); break;
                 }
             }
             catch (Exception error) when (error is not CallbackException)

@@ -10,8 +10,9 @@ public sealed class MaterialTests
     [Fact]
     public void A_copy_carries_every_setting_and_changes_to_it_leave_the_original_alone()
     {
-        int point = Material.PropertyToId(ShaderNames.UnravelPointProperty);
-        var original = new Material(ShaderNames.Dress) { Color = Color.Red, MainTextureScale = new Vector2(2f, 3f), DoubleSided = true };
+        var cut = new CutPlane("_CutPoint", "_CutDirection");
+        int point = cut.PointId;
+        var original = new Material(ShaderNames.Unlit) { Color = Color.Red, MainTextureScale = new Vector2(2f, 3f), DoubleSided = true, CutPlane = cut };
         original.SetVector(point, new Vector4(0f, 1f, 0f, 0f));
         original.SetFloat("_Glow", 0.25f);
 
@@ -20,10 +21,10 @@ public sealed class MaterialTests
         copy.SetVector(point, Vector4.Zero);
 
         Assert.Equal(Color.Red, original.Color);
-        Assert.Equal(new Vector4(0f, 1f, 0f, 0f), original.GetVector(ShaderNames.UnravelPointProperty));
-        Assert.Equal((ShaderNames.Dress, new Vector2(2f, 3f), true, 0.25f), (copy.ShaderName, copy.MainTextureScale, copy.DoubleSided, copy.GetFloat("_Glow")));
-        Assert.Equal(point, Material.PropertyToId("_UnravelPoint"));
-        Assert.False(copy.HasProperty("_UnravelDirection"));
+        Assert.Equal(new Vector4(0f, 1f, 0f, 0f), original.GetVector("_CutPoint"));
+        Assert.Equal((ShaderNames.Unlit, new Vector2(2f, 3f), true, 0.25f, cut), (copy.ShaderName, copy.MainTextureScale, copy.DoubleSided, copy.GetFloat("_Glow"), copy.CutPlane));
+        Assert.Equal(point, Material.PropertyToId("_CutPoint"));
+        Assert.False(copy.HasProperty("_CutDirection"));
     }
 
     [Fact]

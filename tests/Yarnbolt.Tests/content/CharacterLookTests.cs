@@ -10,8 +10,8 @@ namespace Yarnbolt.Tests.Content;
 
 public sealed class CharacterLookTests : IDisposable
 {
-    private static readonly int PointId = Material.PropertyToId(ShaderNames.UnravelPointProperty);
-    private static readonly int DirectionId = Material.PropertyToId(ShaderNames.UnravelDirectionProperty);
+    private static readonly int PointId = Material.PropertyToId(DressShader.PointProperty);
+    private static readonly int DirectionId = Material.PropertyToId(DressShader.DirectionProperty);
 
     private readonly HeadlessHost _host = new();
 
@@ -77,7 +77,7 @@ public sealed class CharacterLookTests : IDisposable
         var template = HeroineLook.CreateTemplate();
         var whole = SceneObject.Instantiate(template, new Vector3(-1f, 0f, 0f), Quaternion.Identity);
         var cut = SceneObject.Instantiate(template, new Vector3(1f, 0f, 2f), Rotations.FromEuler(0f, 160f, 0f));
-        Assert.Equal(ShaderNames.Dress, Renderer(whole, P.Dress).SharedMaterial!.ShaderName);
+        Assert.Same(DressShader.Cut, Renderer(whole, P.Dress).SharedMaterial!.CutPlane);
         var dressCut = cut.AddComponent<DressCut>();
         cut.GetComponent<AnimationController>()!.Play("Walk");
 
