@@ -16,6 +16,9 @@ public static class ShowcaseScene
 
     private static readonly CutPlane ShowcaseCut = new("_CutPoint", "_CutDirection");
 
+    /// <summary>A soft round bump in every cell, bright in the middle.</summary>
+    private static readonly Func<float, float, float> Bump = static (u, v) => 0.6f + 0.4f * MathF.Sin(MathF.PI * u) * MathF.Sin(MathF.PI * v);
+
     /// <summary>The unlit marker object placed at +x: it must show in the right half of the picture.</summary>
     public static readonly Color MarkerColor = Color.FromBytes(255, 240, 150);
 
@@ -93,7 +96,7 @@ public static class ShowcaseScene
         var cutBell = new Material(name: "Cut")
         {
             CutPlane = ShowcaseCut,
-            MainTexture = TextureFactory.Knitted(Color.FromBytes(240, 120, 170)),
+            MainTexture = TextureFactory.Cells(Color.FromBytes(240, 120, 170), 8, 8, 128, Bump, "Bumps"),
             MainTextureScale = new Vector2(4f, 2f),
             DoubleSided = true,
         };

@@ -53,17 +53,16 @@ public sealed class MaterialTests
     }
 
     [Fact]
-    public void A_knitted_texture_is_shaded_yarn_of_the_given_colour()
+    public void A_cell_picture_repeats_its_cell_and_darkens_the_colour_by_the_shade_of_each_place()
     {
-        var texture = TextureFactory.Knitted(Color.FromBytes(200, 100, 50), 4, 4, 64);
-        float darkest = 1f, brightest = 0f;
+        // Dark in the left half of every cell: four cells across a 64-pixel picture.
+        var texture = TextureFactory.Cells(Color.FromBytes(200, 100, 50), 4, 2, 64, static (u, _) => u < 0.5f ? 0.5f : 1f);
         for (int x = 0; x < 64; x++)
         {
             var c = texture.GetPixel(x, 40);
-            darkest = MathF.Min(darkest, c.R);
-            brightest = MathF.Max(brightest, c.R);
-            Assert.Equal(c.R / 2f, c.G, 1);
+            float expected = (x % 16 < 8 ? 0.5f : 1f) * 200f / 255f;
+            Assert.Equal(expected, c.R, 3);
+            Assert.Equal(c.R / 2f, c.G, 2);
         }
-        Assert.True(brightest <= 200f / 255f + 1e-3f && darkest < brightest * 0.8f);
     }
 }

@@ -134,4 +134,19 @@ public sealed class CharacterLookTests : IDisposable
             Assert.NotNull(human.Transform.FindDeep(P.Torso));
         }
     }
+
+    [Fact]
+    public void A_knitted_texture_is_shaded_yarn_of_the_given_colour()
+    {
+        var texture = KnitTextures.Knitted(Color.FromBytes(200, 100, 50), 4, 4, 64);
+        float darkest = 1f, brightest = 0f;
+        for (int x = 0; x < 64; x++)
+        {
+            var c = texture.GetPixel(x, 40);
+            darkest = MathF.Min(darkest, c.R);
+            brightest = MathF.Max(brightest, c.R);
+            Assert.Equal(c.R / 2f, c.G, 1);
+        }
+        Assert.True(brightest <= 200f / 255f + 1e-3f && darkest < brightest * 0.8f);
+    }
 }
