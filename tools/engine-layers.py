@@ -1,14 +1,16 @@
 #!/usr/bin/env python3
 """Which engine folder uses which: prints every arrow between the folders of src/Engine (and
-Engine.Desktop as one box), marks arrows that run both ways, and exits 1 when there is any.
+Engine.Desktop, the window, as one box called Desktop), marks arrows that run both ways, and exits
+1 when there is any.
 
 A folder uses another when one of its files names a type declared in the other and can see it
 (through `using Engine.X;`, an alias, or a name written out as `Engine.X.Type` or `X.Type`). A `using` that
 names nothing is not counted, so a stale one does not draw an arrow.
 
-    python3 tools/engine-layers.py [--files] [REPO]
+    python3 tools/engine-layers.py [--files] [--layers] [REPO]
 
---files lists, for each arrow, the files that make it.
+--files lists, for each arrow, the files that make it; --layers also draws the folders in layers,
+the top first, each folder using only folders in the layers below it (when every arrow runs one way).
 """
 import os
 import re
@@ -65,16 +67,36 @@ def dependencies(repo):
         for owner, name in QUALIFIED.findall(code):
             if owner != folder and owner in declared.get(name, ()):
                 used.add(owner)
-        if folder == "Desktop":
-            # Engine.Desktop sits on the whole engine; its arrows say only that it is above it.
-            used = {"engine"} if used else set()
         for owner in used:
             arrows.setdefault((folder, owner), []).append(os.path.relpath(path, repo))
     return arrows
 
 
+def layers(arrows):
+    """Rows of folders, the bottom first: a folder sits one row above the highest folder it uses."""
+    folders = {a for a, _ in arrows} | {b for _, b in arrows}
+    level = {}
+
+    def height(folder, seen=()):
+        if folder in level:
+            return level[folder]
+        if folder in seen:
+            return 0  # a cycle: reported separately
+        below = [height(b, seen + (folder,)) + 1 for a, b in arrows if a == folder]
+        level[folder] = max(below, default=0)
+        return level[folder]
+
+    for folder in folders:
+        height(folder)
+    rows = {}
+    for folder, row in level.items():
+        rows.setdefault(row, []).append(folder)
+    return [sorted(rows[r]) for r in sorted(rows)]
+
+
 def main(argv):
     show_files = "--files" in argv
+    show_layers = "--layers" in argv
     rest = [a for a in argv if not a.startswith("--")]
     repo = rest[0] if rest else os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
     arrows = dependencies(repo)
@@ -85,6 +107,10 @@ def main(argv):
         if show_files:
             for target in targets:
                 print(f"    {target}: {', '.join(sorted(arrows[(source, target)]))}")
+    if show_layers and not both_ways:
+        print()
+        for row in reversed(layers(arrows)):
+            print("  ".join(row))
     if both_ways:
         print()
         for a, b in both_ways:
