@@ -29,12 +29,4 @@ public sealed class KeyboardState
 
     /// <summary>Forgets every press: nothing went down this frame.</summary>
     public void Clear() => Array.Clear(_wentDown);
-
-    /// <summary>Forgets presses and held keys alike (the window lost the focus).</summary>
-    public void ClearAll()
-    {
-        Array.Clear(_wentDown);
-        Array.Clear(_held);
-        Modifiers = KeyModifiers.None;
-    }
 }

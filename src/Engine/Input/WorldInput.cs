@@ -10,7 +10,7 @@ public sealed class WorldInput : EngineSystem
 {
     public PointerState Pointer { get; } = new();
 
-    /// <summary>Keys that went down this frame (written by the window host).</summary>
+    /// <summary>Keys that went down this frame and keys held (written by the window host).</summary>
     public KeyboardState Keyboard { get; } = new();
 
     public InputMap Actions { get; } = new();
