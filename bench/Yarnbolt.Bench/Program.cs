@@ -21,6 +21,16 @@ public static class Program
             WonCoursesReport.Run(Number(args, 1, 1000), Number(args, 2, 100));
             return;
         }
+        if (args.Length > 0 && args[0] == "record")
+        {
+            Environment.ExitCode = Record.RecordCommand.Run(args[1..]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "culling")
+        {
+            Rendering.CullingReport.Run(Number(args, 1, 0));
+            return;
+        }
         if (args.Length > 0 && args[0] == "rope-passes")
         {
             Motion.RopePassesReport.Run();

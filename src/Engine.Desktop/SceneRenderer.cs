@@ -11,11 +11,13 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the world's cameras: off-screen ones into their images first, then those that draw to
-/// the window. Each camera draws only the renderers whose bounds reach into its view.
+/// the window. Each camera draws only the renderers whose bounds reach into its view, found through
+/// the registry's grid.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuCache _gpu;
+    private readonly List<MeshRenderer> _visible = new(256);
     private readonly RopeTubeDrawer _ropes = new();
     private readonly ParticleBillboardDrawer _particles;
     private readonly Shader _shader;
@@ -53,6 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         bool drewScreen = false;
         if (registry != null)
         {
+            registry.PlaceMoved();
             var cameras = registry.Cameras;
             for (int i = 0; i < cameras.Count; i++)
             {
@@ -82,20 +85,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Begin3D(camera, aspect);
         SetLighting(registry);
         var frustum = camera.GetFrustum(aspect);
-        var renderers = registry.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        registry.FindVisible(frustum, _visible);
+        for (int i = 0; i < _visible.Count; i++)
         {
-            var renderer = renderers[i];
+            var renderer = _visible[i];
             if (renderer.Mesh == null || renderer.SharedMaterial == null) continue;
-            var (centre, radius) = renderer.WorldBoundingSphere;
-            if (!frustum.Intersects(centre, radius))
-            {
-                Culled++;
-                continue;
-            }
             DrawRenderer(renderer);
             Drawn++;
         }
+        Culled += registry.Renderers.Count - _visible.Count;
         _ropes.Draw(world, frustum, this);
         _particles.Draw(world, camera, frustum);
         Raylib.EndMode3D();

@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
+using Yarnbolt.Bench.Record;
 using Yarnbolt.Content;
 
 namespace Yarnbolt.Bench.Generator;
@@ -62,7 +63,7 @@ public static class BotRebuildsReport
         CourseBuildReport.Print("  its pauses (ms)", pauses);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  restart frames with a collection: {withCollection} of {rebuilds}; the longest pause of any frame: {longestPause:F2} ms"));
-        return new BotRebuildFigures(CourseBuildReport.Percentile(frame, 0.99), longestPause);
+        return new BotRebuildFigures(Percentiles.Of(frame, 0.99), longestPause);
     }
 }
 

@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 using Engine.Storage;
+using Yarnbolt.Bench.Record;
 using Yarnbolt.Content;
 
 namespace Yarnbolt.Bench.Generator;
@@ -137,15 +138,6 @@ public static class CourseBuildReport
     internal static void Print(string what, double[] values)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {what,-22} median {Percentile(values, 0.5),9:F2}   p99 {Percentile(values, 0.99),9:F2}   max {Percentile(values, 1.0),9:F2}"));
-    }
-
-    /// <summary>The value at that share of the sorted values (0.5 the median, 1 the largest).</summary>
-    internal static double Percentile(double[] values, double share)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        if (share <= 0.5) return sorted[(int)(sorted.Length * share)];
-        return sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * share) - 1, 0, sorted.Length - 1)];
+            $"  {what,-22} median {Percentiles.Of(values, 0.5),9:F2}   p99 {Percentiles.Of(values, 0.99),9:F2}   max {Percentiles.Of(values, 1.0),9:F2}"));
     }
 }

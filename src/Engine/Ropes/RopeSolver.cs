@@ -113,25 +113,20 @@ internal sealed class RopeSolver
         int segments = chain.Count - 1;
         for (int i = first; i < segments; i += 2)
         {
-            ref Vector3 pa = ref Unsafe.Add(ref p, i);
-            ref Vector3 pb = ref Unsafe.Add(ref p, i + 1);
-            Vector3 c = Correction(pa, pb, Unsafe.Add(ref rest, i), squeeze);
-            pa += c * Unsafe.Add(ref shareA, i);
-            pb -= c * Unsafe.Add(ref shareB, i);
+            ref Vector3 a = ref Unsafe.Add(ref p, i);
+            ref Vector3 b = ref Unsafe.Add(ref p, i + 1);
+            Vector3 delta = b - a;
+            float squared = Vector3.Dot(delta, delta);
+            if (squared < 1e-18f) continue;
+            float length = MathF.Sqrt(squared);
+            float error = length - Unsafe.Add(ref rest, i);
+            // Squeezed shorter than its rest length, a segment pushes back only as stiff as the rope is
+            // (the larger of the two is that, with no branch to guess: the sign comes and goes at random).
+            error = MathF.Max(error, error * squeeze);
+            float scale = error / length;
+            a += delta * (scale * Unsafe.Add(ref shareA, i));
+            b -= delta * (scale * Unsafe.Add(ref shareB, i));
         }
-    }
-
-    /// <summary>What moves a segment's ends towards its rest length (to add at the start, take off at the end).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector3 Correction(Vector3 a, Vector3 b, float rest, float squeeze)
-    {
-        Vector3 delta = b - a;
-        float squared = delta.LengthSquared();
-        if (squared < 1e-18f) return Vector3.Zero;
-        float length = MathF.Sqrt(squared);
-        float error = length - rest;
-        error = MathF.Max(error, error * squeeze);
-        return delta * (error / length);
     }
 
     private void Collide(RopeChain chain, RopeBody rope, List<IRopeObstacle> obstacles)
