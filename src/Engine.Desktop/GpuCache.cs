@@ -59,6 +59,7 @@ internal sealed unsafe class GpuCache : IDisposable
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
         Raylib.SetTextureFilter(gpu, texture.Filter == Rendering.TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         _textures[texture] = (texture.Version, gpu);
+        texture.Uploaded();
         return gpu;
     }
 

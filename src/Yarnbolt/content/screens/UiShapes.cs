@@ -29,6 +29,8 @@ internal static class UiShapes
         var key = new ShapeKey(width, height, radius / scale, top, bottom, rim / scale, rimColor);
         if (Cache.TryGetValue(key, out var cached)) return cached;
         var texture = Bake(key);
+        // Baked once and never changed: only the graphics card needs the pixels once the window has them.
+        texture.Readable = false;
         Cache[key] = texture;
         return texture;
     }
