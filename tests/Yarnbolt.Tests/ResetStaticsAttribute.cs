@@ -9,18 +9,13 @@ namespace Yarnbolt.Tests;
 /// tests load, for the first one), so the next test meets them fresh even when it builds its world
 /// without a <see cref="GameHarness"/>: what one test drew from the shared random source is never
 /// what the next one starts from. It cannot run before a test instead: xunit makes the test class
-/// first, and the constructors are where the harnesses put their rigged sources in. A class in a
-/// collection of its own runs beside the others and only drives the game as a separate program: it
-/// leaves the statics alone, and so does this, or it would reset them under a test running meanwhile.
+/// first, and the constructors are where the harnesses put their rigged sources in. What it resets
+/// is the test thread's own (see <see cref="SharedStatics"/> for what is not).
 /// </summary>
 [AttributeUsage(AttributeTargets.Assembly | AttributeTargets.Class | AttributeTargets.Method)]
 internal sealed class ResetStaticsAttribute : BeforeAfterTestAttribute
 {
-    public override void After(MethodInfo methodUnderTest)
-    {
-        if (methodUnderTest.DeclaringType?.GetCustomAttribute<CollectionAttribute>() != null) return;
-        GameHarness.ResetStatics();
-    }
+    public override void After(MethodInfo methodUnderTest) => GameHarness.ResetStatics();
 
 #pragma warning disable CA2255 // a test assembly, loaded only by the test runner
     [ModuleInitializer]

@@ -19,6 +19,7 @@ public class NetworkManagerTests
         public readonly ManualResetEventSlim PingGate = new(initialState: true);
         public int? LookUpThread;
         public int LookUps;
+        public int Pings;
 
         public IPAddress[] LookUp(string hostName)
         {
@@ -32,6 +33,7 @@ public class NetworkManagerTests
 
         public bool Ping(IPAddress address, int timeoutMilliseconds)
         {
+            Interlocked.Increment(ref Pings);
             PingGate.Wait(TimeSpan.FromSeconds(10));
             return Online;
         }
@@ -67,6 +69,18 @@ public class NetworkManagerTests
             if (seen < target) clock.Advance(Pause);
         }
         Assert.True(monitor.ChecksDone >= target, "the checks did not finish");
+    }
+
+    /// <summary>Runs frames (with real moments for the background task) until the condition holds.</summary>
+    private static void RunFramesUntil(FrameworkHarness harness, Func<bool> condition)
+    {
+        var budget = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && budget.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(1);
+            harness.Host.RunFrame();
+        }
+        Assert.True(condition(), "what the test waited for did not happen");
     }
 
     /// <summary>Runs frames (with real moments for the background task) for as long as a check would need.</summary>
@@ -175,8 +189,8 @@ public class NetworkManagerTests
 
         network.PingGate.Reset();
         clock.Advance(Pause);
+        RunFramesUntil(harness, () => network.Pings == 2);
         // Just inside the limit the check still waits for the answer.
-        RunFramesAWhile(harness);
         clock.Advance(TimeSpan.FromMilliseconds(4999));
         RunFramesAWhile(harness);
         Assert.Equal(1, monitor.ChecksDone);

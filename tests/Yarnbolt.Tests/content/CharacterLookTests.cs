@@ -8,6 +8,7 @@ using P = Yarnbolt.Content.Characters.CharacterParts;
 
 namespace Yarnbolt.Tests.Content;
 
+[Collection(SharedStatics.Name)]
 public sealed class CharacterLookTests : IDisposable
 {
     private static readonly int PointId = Material.PropertyToId(ShaderNames.UnravelPointProperty);

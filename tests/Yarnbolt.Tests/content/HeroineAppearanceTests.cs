@@ -10,6 +10,7 @@ using P = Yarnbolt.Content.Characters.CharacterParts;
 
 namespace Yarnbolt.Tests.Content;
 
+[Collection(SharedStatics.Name)]
 public sealed class HeroineAppearanceTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -6,6 +6,7 @@ using H = Yarnbolt.Content.Characters.RunnerHeroine;
 
 namespace Yarnbolt.Tests.Game;
 
+[Collection(SharedStatics.Name)]
 public sealed class PlayerRopeTests : IDisposable
 {
     private readonly RunnerHarness _runner = new();

@@ -6,6 +6,7 @@ using P = Yarnbolt.Content.Characters.CharacterParts;
 namespace Yarnbolt.Tests.Game.Appearance;
 
 /// <summary>The heroine's haircut and underwear follow what is saved under the shop's keys.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class CustomizerTests : IDisposable
 {
     private GameHarness _saved = new();

@@ -9,6 +9,7 @@ using T = Yarnbolt.Content.Collectables.CollectableTemplates;
 
 namespace Yarnbolt.Tests.Game.Collectables;
 
+[Collection(SharedStatics.Name)]
 public sealed class CollectableTests : IDisposable
 {
     private readonly PickupHarness _game = new();

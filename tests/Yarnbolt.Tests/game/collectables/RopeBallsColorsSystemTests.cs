@@ -7,6 +7,7 @@ using T = Yarnbolt.Content.Collectables.CollectableTemplates;
 
 namespace Yarnbolt.Tests.Game.Collectables;
 
+[Collection(SharedStatics.Name)]
 public sealed class RopeBallsColorsSystemTests : IDisposable
 {
     private static readonly Color[] Six = [.. RopeBallPalette.Colors];

@@ -9,6 +9,7 @@ using T = Yarnbolt.Content.Obstacles.ObstacleTemplates;
 
 namespace Yarnbolt.Tests.Game.Obstacles;
 
+[Collection(SharedStatics.Name)]
 public sealed class ObstacleTests : IDisposable
 {
     // Walking costs rope by itself; this is what a short walk may cost on top of a cut.
