@@ -33,7 +33,7 @@ public sealed partial class Player
         // On a zipline or a rope climb she cannot lose: the loss waits for her first frame back on the track.
         if (_currentRopeAmount <= 0f && !_ziplineMoving && !_sneplingMoving)
         {
-            GameManager.Instance?.Lose();
+            Events.RaiseRopeUsedUp();
             _rope?.UnpinRope();
             if (CurrentDress != null) CurrentDress.Shaking = false;
             SetLoseState();

@@ -60,7 +60,7 @@ public sealed partial class Player
         SetBodyEnabled(false);
         Transform.SetParent(handle.Transform, keepWorld: true);
         Transform.Position = startPosition;
-        GameManager.Instance?.PlayerCamera?.SetActiveZiplineFollowMode(true);
+        Events.RaiseZiplineRide(true);
         pathFollower.OnPathCompleted += () =>
         {
             EndZiplineMoving();
@@ -98,7 +98,7 @@ public sealed partial class Player
         _ziplineMoving = false;
         if (CurrentDress != null) CurrentDress.Shaking = true;
         SetBodyEnabled(true);
-        GameManager.Instance?.PlayerCamera?.SetActiveZiplineFollowMode(false);
+        Events.RaiseZiplineRide(false);
         Transform.SetParent(_initialParent, keepWorld: true);
         GameAudio.Stop(GameSound.ZiplineRide);
     }

@@ -46,9 +46,15 @@ public sealed class LevelsGenerator : Component
 
     public FinishChunk? CurrentFinishChunk => _currentFinishChunk;
 
+    /// <summary>Every frame of a run: how far she is from the first chunk to the finish line (1 at the line).</summary>
+    public event Action<float>? OnProgress;
+
+    /// <summary>She passed the finish line (raised every frame until her finished state ends the check).</summary>
+    public event Action? OnFinishLineCrossed;
+
     /// <summary>
-    /// What passing the finish line calls: the game manager's win. Tests put a counter here to see
-    /// the moment it happens without playing the finish through.
+    /// Takes the finish line's place when set. Tests put a counter here to see the moment it happens
+    /// without playing the finish through.
     /// </summary>
     internal Action? WinOverride { get; set; }
 
@@ -224,15 +230,14 @@ public sealed class LevelsGenerator : Component
         float finish = finishLine.Transform.Position.Z;
         float d = MathF.Abs(player.Transform.Position.Z - first);
         float total = MathF.Abs(finish - first);
-        var progressBar = GameManager.Instance?.UiController?.ProgressBar;
-        if (progressBar != null && total > 0f) progressBar.Value = d / total;
+        if (total > 0f) OnProgress?.Invoke(d / total);
         if (d > total) DeclareWin();
     }
 
     private void DeclareWin()
     {
         if (WinOverride != null) WinOverride();
-        else GameManager.Instance?.Win();
+        else OnFinishLineCrossed?.Invoke();
     }
 
     /// <summary>Steps until the laid length passes the course length; a negative length lays nothing.</summary>
