@@ -108,10 +108,12 @@ def main(argv):
         for match in IDENTIFIER.finditer(code):
             name = match.group(0)
             owners = declared.get(name)
-            if not owners or folder in owners or name in members:
+            if not owners or folder in owners:
                 continue
             before = code[:match.start()].rstrip()
             if before.endswith(".") and not before.endswith(".."):
+                continue
+            if name in members and not in_type_position(before, code[match.end():]):
                 continue
             if len(owners) > 1:
                 ambiguous.add(name)
@@ -151,6 +153,16 @@ def main(argv):
     if ambiguous:
         print("\nleft out (declared in more than one folder): " + ", ".join(sorted(ambiguous)))
     return 0
+
+
+TYPE_FOLLOWS = re.compile(r"\s*(?:\?|\[\s*\])?\s*@?[A-Za-z_]")
+
+
+def in_type_position(before, after):
+    """A name that is also a member of the file counts as the type where only a type can stand."""
+    if TYPE_FOLLOWS.match(after) and not re.match(r"\s*(?:is|as|in|and|or|when)\b", after):
+        return True
+    return bool(re.search(r"(?:\bnew|\bis|\bas|\btypeof\s*\(|<)$", before))
 
 
 def strongly_connected(nodes, edges):
