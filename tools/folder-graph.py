@@ -1,15 +1,16 @@
 #!/usr/bin/env python3
 """Which folders of the game reach which: the folder dependency graph of src/Yarnbolt and the App.
 
-    tools/folder-graph.py [--types] [--dot]
+    tools/folder-graph.py [--types] [--layers] [--dot]
 
 Every type declared in a folder (class, struct, record, interface, enum, delegate) belongs to that folder.
 A file depends on another folder when its code names one of that folder's types (comments and string
 texts are skipped; a name right after a dot is a member, not a type). A name declared in two folders
 counts for the user's own folder when it is one of them, and is left out otherwise (listed at the end).
 Prints one line per arrow (with the number of files behind it), then the arrows that run both ways and
-the groups of folders caught in a cycle. --types adds the types behind each arrow; --dot prints the graph
-for Graphviz instead. Exits 0 either way: it is a picture, not a check.
+the groups of folders caught in a cycle. --types adds the types behind each arrow; --layers prints the
+folders by height instead (each one layer above the highest folder it uses); --dot prints the graph for
+Graphviz. Exits 0 either way: it is a picture, not a check.
 """
 import os
 import re
@@ -122,6 +123,9 @@ def main(argv):
             edges[folder][owner].add((path, name))
 
     folders = sorted({f for f, _, _ in files})
+    if "--layers" in argv:
+        print_layers(folders, edges)
+        return 0
     if "--dot" in argv:
         print("digraph folders {\n  rankdir=TB;")
         for a in folders:
@@ -163,6 +167,19 @@ def in_type_position(before, after):
     if TYPE_FOLLOWS.match(after) and not re.match(r"\s*(?:is|as|in|and|or|when)\b", after):
         return True
     return bool(re.search(r"(?:\bnew|\bis|\bas|\btypeof\s*\(|<)$", before))
+
+
+def print_layers(folders, edges):
+    """Folders by height: a folder sits one layer above the highest folder it uses (a cycle shares one layer)."""
+    groups = strongly_connected(folders, edges)
+    group_of = {f: i for i, g in enumerate(groups) for f in g}
+    height = {}
+    for i, group in enumerate(groups):  # Tarjan yields a group after every group it reaches
+        below = [height[group_of[b]] for a in group for b in edges[a] if group_of[b] != i]
+        height[i] = 1 + max(below, default=-1)
+    for level in range(max(height.values()), -1, -1):
+        names = sorted(" + ".join(sorted(groups[i])) for i in height if height[i] == level)
+        print(f"{level:2}  " + ", ".join(names))
 
 
 def strongly_connected(nodes, edges):
