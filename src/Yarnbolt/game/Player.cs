@@ -20,7 +20,7 @@ namespace Yarnbolt;
 /// rope and dress (<see cref="PlayerRopeAndDress"/>), the zipline and rope climb
 /// (<see cref="PlayerTraversal"/>) and the finish (<see cref="PlayerFinish"/>).
 /// </summary>
-public sealed class Player : Component
+public sealed class Player : Component, ITriggerEnterHandler
 {
     public const string IdleTrigger = "Idle";
     public const string WalkTrigger = "Walk";
@@ -202,7 +202,7 @@ public sealed class Player : Component
     }
 
     /// <summary>Pick-ups learn of her from her side: her body entering one hands her over to it.</summary>
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var collectable = other.SceneObject.GetComponent<ICollectable>();
         collectable?.CollectByPlayer(this);
