@@ -13,7 +13,7 @@ namespace _Yarnbolt.Scripts.LevelsGenerator;
 /// steered by the drag. At the stop height she is set down on the lower track, which is her
 /// walking height from then on, and turns to face down the course again.
 /// </summary>
-public sealed class SneplingChunk : Chunk
+public sealed class SneplingChunk : Chunk, ITriggerEnterHandler
 {
     /// <summary>Seconds of the walk from the volume to the edge.</summary>
     public const float WalkToEdgeDuration = 0.5f;
@@ -54,7 +54,7 @@ public sealed class SneplingChunk : Chunk
         _rope2 = rope2;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (_triggered) return;
         var player = other.SceneObject.GetComponent<Player>();
@@ -79,7 +79,7 @@ public sealed class SneplingChunk : Chunk
         if (player.MovingAlongPath || player.Transform.Position.Y > _stopSneplingPoint!.Transform.Position.Y) return;
 
         _ropesNode!.Transform.SetParent(Transform, keepWorld: true);
-        GameManager.Instance?.PlayerCamera?.SetActiveSneplingFollowMode(false);
+        player.Events.RaiseRopeClimb(false);
         player.Transform.Position = _endPoint!.Transform.Position;
         player.SetNewGroundLevel(_endPoint.Transform.Position.Y);
         player.Transform.EulerAngles += new Vector3(0f, 180f, 0f);
@@ -94,7 +94,7 @@ public sealed class SneplingChunk : Chunk
     {
         var player = _player;
         if (player == null || player.IsDestroyed) return;
-        GameManager.Instance?.PlayerCamera?.SetActiveSneplingFollowMode(true);
+        player.Events.RaiseRopeClimb(true);
         player.Transform.Position = _startPoint!.Transform.Position;
         var euler = player.Transform.EulerAngles;
         player.Transform.EulerAngles = new Vector3(euler.X, euler.Y + 180f, euler.Z);
