@@ -22,11 +22,11 @@ public sealed class LevelsGenerator : Component
     [Authored] private Chunk? _finishChunk;
     [Authored] private List<Chunk> _chunks = new();
     [Authored] private List<Level> _levels = new();
-    [Authored] private float _chunkLength = 10f;
-    [Authored] private float _levelsLength = 100f;
-    [Authored] private int _emptyChunksBefore = 1;
-    [Authored] private int _emptyChunksAfter = 1;
-    [Authored] private float _moneyFrequency = 0.5f;
+    [Authored] private float _chunkLength;
+    [Authored] private float _levelsLength;
+    [Authored] private int _emptyChunksBefore;
+    [Authored] private int _emptyChunksAfter;
+    [Authored] private float _moneyFrequency;
 
     private SceneObject? _levelGO;
     private readonly List<Chunk> _currentLevelChunks = new();
