@@ -8,7 +8,7 @@ namespace Yarnbolt.Content.Screens;
 /// </summary>
 internal static class GameFlowWiring
 {
-    public static void Wire(GameScreens.Built ui, GameManager manager)
+    public static void Wire(GameScreens.ScreenParts ui, GameManager manager)
     {
         var controller = ui.Controller;
         ui.TapToPlay.OnClick.AddListener(manager.StartGame);
