@@ -21,7 +21,7 @@ namespace Yarnbolt;
 /// rope and dress (<see cref="PlayerRopeAndDress"/>), the zipline and rope climb
 /// (<see cref="PlayerTraversal"/>) and the finish (<see cref="PlayerFinish"/>).
 /// </summary>
-public sealed class Player : Component
+public sealed class Player : Component, ITriggerEnterHandler
 {
     public const string IdleTrigger = "Idle";
     public const string WalkTrigger = "Walk";
@@ -200,7 +200,7 @@ public sealed class Player : Component
     }
 
     /// <summary>Pick-ups learn of her from her side: her body entering one hands her over to it.</summary>
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var collectable = other.SceneObject.GetComponent<Collectable>();
         collectable?.CollectByPlayer(this);
