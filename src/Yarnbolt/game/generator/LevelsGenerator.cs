@@ -60,7 +60,7 @@ public sealed class LevelsGenerator : Component
     internal float LevelsLength => _levelsLength;
 
     /// <summary>The draw of generated courses; its traversal flags live as long as this generator.</summary>
-    internal ChunkDraw ChunkDraw => _chunkDraw ??= new ChunkDraw(_chunks, _levelsLength);
+    public ChunkDraw ChunkDraw => _chunkDraw ??= new ChunkDraw(_chunks, _levelsLength);
 
     internal void Author(LevelsGeneratorSettings settings)
     {
