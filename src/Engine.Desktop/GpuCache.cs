@@ -43,6 +43,8 @@ internal sealed unsafe class GpuCache : IDisposable
         if (texture == null) return White;
         if (_textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu;
         if (_textures.ContainsKey(texture)) Raylib.UnloadTexture(entry.Gpu);
+        // A picture that let its pixels go after an upload has nothing left to upload again.
+        if (texture.Pixels.Length == 0) return White;
         Texture2D gpu;
         fixed (byte* pixels = texture.Pixels)
         {

@@ -27,6 +27,12 @@ public sealed partial class GameManager : Component
     /// <summary>The manager of the current world's game scene (it lives with the scene, not across loads).</summary>
     public static GameManager? Instance => Singleton.LiveOrNull(_instance);
 
+    /// <summary>
+    /// A course was just built and the camera follows its heroine: the game scene's wiring listens to
+    /// her and to the finish's mannequin from here (the course's pieces reach nothing above them).
+    /// </summary>
+    public event Action? OnCourseReady;
+
     /// <summary>Money picked up in this course and not yet banked.</summary>
     public int CollectedMoney { get; private set; }
 
@@ -54,7 +60,7 @@ public sealed partial class GameManager : Component
             SceneObject.Destroy(this);
             return;
         }
-        _instance = this;
+        Singleton.Take(ref _instance, this);
         _started = false;
         _playerCamera?.ResetCamera();
         UnfinishedCourse.RecoverKeys(Data);
@@ -108,11 +114,11 @@ public sealed partial class GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (_instance != this) return;
+        if (!Singleton.Holds(_instance, this)) return;
         // Keys of a course that was neither won nor lost are taken back too (a won one moved the level on).
         var data = DataManager.Instance?.DataContainer;
         if (data != null) UnfinishedCourse.End(data, _levelAtCourseStart, _keyAtLevelStart);
-        _instance = null;
+        Singleton.Release(ref _instance, this);
     }
 
     private static DataContainer Data => DataManager.Instance!.DataContainer;
@@ -127,5 +133,6 @@ public sealed partial class GameManager : Component
         if (_uiController?.ProgressBar != null) _uiController.ProgressBar.CurrentLevel = level + 1;
         var heroine = _levelsGenerator?.Player;
         if (heroine != null) _playerCamera?.SetTarget(heroine.SceneObject);
+        OnCourseReady?.Invoke();
     }
 }
