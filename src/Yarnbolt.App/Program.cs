@@ -16,6 +16,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartUpWarmUp.Start();
         var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window." };
         var frames = WholeNumberOption.Create("--frames", "Quit after this many frames (a positive whole number).", "frames", 1, int.MaxValue);
         var dataDir = new Option<string?>("--data-dir") { Description = $"Keep saves in this folder (else ${DataDirVariable}, else $XDG_DATA_HOME/{AppName}, else ~/.local/share/{AppName})." };
@@ -111,12 +112,20 @@ public static class Program
         if (options.CheckContent) return CheckContent();
         string folder = DataFolders.ResolveData(AppName, options.DataDir, DataDirVariable);
         if (!EnsureWritable(folder)) return 2;
-        var preferences = PreferenceStore.Open(folder);
-        Log.Info($"Saves live in '{folder}'.");
-        if (!options.Headless) return WindowRun.Run(options, preferences);
+        // The window opens first: the saves are read meanwhile, with the rest of the game's start.
+        if (!options.Headless) return WindowRun.Run(options, folder);
+        var preferences = OpenSaves(folder);
         if (options.ScreenshotPath != null || options.Showcase || options.ShowFrameRate || options.Uncapped)
             Log.Warning("--screenshot, --showcase, --fps and --uncapped need the window; they are ignored with --headless.");
         return HeadlessRun.Run(options, preferences);
+    }
+
+    /// <summary>The saves in the folder (made ready to be written), as the game reads them.</summary>
+    internal static PreferenceStore OpenSaves(string folder)
+    {
+        var preferences = PreferenceStore.Open(folder);
+        Log.Info($"Saves live in '{folder}'.");
+        return preferences;
     }
 
     /// <summary>Draws every level's course without playing it and says whether the content holds.</summary>

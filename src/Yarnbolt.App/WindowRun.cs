@@ -14,7 +14,7 @@ public static class WindowRun
 {
     public const int NoDisplayExitCode = 3;
 
-    public static int Run(AppOptions options, PreferenceStore preferences)
+    public static int Run(AppOptions options, string saveFolder)
     {
         string? problem = DesktopHost.DisplayProblem();
         if (problem != null)
@@ -25,7 +25,6 @@ public static class WindowRun
         var clock = StartUpClock.Begin();
         if (!options.Showcase) CourseTemplatesAhead.Start();
         var world = new World { ErrorMode = CallbackErrorMode.Log };
-        world.Preferences = preferences;
         // The showcase registers none of the game's content but keeps its keys.
         GameActions.BindDefaults(world);
         // The recording follows the device output when the host installs it.
@@ -48,17 +47,18 @@ public static class WindowRun
             Uncapped = options.Uncapped,
             ConfigFolder = DataFolders.ResolveConfig(Program.AppName),
             // Opening the window is mostly the driver's time: the game starts up meanwhile.
-            WhileOpening = () => StartUp(world, options, clock),
+            WhileOpening = () => StartUp(world, saveFolder, options, clock),
         });
         int code = host.Run();
         if (signals.Requested) Log.Info(signals.Describe());
         // Closing the window is the usual way out: the saves are written before the program ends.
-        return preferences.Save() ? code : 1;
+        return world.Preferences.Save() ? code : 1;
     }
 
-    /// <summary>The content, the sound device and the start-up scene's frames, up to the game scene.</summary>
-    private static void StartUp(World world, AppOptions options, StartUpClock clock)
+    /// <summary>The saves, the content, the sound device and the start-up scene's frames, up to the game scene.</summary>
+    private static void StartUp(World world, string saveFolder, AppOptions options, StartUpClock clock)
     {
+        world.Preferences = Program.OpenSaves(saveFolder);
         if (options.Showcase) ShowcaseScene.Load(world);
         else GameContent.Boot(world, options.Scene);
         if (options.Autoplay && !options.Showcase) GameContent.AddAutoplay();
