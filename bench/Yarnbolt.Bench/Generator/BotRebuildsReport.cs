@@ -21,14 +21,13 @@ public static class BotRebuildsReport
 
     public static BotRebuildFigures Run(int rebuilds)
     {
-        var host = new HeadlessHost(PreferenceStore.InMemory(), CallbackErrorMode.Throw);
-        GameContent.Boot(host.World);
-        var bot = GameContent.AddAutoplay();
+        var (host, bot) = BotGame.Boot();
         host.RunUntil(() => GameManager.Instance?.LevelsGenerator?.Player != null, 600);
 
         var frame = new double[rebuilds];
         var pauses = new double[rebuilds];
         double longestPause = 0;
+        string longestKind = "";
         int withCollection = 0;
         Player? course = GameManager.Instance!.LevelsGenerator!.Player; // every course has its own heroine
         int courseFrames = 0;
@@ -39,7 +38,12 @@ public static class BotRebuildsReport
             host.RunFrame();
             long end = Stopwatch.GetTimestamp();
             double paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
-            if (i >= 0) longestPause = Math.Max(longestPause, paused);
+            if (i >= 0 && paused > longestPause)
+            {
+                longestPause = paused;
+                var info = GC.GetGCMemoryInfo(GCKind.Any);
+                longestKind = $"generation {info.Generation}{(info.Concurrent ? ", in the background" : "")}{(info.Compacted ? ", compacting" : "")}, heap {info.HeapSizeBytes / 1048576.0:F0} MB";
+            }
             var now = GameManager.Instance?.LevelsGenerator?.Player;
             if (now == course)
             {
@@ -62,7 +66,7 @@ public static class BotRebuildsReport
         CourseBuildReport.Print("restart frame (ms)", frame);
         CourseBuildReport.Print("  its pauses (ms)", pauses);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  restart frames with a collection: {withCollection} of {rebuilds}; the longest pause of any frame: {longestPause:F2} ms"));
+            $"  restart frames with a collection: {withCollection} of {rebuilds}; the longest pause of any frame: {longestPause:F2} ms (the last collection in it: {longestKind})"));
         return new BotRebuildFigures(Percentiles.Of(frame, 0.99), longestPause);
     }
 }

@@ -48,9 +48,7 @@ public static class WonCoursesReport
 
         public WonCourses()
         {
-            _host = new HeadlessHost(PreferenceStore.InMemory(), CallbackErrorMode.Throw) { FrameTime = 1f / 30f };
-            GameContent.Boot(_host.World);
-            _bot = GameContent.AddAutoplay();
+            (_host, _bot) = BotGame.Boot(1f / 30f);
             if (!_host.RunUntil(() => GameManager.Instance?.LevelsGenerator?.Player != null, 600))
                 throw new InvalidOperationException("The game never built its first course.");
         }

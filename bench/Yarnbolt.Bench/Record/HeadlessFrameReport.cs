@@ -19,9 +19,7 @@ public static class HeadlessFrameReport
 
     public static HeadlessFrameFigures Run()
     {
-        var host = new HeadlessHost(PreferenceStore.InMemory(), CallbackErrorMode.Throw);
-        GameContent.Boot(host.World);
-        GameContent.AddAutoplay();
+        var (host, _) = BotGame.Boot();
         host.RunFrames(WarmUpFrames);
         Thread.Sleep(1000);
         var times = new double[Frames];

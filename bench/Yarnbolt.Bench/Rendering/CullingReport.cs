@@ -21,9 +21,7 @@ public static class CullingReport
 
     public static void Run(int extra)
     {
-        var host = new HeadlessHost(PreferenceStore.InMemory(), CallbackErrorMode.Throw);
-        GameContent.Boot(host.World);
-        GameContent.AddAutoplay();
+        var (host, _) = BotGame.Boot();
         AddScenery(extra);
         var registry = host.World.GetSystem<RenderRegistry>();
         var visible = new List<MeshRenderer>(256);
