@@ -27,6 +27,12 @@ public sealed partial class GameManager : Component
     /// <summary>The manager of the current world's game scene (it lives with the scene, not across loads).</summary>
     public static GameManager? Instance => Singleton.LiveOrNull(_instance);
 
+    /// <summary>Raised as a course begins to be set up, before anything of it is done (a run's recording begins here).</summary>
+    public static event Action<GameManager, CourseStart>? CourseStarting;
+
+    /// <summary>Raised once the run is decided: true when the finish line is crossed, false when the yarn has run out.</summary>
+    public static event Action<GameManager, bool>? RunEnded;
+
     /// <summary>Money picked up in this course and not yet banked.</summary>
     public int CollectedMoney { get; private set; }
 
@@ -55,6 +61,7 @@ public sealed partial class GameManager : Component
             return;
         }
         _instance = this;
+        RaiseCourseStarting(CourseStart.First);
         _started = false;
         _playerCamera?.ResetCamera();
         UnfinishedCourse.RecoverKeys(Data);
@@ -92,10 +99,12 @@ public sealed partial class GameManager : Component
         // After the kill, so the loss view's own tweens survive it.
         _playerCamera?.StartLoseAnimation();
         AnalyticsManager.Instance?.SendLevelFailEvent(Data.Level + 1);
+        RaiseRunEnded(won: false);
     }
 
     public void RestartGame()
     {
+        RaiseCourseStarting(CourseStart.Restart);
         Tween.KillAll(complete: true);
         GameAudio.StopLoops();
         _started = false;
@@ -114,6 +123,10 @@ public sealed partial class GameManager : Component
         if (data != null) UnfinishedCourse.End(data, _levelAtCourseStart, _keyAtLevelStart);
         _instance = null;
     }
+
+    private void RaiseCourseStarting(CourseStart how) => CourseStarting?.Invoke(this, how);
+
+    private void RaiseRunEnded(bool won) => RunEnded?.Invoke(this, won);
 
     private static DataContainer Data => DataManager.Instance!.DataContainer;
 

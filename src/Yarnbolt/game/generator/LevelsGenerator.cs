@@ -70,6 +70,13 @@ public sealed class LevelsGenerator : Component
 
     internal bool StructSwap => _structSwap;
 
+    /// <summary>Puts the every-other-course traversal turn where a recording found it (a replay's course is drawn as that one was).</summary>
+    internal void SetTraversalTurn(bool spawned, bool swap)
+    {
+        _structSpawned = spawned;
+        _structSwap = swap;
+    }
+
     internal void Author(LevelsGeneratorSettings settings)
     {
         _girlAndRope = settings.GirlAndRope;

@@ -1,0 +1,151 @@
+using AppCore;
+using Engine.Core;
+using Engine.Storage;
+
+namespace Yarnbolt.Replay;
+
+/// <summary>
+/// Plays a replay in a world of its own: the saves the header holds go into a scratch folder (the
+/// player's are never opened), analytics are silent, the game boots as usual, and as the course is
+/// set up the shared random source, the saves and the clock are put where the recording found them;
+/// from then on the recorded frames are the world's input.
+/// </summary>
+public sealed class ReplaySession : IDisposable
+{
+    /// <summary>Frames the game may take to come up to its first course before the replay gives up.</summary>
+    public const int BootFrameLimit = 3600;
+
+    private readonly RunReplay _replay;
+    private readonly string _scratch;
+    private readonly RunWatch _watch = new();
+    private readonly IRandomSource _randomBefore;
+    private readonly Func<long> _clockBefore;
+    private readonly IAnalyticsSdk _analyticsBefore;
+    private World? _world;
+    private bool _armed;
+    private int _nextSeed;
+
+    public ReplaySession(RunReplay replay)
+    {
+        _replay = replay;
+        _scratch = Path.Combine(Path.GetTempPath(), "yarnbolt-replay-" + Guid.NewGuid().ToString("N"));
+        Store = PreferenceStore.Open(_scratch);
+        WriteSaves(Store);
+        _randomBefore = GameRandom.Source;
+        _clockBefore = GameRandom.ClockTicks;
+        _analyticsBefore = ServiceSdks.Analytics;
+        GameRandom.Source = new ReplayRandomSource(0);
+        GameRandom.ClockTicks = ClockForReplay;
+        ServiceSdks.Analytics = new SilentAnalyticsSdk();
+        Playback = new ReplayPlayback(replay.Frames);
+    }
+
+    public RunReplay Replay => _replay;
+
+    /// <summary>The scratch saves the replay's world runs on.</summary>
+    public PreferenceStore Store { get; }
+
+    public ReplayPlayback Playback { get; }
+
+    /// <summary>Whether the course has been set up as the recording's was (the frames can be played).</summary>
+    public bool Started { get; private set; }
+
+    /// <summary>Every recorded frame has run.</summary>
+    public bool Finished => Started && Playback.Finished;
+
+    public RunOutcome Outcome => _watch.Outcome();
+
+    /// <summary>
+    /// Boots the game in <paramref name="world"/> (made over <see cref="Store"/>) and runs it, unseen,
+    /// up to the recorded course's start; from the next frame on the world plays the recorded frames.
+    /// </summary>
+    public void Begin(World world, Action<World> boot)
+    {
+        _world = world;
+        world.FrameEnded += OnFrameEnded;
+        GameManager.CourseStarting += OnCourseStarting;
+        GameManager.RunEnded += OnRunEnded;
+        var start = _replay.Header.Start;
+        _armed = start == CourseStart.First;
+        boot(world);
+        int frames = 0;
+        if (start != CourseStart.First)
+        {
+            // The game comes up to its start screen; then the course is set up again as the recorded one was.
+            while (!GameReady() && frames++ < BootFrameLimit) world.RunFrame(ReplayHeader.DefaultFrameSeconds);
+            if (GameReady())
+            {
+                _armed = true;
+                new SceneObject("Replay Course Start").AddComponent<ReplayCourseStarter>().How = start;
+            }
+        }
+        while (!Started && frames++ < BootFrameLimit) world.RunFrame(ReplayHeader.DefaultFrameSeconds);
+        if (!Started) throw new ReplayFileException("The game did not come up to the replay's course.");
+        world.InputSource = Playback;
+    }
+
+    /// <summary>Runs the next recorded frame (headless).</summary>
+    public void Step() => _world!.RunFrame(ReplayHeader.DefaultFrameSeconds);
+
+    public void Dispose()
+    {
+        GameManager.CourseStarting -= OnCourseStarting;
+        GameManager.RunEnded -= OnRunEnded;
+        if (_world != null)
+        {
+            _world.FrameEnded -= OnFrameEnded;
+            if (_world.InputSource == Playback) _world.InputSource = null;
+        }
+        GameRandom.Source = _randomBefore;
+        GameRandom.ClockTicks = _clockBefore;
+        ServiceSdks.Analytics = _analyticsBefore;
+        try
+        {
+            Directory.Delete(_scratch, recursive: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>The game scene is up and shows its start screen (its manager's first frame has run).</summary>
+    private static bool GameReady() => GameManager.Instance is { } manager && !manager.IsStarted
+        && manager.UiController?.StartScreen?.SceneObject.ActiveInHierarchy == true;
+
+    private void OnCourseStarting(GameManager manager, CourseStart how)
+    {
+        if (!_armed || manager.SceneObject.World != _world) return;
+        _armed = false;
+        var header = _replay.Header;
+        Store.DeleteAll();
+        WriteSaves(Store);
+        GameRandom.Source = ReplayRandomSource.At(header.RandomSeed, header.RandomDraws);
+        if (header.Clock is { } clock) _world!.Clock.Restore(clock);
+        manager.LevelsGenerator?.SetTraversalTurn(header.TraversalSpawned, header.ZiplineNext);
+        _nextSeed = 0;
+        _watch.Begin(manager);
+        Started = true;
+    }
+
+    private void OnRunEnded(GameManager manager, bool won) => _watch.Decide(manager, won);
+
+    private void OnFrameEnded()
+    {
+        // The frame the course was set up in is not one of the run's.
+        if (Started && Playback.Played > 0) _watch.EndFrame();
+    }
+
+    /// <summary>The seeds the recording's clock gave, in order; before the course, and past the last, what it gave last.</summary>
+    private long ClockForReplay()
+    {
+        var seeds = _replay.Header.ClockSeeds;
+        if (!Started || seeds.Count == 0) return 0;
+        return seeds[Math.Min(_nextSeed++, seeds.Count - 1)];
+    }
+
+    private void WriteSaves(PreferenceStore store)
+    {
+        foreach (var saved in _replay.Header.Saves) saved.Write(store);
+        store.SetInt(PrefsKey.Level.KeyString(), _replay.Header.Level - 1);
+    }
+}
