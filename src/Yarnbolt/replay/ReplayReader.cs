@@ -134,7 +134,7 @@ public static class ReplayReader
     {
         private readonly List<(int Frames, bool Hold, Vector2 At, Vector2 Move, bool? Press, bool? Release, bool Tap)> _spans = new();
         private readonly List<float> _times = new();
-        private readonly SortedDictionary<int, (Vector2? Screen, bool? Focus, ulong Keys)> _events = new();
+        private readonly SortedDictionary<int, (Vector2? Screen, bool? Focus, ulong Keys, ulong? Held, KeyModifiers? Modifiers)> _events = new();
         private long _pointerFrames;
         private int? _endFrames;
         private RunOutcome? _outcome;
@@ -194,17 +194,30 @@ public static class ReplayReader
             _events.TryGetValue(frame, out var found);
             if (item["screen"] != null) found.Screen = ScreenSize(item["screen"]!, number);
             if (item["focus"] != null) found.Focus = Flag(item, "focus", number);
-            if (item["keys"] is JArray keys)
+            if (item["keys"] != null) found.Keys |= Keys(item["keys"]!, number, "keys");
+            if (item["held"] != null) found.Held = Keys(item["held"]!, number, "held");
+            if (item["modifiers"] != null)
             {
-                foreach (var key in keys)
-                {
-                    if (key.Type != JTokenType.String || !Enum.TryParse<KeyCode>(key.Value<string>(), out var code) || !Enum.IsDefined(code))
-                        throw Fault(number, $"\"{key}\" is not a key the game knows ({string.Join(", ", Enum.GetNames<KeyCode>())})");
-                    found.Keys |= TapeFrame.Bit(code);
-                }
+                if (!Enum.TryParse<KeyModifiers>(Text(item, "modifiers", number), out var modifiers) || (modifiers & ~(KeyModifiers.Shift | KeyModifiers.Control | KeyModifiers.Alt)) != 0)
+                    throw Fault(number, "\"modifiers\" must name Shift, Control and Alt (as \"Shift, Alt\") or None");
+                found.Modifiers = modifiers;
             }
-            else if (item["screen"] == null && item["focus"] == null) throw Fault(number, "says nothing about its frame (keys, screen or focus)");
+            if (item["screen"] == null && item["focus"] == null && item["keys"] == null && item["held"] == null && item["modifiers"] == null)
+                throw Fault(number, "says nothing about its frame (keys, held, modifiers, screen or focus)");
             _events[frame] = found;
+        }
+
+        private static ulong Keys(JToken token, int number, string name)
+        {
+            if (token is not JArray keys) throw Fault(number, $"\"{name}\" must be a list of keys");
+            ulong bits = 0;
+            foreach (var key in keys)
+            {
+                if (key.Type != JTokenType.String || !Enum.TryParse<KeyCode>(key.Value<string>(), out var code) || !Enum.IsDefined(code) || int.TryParse(key.Value<string>(), out _))
+                    throw Fault(number, $"\"{key}\" is not a key the game knows (as \"Escape\", \"Space\", \"M\")");
+                bits |= TapeFrame.Bit(code);
+            }
+            return bits;
         }
 
         private void ReadEnd(JObject end, int number)
@@ -238,6 +251,8 @@ public static class ReplayReader
             var tape = new RunTape(count);
             var screen = header.Screen;
             bool focused = true;
+            ulong held = 0;
+            var modifiers = KeyModifiers.None;
             bool downBefore = false;
             int frame = 0;
             foreach (var span in _spans)
@@ -250,6 +265,8 @@ public static class ReplayReader
                     {
                         screen = happened.Screen ?? screen;
                         focused = happened.Focus ?? focused;
+                        held = happened.Held ?? held;
+                        modifiers = happened.Modifiers ?? modifiers;
                         keys = happened.Keys;
                     }
                     bool first = i == 0;
@@ -262,6 +279,8 @@ public static class ReplayReader
                         IsHeld = span.Hold,
                         Focused = focused,
                         Keys = keys,
+                        HeldKeys = held,
+                        Modifiers = modifiers,
                         Width = (int)screen.X,
                         Height = (int)screen.Y,
                     });

@@ -162,6 +162,8 @@ public static class ReplayWriter
     {
         var screen = header.Screen;
         bool focused = true;
+        ulong held = 0;
+        var modifiers = KeyModifiers.None;
         for (int i = 0; i < frames.Count; i++)
         {
             var frame = frames[i];
@@ -186,22 +188,47 @@ public static class ReplayWriter
                     Property(json, "focus", now);
                 });
             }
+            if (frame.HeldKeys != held)
+            {
+                held = frame.HeldKeys;
+                ulong now = held;
+                Line(output, json =>
+                {
+                    Property(json, "frame", number);
+                    KeyList(json, "held", now);
+                });
+            }
+            if (frame.Modifiers != modifiers)
+            {
+                modifiers = frame.Modifiers;
+                var now = modifiers;
+                Line(output, json =>
+                {
+                    Property(json, "frame", number);
+                    Property(json, "modifiers", now.ToString());
+                });
+            }
             if (frame.Keys != 0)
             {
                 ulong keys = frame.Keys;
                 Line(output, json =>
                 {
                     Property(json, "frame", number);
-                    json.WritePropertyName("keys");
-                    json.WriteStartArray();
-                    foreach (var key in Enum.GetValues<KeyCode>())
-                    {
-                        if ((keys & TapeFrame.Bit(key)) != 0) json.WriteValue(key.ToString());
-                    }
-                    json.WriteEndArray();
+                    KeyList(json, "keys", keys);
                 });
             }
         }
+    }
+
+    private static void KeyList(JsonTextWriter json, string name, ulong keys)
+    {
+        json.WritePropertyName(name);
+        json.WriteStartArray();
+        foreach (var key in Enum.GetValues<KeyCode>())
+        {
+            if ((keys & TapeFrame.Bit(key)) != 0) json.WriteValue(key.ToString());
+        }
+        json.WriteEndArray();
     }
 
     private static void WritePointer(TextWriter output, RunTape frames)

@@ -1,5 +1,7 @@
 using AppCore;
 using Engine.Core;
+using Engine.Input;
+using Engine.Storage;
 
 namespace Yarnbolt.Replay;
 
@@ -108,7 +110,7 @@ public sealed class RunRecorder : Component
         RunClosed?.Invoke(replay);
     }
 
-    private static List<SavedValue> Snapshot(Engine.Storage.PreferenceStore store)
+    private static List<SavedValue> Snapshot(PreferenceStore store)
     {
         var keys = new List<string>(store.Keys);
         keys.Sort(StringComparer.Ordinal);

@@ -20,6 +20,9 @@ public struct TapeFrame
     public bool Focused;
     /// <summary>One bit per <see cref="KeyCode"/> that went down this frame.</summary>
     public ulong Keys;
+    /// <summary>One bit per key held this frame.</summary>
+    public ulong HeldKeys;
+    public KeyModifiers Modifiers;
     public int Width;
     public int Height;
 
@@ -27,10 +30,12 @@ public struct TapeFrame
     public static TapeFrame Read(World world)
     {
         var pointer = world.Pointer;
-        ulong keys = 0;
+        var keyboard = world.Keyboard;
+        ulong keys = 0, held = 0;
         foreach (var key in AllKeys)
         {
-            if (world.Keyboard.WentDown(key)) keys |= Bit(key);
+            if (keyboard.WentDown(key)) keys |= Bit(key);
+            if (keyboard.IsHeld(key)) held |= Bit(key);
         }
         return new TapeFrame
         {
@@ -41,6 +46,8 @@ public struct TapeFrame
             WentUp = pointer.WentUp,
             Focused = pointer.WindowFocused,
             Keys = keys,
+            HeldKeys = held,
+            Modifiers = keyboard.Modifiers,
             Width = pointer.ScreenWidth,
             Height = pointer.ScreenHeight,
         };
@@ -53,16 +60,22 @@ public struct TapeFrame
         pointer.Set(WentDown, IsHeld, WentUp, Position);
         pointer.SetScreenSize(Width, Height);
         pointer.SetWindowFocused(Focused);
-        world.Keyboard.Clear();
-        if (Keys == 0) return;
+        var keyboard = world.Keyboard;
+        keyboard.Modifiers = Modifiers;
         foreach (var key in AllKeys)
         {
-            if ((Keys & Bit(key)) != 0) world.Keyboard.SetWentDown(key, true);
+            ulong bit = Bit(key);
+            keyboard.SetWentDown(key, (Keys & bit) != 0);
+            keyboard.SetHeld(key, (HeldKeys & bit) != 0);
         }
     }
 
     /// <summary>Whether the finger is still on the screen once this frame is over (a tap lifts it again).</summary>
     public readonly bool DownAfter => IsHeld && !WentUp;
 
+    /// <summary>Every key has a bit of its own (the key set is checked to fit when the game's tests run).</summary>
     public static ulong Bit(KeyCode key) => 1ul << (int)key;
+
+    /// <summary>Whether every key of the engine has a bit of its own in a frame's key sets.</summary>
+    public static bool KeysFit => AllKeys.Length <= 64 && Array.TrueForAll(AllKeys, key => (int)key is >= 0 and < 64);
 }
