@@ -37,11 +37,19 @@ public static class Program
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
         var fps = new Option<bool>("--fps") { Description = "Show the frame rate and frame time in a corner, and log them once a second." };
         var uncapped = new Option<bool>("--uncapped") { Description = "Lift the 60 frames a second cap and vsync (for measuring how fast frames can be drawn)." };
+        var record = new Option<string?>("--record") { Description = "Record the runs played: the first into this file, each later one beside it (FILE-2, FILE-3 ...)." };
+        var replay = new Option<string?>("--replay") { Description = "Play a recorded run again (in the window or with --headless) and print how it came out." };
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
             headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, fps, uncapped, audioOut,
-            checkContent, chunkBounds,
+            checkContent, chunkBounds, record, replay,
         };
+        root.Validators.Add(result =>
+        {
+            // A replay's input is its file, and it keeps nothing of its own.
+            if (result.GetValue(replay) != null && (result.GetValue(record) != null || result.GetValue(autoplay) || result.GetValue(scene) != null))
+                result.AddError("--replay plays a recorded run as it was: it cannot be combined with --record, --autoplay or --scene.");
+        });
         dataDir.Validators.Add(result =>
         {
             // An empty path would quietly mean the default folder.
@@ -73,6 +81,8 @@ public static class Program
             ShowFrameRate = parsed.GetValue(fps),
             Uncapped = parsed.GetValue(uncapped),
             AudioOut = parsed.GetValue(audioOut),
+            Record = parsed.GetValue(record),
+            Replay = parsed.GetValue(replay),
             Msaa = parsed.GetValue(msaa) switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, _ => MsaaMode.Auto },
         }));
         var parsed = root.Parse(args);
@@ -109,6 +119,8 @@ public static class Program
     private static int RunWithLog(AppOptions options)
     {
         if (options.CheckContent) return CheckContent();
+        // A replay runs on scratch saves: the player's folder is not even opened.
+        if (options.Replay != null) return ReplayRun.Run(options);
         string folder = DataFolders.ResolveData(AppName, options.DataDir, DataDirVariable);
         if (!EnsureWritable(folder)) return 2;
         var preferences = PreferenceStore.Open(folder);

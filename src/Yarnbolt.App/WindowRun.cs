@@ -31,6 +31,7 @@ public static class WindowRun
         // The recording follows the device output when the host installs it.
         if (!AudioOut.TryStart(world, options.AudioOut)) return AudioOut.CannotWriteExitCode;
         using var signals = QuitSignals.Listen();
+        using var runs = RunFiles.Start(options.Record, Path.GetDirectoryName(preferences.FilePath) ?? ".", options.Autoplay);
         var host = new DesktopHost(world, new DesktopOptions
         {
             Title = Program.WindowTitle,

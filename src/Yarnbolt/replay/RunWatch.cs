@@ -10,6 +10,8 @@ public sealed class RunWatch
     private PathChecksum _path;
     private RunOutcome? _decided;
     private bool _final;
+    private int _money;
+    private float _rope;
 
     /// <summary>Frames of the run that have ended.</summary>
     public int Frames { get; private set; }
@@ -26,6 +28,8 @@ public sealed class RunWatch
         _decided = null;
         _final = false;
         Frames = 0;
+        _money = 0;
+        _rope = manager.LevelsGenerator?.Player?.CurrentRopeAmount ?? 0f;
     }
 
     public void Stop() => _manager = null;
@@ -44,18 +48,17 @@ public sealed class RunWatch
         if (_manager == null || _final) return;
         Frames++;
         var heroine = _manager.IsDestroyed ? null : _manager.LevelsGenerator?.Player;
-        if (heroine != null && !heroine.IsDestroyed) _path.Add(heroine.Transform.Position);
+        if (heroine != null && !heroine.IsDestroyed)
+        {
+            _path.Add(heroine.Transform.Position);
+            _rope = heroine.CurrentRopeAmount;
+        }
+        if (!_manager.IsDestroyed) _money = _manager.CollectedMoney;
         if (_decided == null) return;
         _decided = _decided with { Path = _path.Value };
         _final = true;
     }
 
-    /// <summary>The outcome, or how things stand when the run is not decided yet.</summary>
-    public RunOutcome Outcome()
-    {
-        if (_final) return _decided!;
-        var manager = _manager != null && !_manager.IsDestroyed ? _manager : null;
-        float rope = manager?.LevelsGenerator?.Player?.CurrentRopeAmount ?? 0f;
-        return new RunOutcome(RunOutcome.Unfinished, Frames, manager?.CollectedMoney ?? 0, rope, _path.Value);
-    }
+    /// <summary>The outcome, or how things stood at the end of the last frame when the run is not decided yet.</summary>
+    public RunOutcome Outcome() => _final ? _decided! : new RunOutcome(RunOutcome.Unfinished, Frames, _money, _rope, _path.Value);
 }

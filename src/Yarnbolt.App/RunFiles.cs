@@ -1,0 +1,76 @@
+using Engine.Core;
+using Yarnbolt.Replay;
+
+namespace Yarnbolt.App;
+
+/// <summary>
+/// Where the recorded runs go: every run into the data folder's recent runs, and with --record FILE
+/// the first run into FILE and each one after it beside it (FILE-2, FILE-3 ...). Files are written off
+/// the frame loop, one after the other; <see cref="Dispose"/> waits for the last.
+/// </summary>
+public sealed class RunFiles : IDisposable
+{
+    private readonly string? _recordPath;
+    private readonly RecentRuns _recent;
+    private readonly object _writing = new();
+    private Task _last = Task.CompletedTask;
+    private int _runs;
+
+    private RunFiles(string? recordPath, string dataFolder)
+    {
+        _recordPath = recordPath;
+        _recent = new RecentRuns(Path.Combine(dataFolder, RecentRuns.FolderName));
+    }
+
+    public RunRecorder Recorder { get; private set; } = null!;
+
+    /// <summary>Starts recording every run of the world from now on (before the game boots, so its first course is one).</summary>
+    public static RunFiles Start(string? recordPath, string dataFolder, bool autoplay)
+    {
+        var files = new RunFiles(recordPath, dataFolder);
+        files.Recorder = new SceneObject("Run Recorder").AddComponent<RunRecorder>();
+        files.Recorder.Autoplay = autoplay;
+        files.Recorder.RunClosed += files.OnRunClosed;
+        return files;
+    }
+
+    /// <summary>The path of the run after <paramref name="runs"/> others: FILE, then FILE-2 and so on.</summary>
+    public static string RecordPathFor(string path, int run)
+    {
+        if (run <= 1) return path;
+        string extension = Path.GetExtension(path);
+        return Path.Combine(Path.GetDirectoryName(path) ?? "", $"{Path.GetFileNameWithoutExtension(path)}-{run}{extension}");
+    }
+
+    private void OnRunClosed(RunReplay replay)
+    {
+        int run = ++_runs;
+        var when = DateTime.Now;
+        lock (_writing) _last = _last.ContinueWith(_ => Write(replay, run, when), TaskScheduler.Default);
+    }
+
+    private void Write(RunReplay replay, int run, DateTime when)
+    {
+        try
+        {
+            if (_recordPath != null)
+            {
+                string path = RecordPathFor(_recordPath, run);
+                ReplayWriter.WriteFile(replay, path);
+                Log.Info($"Run {run} recorded to '{Path.GetFullPath(path)}'.");
+            }
+            _recent.Keep(replay, when);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"A recorded run could not be written: {error.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        Task last;
+        lock (_writing) last = _last;
+        last.Wait();
+    }
+}
