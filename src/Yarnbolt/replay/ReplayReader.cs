@@ -42,19 +42,20 @@ public static class ReplayReader
     {
         var parse = new ReplayParse();
         string[] lines = text.Split('\n');
-        int number = 0;
+        int number = 0, last = 0;
         foreach (string raw in lines)
         {
             number++;
             string line = raw.Trim();
             if (line.Length == 0) continue;
+            last = number;
             if (parse.Ended) throw Fault(number, "comes after the end line");
             var item = ParseLine(line, number);
             if (parse.Header == null) parse.Header = ReadHeader(item, number);
             else parse.Add(item, number);
         }
         if (parse.Header == null) throw new ReplayFileException("The replay file is empty.");
-        if (!parse.Ended) throw new ReplayFileException($"The replay file stops after line {number} without its end line: it is cut short.");
+        if (!parse.Ended) throw new ReplayFileException($"The replay file stops after line {last} without its end line: it is cut short.");
         return parse.Finish();
     }
 
