@@ -72,12 +72,13 @@ public static class ReplayRun
         var world = new World { ErrorMode = CallbackErrorMode.Log };
         world.Preferences = session.Store;
         using var signals = QuitSignals.Listen();
-        var screen = session.Replay.Header.Screen;
+        // The run's own window size (as its first frame had it): the game lays itself out for that, whatever the window is.
+        var frames = session.Replay.Frames;
+        var screen = frames.Count > 0 ? new System.Numerics.Vector2(frames[0].Width, frames[0].Height) : session.Replay.Header.Screen;
         var host = new DesktopHost(world, new DesktopOptions
         {
             Title = Program.WindowTitle + " replay",
             QuitRequested = () => signals.Requested || session.Finished,
-            // The run's own screen: the game lays itself out for it, whatever the window is.
             Width = options.Width ?? (int)screen.X,
             Height = options.Height ?? (int)screen.Y,
             Mute = options.Mute,
@@ -86,6 +87,7 @@ public static class ReplayRun
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Msaa = options.Msaa,
+            Uncapped = options.Uncapped,
             WhileOpening = () =>
             {
                 session.Begin(world, Boot);
