@@ -101,22 +101,25 @@ public static class Program
         // People read these two: a line that repeats every second is summarised once a minute.
         using var console = new LogRepeatFilter(new ConsoleLogSink());
         using var file = new LogRepeatFilter(fileLog);
+        var recent = new RecentLogLines();
         Log.AddSink(console);
         Log.AddSink(file);
+        Log.AddSink(recent);
         if (fileLog.StartupProblem != null) Log.Warning(fileLog.StartupProblem);
         try
         {
-            return RunWithLog(options);
+            return RunWithLog(options, recent);
         }
         finally
         {
+            Log.RemoveSink(recent);
             // The file sink is closed when this run ends; a later run in the same process must not write to it.
             Log.RemoveSink(file);
             Log.RemoveSink(console);
         }
     }
 
-    private static int RunWithLog(AppOptions options)
+    private static int RunWithLog(AppOptions options, RecentLogLines recent)
     {
         if (options.CheckContent) return CheckContent();
         // A replay runs on scratch saves: the player's folder is not even opened.
@@ -125,11 +128,23 @@ public static class Program
         if (!EnsureWritable(folder)) return 2;
         var preferences = PreferenceStore.Open(folder);
         Log.Info($"Saves live in '{folder}'.");
-        if (!options.Headless) return WindowRun.Run(options, preferences);
-        if (options.ScreenshotPath != null || options.Showcase || options.ShowFrameRate || options.Uncapped)
+        CrashReport.Announce(folder);
+        if (options.Headless && (options.ScreenshotPath != null || options.Showcase || options.ShowFrameRate || options.Uncapped))
             Log.Warning("--screenshot, --showcase, --fps and --uncapped need the window; they are ignored with --headless.");
-        return HeadlessRun.Run(options, preferences);
+        try
+        {
+            return options.Headless ? HeadlessRun.Run(options, preferences) : WindowRun.Run(options, preferences);
+        }
+        catch (Exception error)
+        {
+            string? report = CrashReport.Write(folder, error, recent.Lines(), RunFiles.Active?.RunForReport(), DateTime.Now);
+            Log.Error(report == null ? "The game stopped on an error." : $"The game stopped on an error; the report is '{report}'.", error);
+            return CrashExitCode;
+        }
     }
+
+    /// <summary>The game stopped on an error it could not go on from (a crash report was written).</summary>
+    public const int CrashExitCode = 70;
 
     /// <summary>Draws every level's course without playing it and says whether the content holds.</summary>
     private static int CheckContent()

@@ -24,6 +24,12 @@ public sealed class RunFiles : IDisposable
 
     public RunRecorder Recorder { get; private set; } = null!;
 
+    /// <summary>The recording of the game started last (kept after it ends: an error on the way out still has its run), for a crash report.</summary>
+    public static RunFiles? Active { get; private set; }
+
+    /// <summary>The run so far, else the last one; null before any.</summary>
+    public RunReplay? RunForReport() => Recorder.IsDestroyed ? Recorder.LastRun : Recorder.RunSoFar() ?? Recorder.LastRun;
+
     /// <summary>Starts recording every run of the world from now on (before the game boots, so its first course is one).</summary>
     public static RunFiles Start(string? recordPath, string dataFolder, bool autoplay)
     {
@@ -31,6 +37,7 @@ public sealed class RunFiles : IDisposable
         files.Recorder = new SceneObject("Run Recorder").AddComponent<RunRecorder>();
         files.Recorder.Autoplay = autoplay;
         files.Recorder.RunClosed += files.OnRunClosed;
+        Active = files;
         return files;
     }
 
