@@ -121,7 +121,7 @@ public sealed class ReplaySession : IDisposable
         WriteSaves(Store);
         GameRandom.Source = ReplayRandomSource.At(header.RandomSeed, header.RandomDraws);
         if (header.Clock is { } clock) _world!.Clock.Restore(clock);
-        manager.LevelsGenerator?.SetTraversalTurn(header.TraversalSpawned, header.ZiplineNext);
+        manager.LevelsGenerator?.ChunkDraw.SetTraversalTurn(header.TraversalSpawned, header.ZiplineNext);
         _nextSeed = 0;
         _watch.Begin(manager);
         Started = true;

@@ -84,8 +84,8 @@ public sealed class RunRecorder : Component
             Screen = world.Pointer.ScreenSize,
             Autoplay = Autoplay,
             Saves = Snapshot(world.Preferences),
-            TraversalSpawned = manager.LevelsGenerator?.StructSpawned ?? false,
-            ZiplineNext = manager.LevelsGenerator?.StructSwap ?? false,
+            TraversalSpawned = manager.LevelsGenerator?.ChunkDraw.StructSpawned ?? false,
+            ZiplineNext = manager.LevelsGenerator?.ChunkDraw.StructSwap ?? false,
         };
         _startFrame = world.Clock.FrameCount;
         _tape.Clear();

@@ -33,6 +33,12 @@ public sealed partial class GameManager : Component
     /// <summary>Raised once the run is decided: true when the finish line is crossed, false when the yarn has run out.</summary>
     public static event Action<GameManager, bool>? RunEnded;
 
+    /// <summary>
+    /// A course was just built and the camera follows its heroine: the game scene's wiring listens to
+    /// her and to the finish's mannequin from here (the course's pieces reach nothing above them).
+    /// </summary>
+    public event Action? OnCourseReady;
+
     /// <summary>Money picked up in this course and not yet banked.</summary>
     public int CollectedMoney { get; private set; }
 
@@ -140,5 +146,6 @@ public sealed partial class GameManager : Component
         if (_uiController?.ProgressBar != null) _uiController.ProgressBar.CurrentLevel = level + 1;
         var heroine = _levelsGenerator?.Player;
         if (heroine != null) _playerCamera?.SetTarget(heroine.SceneObject);
+        OnCourseReady?.Invoke();
     }
 }
