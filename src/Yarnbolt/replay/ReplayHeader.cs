@@ -21,6 +21,12 @@ public sealed class ReplayHeader
 
     public CourseStart Start { get; set; } = CourseStart.First;
 
+    /// <summary>
+    /// The game's first course, recorded from the game's own start: the frames begin with its start-up,
+    /// and the saves, the random source and the clock are those of before its first frame.
+    /// </summary>
+    public bool FromStart { get; set; } = true;
+
     public int RandomSeed { get; set; }
 
     /// <summary>Numbers drawn from the shared source since it was seeded, when the course began to be set up.</summary>

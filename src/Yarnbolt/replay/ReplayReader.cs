@@ -88,6 +88,7 @@ public static class ReplayReader
             Start = ReplayFormat.ParseStart(Text(item, "start", number) ?? "first") ?? throw Fault(number, "\"start\" must be first, restart or next"),
             FrameSeconds = Seconds(item["frameTime"], number, "frameTime") ?? ReplayHeader.DefaultFrameSeconds,
             Autoplay = item["autoplay"]?.Type == JTokenType.Boolean && item.Value<bool>("autoplay"),
+            FromStart = Flag(item, "fromStart", number) ?? true,
         };
         if (item["random"] is JObject random)
         {

@@ -24,6 +24,8 @@ public sealed class ReplaySession : IDisposable
     private World? _world;
     private bool _armed;
     private int _nextSeed;
+    private int _framesEnded;
+    private bool _playing;
 
     public ReplaySession(RunReplay replay)
     {
@@ -51,13 +53,14 @@ public sealed class ReplaySession : IDisposable
     public bool Started { get; private set; }
 
     /// <summary>Every recorded frame has run.</summary>
-    public bool Finished => Started && Playback.Finished;
+    public bool Finished => _playing && Playback.Finished;
 
     public RunOutcome Outcome => _watch.Outcome();
 
     /// <summary>
-    /// Boots the game in <paramref name="world"/> (made over <see cref="Store"/>) and runs it, unseen,
-    /// up to the recorded course's start; from the next frame on the world plays the recorded frames.
+    /// Boots the game in <paramref name="world"/> (made over <see cref="Store"/>). A run recorded from the
+    /// game's start plays from its first frame on (the start-up is in the frames); any other is run,
+    /// unseen, up to the recorded course's start, and the world plays the recorded frames from the next.
     /// </summary>
     public void Begin(World world, Action<World> boot)
     {
@@ -67,6 +70,15 @@ public sealed class ReplaySession : IDisposable
         GameManager.RunEnded += OnRunEnded;
         var start = _replay.Header.Start;
         _armed = start == CourseStart.First;
+        bool fromStart = start == CourseStart.First && _replay.Header.FromStart;
+        if (fromStart)
+        {
+            // A game's first run is recorded from its start: the start-up frames are the replay's too.
+            PutBack(world);
+            Play(world);
+            boot(world);
+            return;
+        }
         boot(world);
         int frames = 0;
         if (start != CourseStart.First)
@@ -81,7 +93,13 @@ public sealed class ReplaySession : IDisposable
         }
         while (!Started && frames++ < BootFrameLimit) world.RunFrame(ReplayHeader.DefaultFrameSeconds);
         if (!Started) throw new ReplayFileException("The game did not come up to the replay's course.");
+        Play(world);
+    }
+
+    private void Play(World world)
+    {
         world.InputSource = Playback;
+        _playing = true;
     }
 
     /// <summary>Runs the next recorded frame (headless).</summary>
@@ -116,23 +134,36 @@ public sealed class ReplaySession : IDisposable
     {
         if (!_armed || manager.SceneObject.World != _world) return;
         _armed = false;
+        _nextSeed = 0;
+        Started = true;
+        if (_replay.Header.FromStart && how == CourseStart.First)
+        {
+            _watch.Begin(manager, _framesEnded);
+            return;
+        }
+        PutBack(_world!);
+        manager.LevelsGenerator?.ChunkDraw.SetTraversalTurn(_replay.Header.TraversalSpawned, _replay.Header.ZiplineNext);
+        _watch.Begin(manager, 0);
+        _framesEnded = 0;
+    }
+
+    /// <summary>The saves, the shared random source and the clock as the recording found them.</summary>
+    private void PutBack(World world)
+    {
         var header = _replay.Header;
         Store.DeleteAll();
         WriteSaves(Store);
         GameRandom.Source = ReplayRandomSource.At(header.RandomSeed, header.RandomDraws);
-        if (header.Clock is { } clock) _world!.Clock.Restore(clock);
-        manager.LevelsGenerator?.ChunkDraw.SetTraversalTurn(header.TraversalSpawned, header.ZiplineNext);
-        _nextSeed = 0;
-        _watch.Begin(manager);
-        Started = true;
+        if (header.Clock is { } clock) world.Clock.Restore(clock);
     }
 
     private void OnRunEnded(GameManager manager, bool won) => _watch.Decide(manager, won);
 
     private void OnFrameEnded()
     {
-        // The frame the course was set up in is not one of the run's.
-        if (Started && Playback.Played > 0) _watch.EndFrame();
+        _framesEnded++;
+        // The frame a course was set up in again is not one of the run's.
+        if (Started && (_replay.Header.FromStart && _replay.Header.Start == CourseStart.First || Playback.Played > 0)) _watch.EndFrame();
     }
 
     /// <summary>The seeds the recording's clock gave, in order; before the course, and past the last, what it gave last.</summary>

@@ -69,6 +69,7 @@ public static class ReplayWriter
             Property(json, "game", header.GameVersion);
             Property(json, "level", header.Level);
             Property(json, "start", ReplayFormat.StartName(header.Start));
+            if (header.Start == CourseStart.First && !header.FromStart) Property(json, "fromStart", false);
             json.WritePropertyName("random");
             json.WriteStartObject();
             Property(json, "seed", header.RandomSeed);

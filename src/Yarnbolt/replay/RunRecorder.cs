@@ -19,6 +19,9 @@ public sealed class RunRecorder : Component
     private readonly RunWatch _watch = new();
     private ReplayHeader? _header;
     private int _startFrame;
+    // The game's own start, kept until its first course: that run is recorded from the start, boot and all.
+    private ReplayHeader? _fromStart;
+    private int _framesEnded;
     private Func<long>? _clock;
 
     /// <summary>A run is over (decided, or cut short by a new course or the end of the game).</summary>
@@ -45,11 +48,13 @@ public sealed class RunRecorder : Component
         GameManager.CourseStarting += OnCourseStarting;
         GameManager.RunEnded += OnRunEnded;
         SceneObject.World.FrameEnded += OnFrameEnded;
+        // Made before the game's first frame: the first course's run holds the start-up frames too.
+        if (SceneObject.World.Clock.FrameCount == 0) _fromStart = HeaderNow(CourseStart.First);
     }
 
     protected override void Update()
     {
-        if (_header != null && World.Current.Clock.FrameCount > _startFrame) _tape.Add(TapeFrame.Read(SceneObject.World));
+        if (_fromStart != null || (_header != null && World.Current.Clock.FrameCount > _startFrame)) _tape.Add(TapeFrame.Read(SceneObject.World));
     }
 
     protected override void OnDestroy()
@@ -73,10 +78,34 @@ public sealed class RunRecorder : Component
         var world = SceneObject.World;
         if (manager.SceneObject.World != world) return;
         if (_header != null && _tape.Count > 0) Close(_watch.Outcome());
-        var random = GameRandom.Source as ReplayRandomSource;
-        _header = new ReplayHeader
+        if (how == CourseStart.First && _fromStart != null)
         {
-            Level = DataManager.Instance!.DataContainer.Level + 1,
+            // The run goes back to the game's start: the frames so far are its start-up.
+            _header = _fromStart;
+            _header.Level = DataManager.Instance!.DataContainer.Level + 1;
+            _fromStart = null;
+            _startFrame = -1;
+            _watch.Begin(manager, _framesEnded);
+            return;
+        }
+        _fromStart = null;
+        _header = HeaderNow(how);
+        _header.FromStart = false;
+        _header.TraversalSpawned = manager.LevelsGenerator?.ChunkDraw.StructSpawned ?? false;
+        _header.ZiplineNext = manager.LevelsGenerator?.ChunkDraw.StructSwap ?? false;
+        _startFrame = world.Clock.FrameCount;
+        _tape.Clear();
+        _watch.Begin(manager, 0);
+    }
+
+    /// <summary>Everything a replay puts back before its first frame, as it is now.</summary>
+    private ReplayHeader HeaderNow(CourseStart how)
+    {
+        var world = SceneObject.World;
+        var random = GameRandom.Source as ReplayRandomSource;
+        return new ReplayHeader
+        {
+            Level = DataManager.Instance?.DataContainer.Level + 1 ?? world.Preferences.GetInt(PrefsKey.Level.KeyString()) + 1,
             Start = how,
             RandomSeed = random?.Seed ?? 0,
             RandomDraws = random?.Draws ?? 0,
@@ -84,18 +113,14 @@ public sealed class RunRecorder : Component
             Screen = world.Pointer.ScreenSize,
             Autoplay = Autoplay,
             Saves = Snapshot(world.Preferences),
-            TraversalSpawned = manager.LevelsGenerator?.ChunkDraw.StructSpawned ?? false,
-            ZiplineNext = manager.LevelsGenerator?.ChunkDraw.StructSwap ?? false,
         };
-        _startFrame = world.Clock.FrameCount;
-        _tape.Clear();
-        _watch.Begin(manager);
     }
 
     private void OnRunEnded(GameManager manager, bool won) => _watch.Decide(manager, won);
 
     private void OnFrameEnded()
     {
+        _framesEnded++;
         if (_header == null || World.Current.Clock.FrameCount <= _startFrame) return;
         _watch.EndFrame();
         if (_watch.Decided is { } outcome) Close(outcome);

@@ -21,13 +21,14 @@ public sealed class RunWatch
     /// <summary>The outcome once the run is decided and its frame has ended; null before.</summary>
     public RunOutcome? Decided => _final ? _decided : null;
 
-    public void Begin(GameManager manager)
+    /// <param name="framesBefore">Frames of the run that ended before its course was set up (the game's start-up).</param>
+    public void Begin(GameManager manager, int framesBefore)
     {
         _manager = manager;
         _path = default;
         _decided = null;
         _final = false;
-        Frames = 0;
+        Frames = framesBefore;
         _money = 0;
         _rope = manager.LevelsGenerator?.Player?.CurrentRopeAmount ?? 0f;
     }
