@@ -15,6 +15,7 @@ public sealed class RunFiles : IDisposable
     private readonly object _writing = new();
     private Task _last = Task.CompletedTask;
     private int _runs;
+    private bool _autoplay;
 
     private RunFiles(string? recordPath, string dataFolder)
     {
@@ -33,12 +34,18 @@ public sealed class RunFiles : IDisposable
     /// <summary>Starts recording every run of the world from now on (before the game boots, so its first course is one).</summary>
     public static RunFiles Start(string? recordPath, string dataFolder, bool autoplay)
     {
-        var files = new RunFiles(recordPath, dataFolder);
-        files.Recorder = new SceneObject("Run Recorder").AddComponent<RunRecorder>();
-        files.Recorder.Autoplay = autoplay;
-        files.Recorder.RunClosed += files.OnRunClosed;
+        var files = new RunFiles(recordPath, dataFolder) { _autoplay = autoplay };
+        files.RecordCurrentWorld();
         Active = files;
         return files;
+    }
+
+    /// <summary>Records the runs of the current world from now on (a world that took over from another, after a run watched again).</summary>
+    public void RecordCurrentWorld()
+    {
+        Recorder = new SceneObject("Run Recorder").AddComponent<RunRecorder>();
+        Recorder.Autoplay = _autoplay;
+        Recorder.RunClosed += OnRunClosed;
     }
 
     /// <summary>The path of the run after <paramref name="runs"/> others: FILE, then FILE-2 and so on.</summary>

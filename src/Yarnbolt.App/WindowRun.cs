@@ -32,6 +32,7 @@ public static class WindowRun
         if (!AudioOut.TryStart(world, options.AudioOut)) return AudioOut.CannotWriteExitCode;
         using var signals = QuitSignals.Listen();
         using var runs = RunFiles.Start(options.Record, Path.GetDirectoryName(preferences.FilePath) ?? ".", options.Autoplay);
+        using var watch = new WatchAgainHost(runs, preferences, options.Autoplay);
         var host = new DesktopHost(world, new DesktopOptions
         {
             Title = Program.WindowTitle,
@@ -50,7 +51,9 @@ public static class WindowRun
             ConfigFolder = DataFolders.ResolveConfig(Program.AppName),
             // Opening the window is mostly the driver's time: the game starts up meanwhile.
             WhileOpening = () => StartUp(world, options, clock),
+            RunFrame = options.Showcase ? null : watch.RunFrame,
         });
+        watch.Host = host;
         int code = host.Run();
         if (signals.Requested) Log.Info(signals.Describe());
         // Closing the window is the usual way out: the saves are written before the program ends.

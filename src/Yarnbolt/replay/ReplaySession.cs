@@ -105,21 +105,41 @@ public sealed class ReplaySession : IDisposable
     /// <summary>Runs the next recorded frame (headless).</summary>
     public void Step() => _world!.RunFrame(ReplayHeader.DefaultFrameSeconds);
 
+    /// <summary>
+    /// The replay has played and its world goes on as the game: the host's input again, analytics and
+    /// the clock's seeds as before; the random source stays where the run left it.
+    /// </summary>
+    public void HandOver(World world)
+    {
+        Unhook();
+        if (world.InputSource == Playback) world.InputSource = null;
+        GameRandom.ClockTicks = _clockBefore;
+        ServiceSdks.Analytics = _analyticsBefore;
+        DeleteScratch();
+    }
+
     public void Dispose()
     {
-        GameManager.CourseStarting -= OnCourseStarting;
-        GameManager.RunEnded -= OnRunEnded;
-        if (_world != null)
-        {
-            _world.FrameEnded -= OnFrameEnded;
-            if (_world.InputSource == Playback) _world.InputSource = null;
-        }
+        Unhook();
+        if (_world != null && _world.InputSource == Playback) _world.InputSource = null;
         GameRandom.Source = _randomBefore;
         GameRandom.ClockTicks = _clockBefore;
         ServiceSdks.Analytics = _analyticsBefore;
+        DeleteScratch();
+    }
+
+    private void Unhook()
+    {
+        GameManager.CourseStarting -= OnCourseStarting;
+        GameManager.RunEnded -= OnRunEnded;
+        if (_world != null) _world.FrameEnded -= OnFrameEnded;
+    }
+
+    private void DeleteScratch()
+    {
         try
         {
-            Directory.Delete(_scratch, recursive: true);
+            if (Directory.Exists(_scratch)) Directory.Delete(_scratch, recursive: true);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
