@@ -4,7 +4,7 @@ using Yarnbolt.Replay;
 namespace Yarnbolt.App;
 
 /// <summary>
-/// Where the recorded runs go: every run into the data folder's recent runs, and with --record FILE
+/// Where the recorded runs go: every run played into the data folder's recent runs, and with --record FILE
 /// the first run into FILE and each one after it beside it (FILE-2, FILE-3 ...). Files are written off
 /// the frame loop, one after the other; <see cref="Dispose"/> waits for the last.
 /// </summary>
@@ -73,7 +73,7 @@ public sealed class RunFiles : IDisposable
                 ReplayWriter.WriteFile(replay, path);
                 Log.Info($"Run {run} recorded to '{Path.GetFullPath(path)}'.");
             }
-            _recent.Keep(replay, when);
+            if (replay.Played) _recent.Keep(replay, when);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

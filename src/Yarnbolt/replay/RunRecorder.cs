@@ -128,7 +128,7 @@ public sealed class RunRecorder : Component
 
     private void Close(RunOutcome outcome)
     {
-        var replay = new RunReplay(_header!, _tape.Copy()) { Outcome = outcome };
+        var replay = new RunReplay(_header!, _tape.Copy()) { Outcome = outcome, Played = _watch.Played };
         _header = null;
         _watch.Stop();
         LastRun = replay;

@@ -16,6 +16,9 @@ public sealed class RunReplay
     /// <summary>The outcome the recording saw; null in a file written by hand.</summary>
     public RunOutcome? Outcome { get; set; }
 
+    /// <summary>Whether the course was started (tapped to play); a course left on its start screen was not played.</summary>
+    public bool Played { get; set; } = true;
+
     /// <summary>A crash report's error and the log's last lines; null for an ordinary run.</summary>
     public CrashNote? Crash { get; set; }
 }

@@ -18,6 +18,9 @@ public sealed class RunWatch
 
     public bool IsFollowing => _manager != null;
 
+    /// <summary>Whether the course followed has been started (tapped to play).</summary>
+    public bool Played => _manager?.IsStarted == true || _decided != null;
+
     /// <summary>The outcome once the run is decided and its frame has ended; null before.</summary>
     public RunOutcome? Decided => _final ? _decided : null;
 
