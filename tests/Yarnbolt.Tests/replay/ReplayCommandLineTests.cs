@@ -4,6 +4,7 @@ using Yarnbolt.Replay;
 namespace Yarnbolt.Tests.Replay;
 
 /// <summary>--record and --replay as the player uses them: the program itself, headless, on its own folders.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class ReplayCommandLineTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-tests", Guid.NewGuid().ToString("N"));

@@ -4,6 +4,7 @@ using Yarnbolt.Tests.Desktop;
 namespace Yarnbolt.Tests.Replay;
 
 /// <summary>A replay in the window plays the same frames as headless: the two outcome lines agree.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class ReplayWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-replay-window-" + Guid.NewGuid().ToString("N"));

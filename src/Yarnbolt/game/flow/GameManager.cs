@@ -66,7 +66,7 @@ public sealed partial class GameManager : Component
             SceneObject.Destroy(this);
             return;
         }
-        _instance = this;
+        Singleton.Take(ref _instance, this);
         RaiseCourseStarting(CourseStart.First);
         _started = false;
         _playerCamera?.ResetCamera();
@@ -123,11 +123,11 @@ public sealed partial class GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (_instance != this) return;
+        if (!Singleton.Holds(_instance, this)) return;
         // Keys of a course that was neither won nor lost are taken back too (a won one moved the level on).
         var data = DataManager.Instance?.DataContainer;
         if (data != null) UnfinishedCourse.End(data, _levelAtCourseStart, _keyAtLevelStart);
-        _instance = null;
+        Singleton.Release(ref _instance, this);
     }
 
     private void RaiseCourseStarting(CourseStart how) => CourseStarting?.Invoke(this, how);
