@@ -39,6 +39,21 @@ public sealed class ReplayWindowTests : IDisposable
         Assert.Equal((540, 960), (image.Width, image.Height));
     }
 
+    [WindowFact]
+    public void A_run_recorded_in_the_window_at_its_uneven_frame_times_replays_headless_to_the_same_outcome()
+    {
+        Directory.CreateDirectory(_folder);
+        string run = Path.Combine(_folder, "window-run.jsonl");
+
+        var (code, output) = WindowProcess.Run(_folder, "--autoplay", "--frames", "240", "--width", "540", "--height", "960", "--uncapped",
+            "--record", run, "--data-dir", Path.Combine(_folder, "data"));
+        Assert.True(code == 0, output);
+        var recorded = Yarnbolt.Replay.ReplayReader.ReadFile(run);
+
+        Assert.Contains("\"dts\":", File.ReadAllText(run));
+        Assert.Equal(recorded.Outcome!.Line(recorded.Header.Level), Headless("--headless", "--replay", run));
+    }
+
     private static string Headless(params string[] args)
     {
         var output = new StringWriter();
