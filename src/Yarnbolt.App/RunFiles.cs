@@ -75,8 +75,9 @@ public sealed class RunFiles : IDisposable
             }
             if (replay.Played) _recent.Keep(replay, when);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error)
         {
+            // Off the frame loop and past the run: whatever goes wrong costs the file, never the game.
             Log.Warning($"A recorded run could not be written: {error.Message}");
         }
     }

@@ -59,12 +59,14 @@ public sealed class ReplayCommandLineTests : IDisposable
 
         var (recorded, _, _) = Run("--headless", "--autoplay", "--frames", "1800", "--data-dir", data, "--record", record);
         var kept = new RecentRuns(Path.Combine(data, RecentRuns.FolderName)).Files();
-        var (code, output, error) = Run("--headless", "--replay", record);
+        var before = Snapshot(data);
+        var (code, output, error) = Run("--headless", "--replay", record, "--data-dir", data);
 
         Assert.Equal(0, recorded);
         Assert.Equal(0, code);
         Assert.Equal(ReplayReader.ReadFile(record).Outcome!.Line(1), output.Trim());
         Assert.DoesNotContain("parted", error);
+        Assert.Equal(before, Snapshot(data));
         Assert.Single(kept);
         Assert.Matches(@"\d{4}-\d\d-\d\d-\d{6}-level-1\.jsonl$", kept[0]);
     }
@@ -88,6 +90,12 @@ public sealed class ReplayCommandLineTests : IDisposable
         Assert.Equal(before, File.GetLastWriteTimeUtc(saves));
         Assert.Equal(["preferences.json"], Directory.GetFiles(data).Select(Path.GetFileName));
     }
+
+    /// <summary>Every file of the folder with its bytes and time: a replay must leave them as they were.</summary>
+    private static List<string> Snapshot(string folder) =>
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(file => $"{file} {File.GetLastWriteTimeUtc(file):O} {Convert.ToHexString(System.Security.Cryptography.MD5.HashData(File.ReadAllBytes(file)))}")
+            .ToList();
 
     public void Dispose()
     {
