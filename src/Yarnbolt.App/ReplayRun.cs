@@ -75,6 +75,8 @@ public static class ReplayRun
         // The run's own window size (as its first frame had it): the game lays itself out for that, whatever the window is.
         var frames = session.Replay.Frames;
         var screen = frames.Count > 0 ? new System.Numerics.Vector2(frames[0].Width, frames[0].Height) : session.Replay.Header.Screen;
+        // The replay's random source and clock: its start-up runs on the opening thread.
+        var random = RandomHandOver.Take();
         var host = new DesktopHost(world, new DesktopOptions
         {
             Title = Program.WindowTitle + " replay",
@@ -90,6 +92,7 @@ public static class ReplayRun
             Uncapped = options.Uncapped,
             WhileOpening = () =>
             {
+                random.Give();
                 session.Begin(world, Boot);
                 RaylibSoundOutput.Install(world);
             },

@@ -6,6 +6,7 @@ using Engine.Desktop.Showcase;
 using Engine.Hosting;
 using Engine.Storage;
 using Yarnbolt.Content;
+using Yarnbolt.Replay;
 
 namespace Yarnbolt.App;
 
@@ -33,6 +34,8 @@ public static class WindowRun
         using var signals = QuitSignals.Listen();
         using var runs = RunFiles.Start(options.Record, Path.GetDirectoryName(preferences.FilePath) ?? ".", options.Autoplay);
         using var watch = new WatchAgainHost(runs, preferences, options.Autoplay);
+        // The recorder's random source: the start-up's frames run on another thread and draw from it too.
+        var random = RandomHandOver.Take();
         var host = new DesktopHost(world, new DesktopOptions
         {
             Title = Program.WindowTitle,
@@ -50,7 +53,11 @@ public static class WindowRun
             Uncapped = options.Uncapped,
             ConfigFolder = DataFolders.ResolveConfig(Program.AppName),
             // Opening the window is mostly the driver's time: the game starts up meanwhile.
-            WhileOpening = () => StartUp(world, options, clock),
+            WhileOpening = () =>
+            {
+                random.Give();
+                StartUp(world, options, clock);
+            },
             RunFrame = options.Showcase ? null : watch.RunFrame,
         });
         watch.Host = host;

@@ -40,12 +40,14 @@ public sealed class ReplayRandomSource : IRandomSource
         _draws = new SeededRandomSource(seed);
     }
 
-    /// <summary>A source in the state another one had after <paramref name="draws"/> draws from <paramref name="seed"/>.</summary>
-    public static ReplayRandomSource At(int seed, long draws)
+    /// <summary>
+    /// Puts this source in the state another one had after <paramref name="draws"/> draws from
+    /// <paramref name="seed"/> (in place: every thread that holds it draws on from there).
+    /// </summary>
+    public void Restore(int seed, long draws)
     {
-        var source = new ReplayRandomSource(seed);
+        Reseed(seed);
         // Each draw takes one step of the generator, whatever kind of number it was.
-        for (long i = 0; i < draws; i++) source.Value();
-        return source;
+        for (long i = 0; i < draws; i++) Value();
     }
 }

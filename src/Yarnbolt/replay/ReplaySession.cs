@@ -18,6 +18,7 @@ public sealed class ReplaySession : IDisposable
     private readonly RunReplay _replay;
     private readonly string _scratch;
     private readonly RunWatch _watch = new();
+    private readonly ReplayRandomSource _random = new(0);
     private readonly IRandomSource _randomBefore;
     private readonly Func<long> _clockBefore;
     private readonly IAnalyticsSdk _analyticsBefore;
@@ -36,7 +37,7 @@ public sealed class ReplaySession : IDisposable
         _randomBefore = GameRandom.Source;
         _clockBefore = GameRandom.ClockTicks;
         _analyticsBefore = ServiceSdks.Analytics;
-        GameRandom.Source = new ReplayRandomSource(0);
+        GameRandom.Source = _random;
         GameRandom.ClockTicks = ClockForReplay;
         ServiceSdks.Analytics = new SilentAnalyticsSdk();
         Playback = new ReplayPlayback(replay.Frames);
@@ -173,7 +174,7 @@ public sealed class ReplaySession : IDisposable
         var header = _replay.Header;
         Store.DeleteAll();
         WriteSaves(Store);
-        GameRandom.Source = ReplayRandomSource.At(header.RandomSeed, header.RandomDraws);
+        _random.Restore(header.RandomSeed, header.RandomDraws);
         if (header.Clock is { } clock) world.Clock.Restore(clock);
     }
 

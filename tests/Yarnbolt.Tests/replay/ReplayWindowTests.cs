@@ -9,9 +9,9 @@ public sealed class ReplayWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-replay-window-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>A run on a 540 x 960 window: tap to play, hold, steer left, let go.</summary>
+    /// <summary>A run on a 540 x 960 window, on a course drawn at random: tap to play, hold, steer left, let go.</summary>
     private const string SmallWindowRun = """
-        {"replay":1,"level":2,"screen":[540,960]}
+        {"replay":1,"level":8,"random":{"seed":77,"draws":0},"seeds":[5],"screen":[540,960]}
         {"n":40,"hold":false,"at":[270,650]}
         {"tap":[270,650]}
         {"n":90,"hold":true,"at":[270,300]}
@@ -32,9 +32,9 @@ public sealed class ReplayWindowTests : IDisposable
         string headless = Headless("--headless", "--replay", run, "--frames", "150");
 
         Assert.True(code == 0, output);
-        string windowLine = output.Split('\n').Single(line => line.StartsWith("Replay of level 2:", StringComparison.Ordinal)).Trim();
+        string windowLine = output.Split('\n').Single(line => line.StartsWith("Replay of level 8:", StringComparison.Ordinal)).Trim();
         Assert.Equal(headless, windowLine);
-        Assert.StartsWith("Replay of level 2: unfinished at frame 150", windowLine);
+        Assert.StartsWith("Replay of level 8: unfinished at frame 150", windowLine);
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
     }
@@ -44,13 +44,19 @@ public sealed class ReplayWindowTests : IDisposable
     {
         Directory.CreateDirectory(_folder);
         string run = Path.Combine(_folder, "window-run.jsonl");
+        string data = Path.Combine(_folder, "data");
+        // A course drawn at random, whose start-up draws run on the window's opening thread.
+        var saves = Engine.Storage.PreferenceStore.Open(data);
+        saves.SetInt(AppCore.PrefsKeyNames.KeyString(AppCore.PrefsKey.Level), 7);
+        Assert.True(saves.Save());
 
-        var (code, output) = WindowProcess.Run(_folder, "--autoplay", "--frames", "240", "--width", "540", "--height", "960", "--uncapped",
-            "--record", run, "--data-dir", Path.Combine(_folder, "data"));
+        var (code, output) = WindowProcess.Run(_folder, "--autoplay", "--frames", "1500", "--width", "540", "--height", "960", "--uncapped",
+            "--record", run, "--data-dir", data);
         Assert.True(code == 0, output);
         var recorded = Yarnbolt.Replay.ReplayReader.ReadFile(run);
 
         Assert.Contains("\"dts\":", File.ReadAllText(run));
+        Assert.Equal(8, recorded.Header.Level);
         Assert.Equal(recorded.Outcome!.Line(recorded.Header.Level), Headless("--headless", "--replay", run));
     }
 
