@@ -103,9 +103,6 @@ public sealed class ReplaySession : IDisposable
         _playing = true;
     }
 
-    /// <summary>Runs the next recorded frame (headless).</summary>
-    public void Step() => _world!.RunFrame(ReplayHeader.DefaultFrameSeconds);
-
     /// <summary>
     /// The replay has played and its world goes on as the game: the host's input again, analytics and
     /// the clock's seeds as before; the random source stays where the run left it.

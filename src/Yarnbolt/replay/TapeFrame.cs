@@ -6,7 +6,8 @@ namespace Yarnbolt.Replay;
 
 /// <summary>
 /// One frame's input as the game read it: the pointer's edges, whether it is held, where it is, the
-/// keys that went down, the window's size and focus, and the real seconds the frame lasted.
+/// keys that went down and those held with the modifiers, the window's size and focus, and the real
+/// seconds the frame lasted.
 /// </summary>
 public struct TapeFrame
 {
