@@ -7,7 +7,7 @@ namespace Yarnbolt.Replay;
 /// The last runs kept in the data folder, each named by its time and level: at most
 /// <see cref="Kept"/> files and <see cref="TotalSizeLimit"/> bytes together, the oldest dropped first.
 /// </summary>
-public sealed class RecentRuns(string folder)
+public sealed class RecentRuns(string folder, int kept = RecentRuns.Kept, long totalSizeLimit = RecentRuns.TotalSizeLimit)
 {
     public const string FolderName = "replays";
     public const int Kept = 20;
@@ -56,7 +56,7 @@ public sealed class RecentRuns(string folder)
             long size = new FileInfo(files[i]).Length;
             total += size;
             // The newest is always kept, however big it is.
-            if (i == 0 || (i < Kept && total <= TotalSizeLimit)) continue;
+            if (i == 0 || (i < kept && total <= totalSizeLimit)) continue;
             try
             {
                 File.Delete(files[i]);
