@@ -17,6 +17,8 @@ public sealed class WatchAgainHost : IDisposable
     private readonly PreferenceStore _saves;
     private readonly bool _autoplay;
     private WatchAgain? _watch;
+    // The run watched last: the world it handed over to has recorded nothing of it, but may show it again.
+    private RunReplay? _watched;
 
     public WatchAgainHost(RunFiles files, PreferenceStore saves, bool autoplay)
     {
@@ -28,8 +30,15 @@ public sealed class WatchAgainHost : IDisposable
 
     public DesktopHost? Host { get; set; }
 
-    /// <summary>Whether the run now being lost (or just lost) can be watched.</summary>
-    private bool CanWatch() => _watch == null && (_files.Recorder.IsRecording || _files.Recorder.LastRun?.Outcome?.Result == RunOutcome.Lost);
+    /// <summary>Whether the run now being lost (or just lost, or just watched) can be watched.</summary>
+    private bool CanWatch() => _watch == null && (_files.Recorder.IsRecording || LostRun() != null);
+
+    private RunReplay? LostRun()
+    {
+        var last = _files.Recorder.LastRun;
+        if (last == null) return _watched;
+        return last.Outcome?.Result == RunOutcome.Lost ? last : null;
+    }
 
     /// <summary>The window's frame: the game's, or the replay's while one is shown.</summary>
     public void RunFrame(float seconds, Action? draw)
@@ -38,7 +47,7 @@ public sealed class WatchAgainHost : IDisposable
         if (_watch == null)
         {
             host.World.RunFrame(seconds, draw);
-            if (ReplayWatch.TakeRequest() && _files.Recorder.LastRun is { Outcome.Result: RunOutcome.Lost } run) Begin(host, run);
+            if (ReplayWatch.TakeRequest() && LostRun() is { } run) Begin(host, run);
             return;
         }
         _watch.Frame(seconds, draw);
@@ -46,12 +55,15 @@ public sealed class WatchAgainHost : IDisposable
         _watch = null;
         _files.RecordCurrentWorld();
         if (_autoplay) GameContent.AddAutoplay();
+        // Back on the lose screen, where it can be watched once more.
+        GameManager.Instance?.UiController?.LoseScreen?.OfferWatch();
     }
 
     private void Begin(DesktopHost host, RunReplay run)
     {
         // The game's world ends as on a quit (its saves written); the replay's goes on in its place.
         host.World.Shutdown();
+        _watched = run;
         _watch = new WatchAgain(run, _saves, world => GameContent.Boot(world));
         RaylibSoundOutput.Install(_watch.World);
         host.World = _watch.World;

@@ -80,10 +80,13 @@ public sealed class LoseScreen : Component
         if (_watchButton != null)
         {
             _watchHandler ??= onWatchClick.Invoke;
-            _watchButton.SceneObject.SetActive(WatchAvailable());
             _watchButton.OnClick.AddListener(_watchHandler);
         }
+        OfferWatch();
     }
+
+    /// <summary>Shows "Watch" when the scene says the run can be watched (again, after a watch has ended here).</summary>
+    public void OfferWatch() => _watchButton?.SceneObject.SetActive(WatchAvailable());
 
     /// <summary>Coins of a lost course are not kept: say so, rather than let them vanish from the wallet without a word.</summary>
     private void ShowLostMoney(int money)
