@@ -1,6 +1,7 @@
 using AppCore;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Yarnbolt.Content;
 using Yarnbolt.Replay;
 
@@ -32,8 +33,9 @@ internal static class ReplayRuns
     }
 
     /// <summary>
-    /// A player's run on the first course (tap to play, hold and steer left, let go and stand until the
-    /// yarn is gone), then the bot's run on the course restarted.
+    /// A player's run on the first course (tap to play, hold and steer left, pause with Esc and go on,
+    /// leave the window and come back, let go and stand until the yarn is gone), then the bot's run on
+    /// the course restarted.
     /// </summary>
     public static List<RunReplay> RecordLossAndRestart()
     {
@@ -51,8 +53,25 @@ internal static class ReplayRuns
             host.Pointer.MoveBy(-6f, 0f);
             host.RunFrame();
         }
+        host.PressKey(KeyCode.Escape);
+        host.RunFrames(20);
+        host.PressKey(KeyCode.Escape);
+        host.RunFrames(10);
+        // Leaving the window lifts the finger and pauses; back, the pause screen's resume goes on.
+        game.World.Pointer.SetWindowFocused(false);
+        host.RunFrames(5);
+        game.World.Pointer.SetWindowFocused(true);
+        host.PressKey(KeyCode.Escape);
+        host.RunFrames(5);
         host.Pointer.Release();
         Assert.True(host.RunUntil(() => closed.Count > 0, 30 * 300), "the yarn never ran out");
+        int keyFrames = 0, unfocused = 0;
+        for (int i = 0; i < closed[0].Frames.Count; i++)
+        {
+            if (closed[0].Frames[i].Keys != 0) keyFrames++;
+            if (!closed[0].Frames[i].Focused) unfocused++;
+        }
+        Assert.Equal((3, 5), (keyFrames, unfocused));
         GameContent.AddAutoplay();
         Assert.True(host.RunUntil(() => closed.Count > 1, 30 * 300), "the restarted course never ended");
         return closed;
