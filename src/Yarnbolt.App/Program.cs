@@ -131,16 +131,39 @@ public static class Program
         CrashReport.Announce(folder);
         if (options.Headless && (options.ScreenshotPath != null || options.Showcase || options.ShowFrameRate || options.Uncapped))
             Log.Warning("--screenshot, --showcase, --fps and --uncapped need the window; they are ignored with --headless.");
+        // An error on another thread ends the program there and then: its report is written first.
+        UnhandledExceptionEventHandler elsewhere = (_, e) =>
+        {
+            try
+            {
+                ReportCrash(folder, e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject?.ToString()), recent);
+            }
+            catch (Exception reporting)
+            {
+                // The program is ending anyway; the report was a courtesy.
+                LogFallback.Write($"The crash report could not be written: {reporting.Message}");
+            }
+        };
+        AppDomain.CurrentDomain.UnhandledException += elsewhere;
         try
         {
             return options.Headless ? HeadlessRun.Run(options, preferences) : WindowRun.Run(options, preferences);
         }
         catch (Exception error)
         {
-            string? report = CrashReport.Write(folder, error, recent.Lines(), RunFiles.Active?.RunForReport(), DateTime.Now);
-            Log.Error(report == null ? "The game stopped on an error." : $"The game stopped on an error; the report is '{report}'.", error);
+            ReportCrash(folder, error, recent);
             return CrashExitCode;
         }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= elsewhere;
+        }
+    }
+
+    private static void ReportCrash(string folder, Exception error, RecentLogLines recent)
+    {
+        string? report = CrashReport.Write(folder, error, recent.Lines(), RunFiles.Active?.RunForReport(), DateTime.Now);
+        Log.Error(report == null ? "The game stopped on an error." : $"The game stopped on an error; the report is '{report}'.", error);
     }
 
     /// <summary>The game stopped on an error it could not go on from (a crash report was written).</summary>
