@@ -97,6 +97,22 @@ public sealed class ReplayCommandLineTests : IDisposable
             .Select(file => $"{file} {File.GetLastWriteTimeUtc(file):O} {Convert.ToHexString(System.Security.Cryptography.MD5.HashData(File.ReadAllBytes(file)))}")
             .ToList();
 
+    [Theory]
+    [InlineData("--record", "other.jsonl")]
+    [InlineData("--autoplay", null)]
+    [InlineData("--scene", "RunnerGallery")]
+    public void A_replay_cannot_be_mixed_with_what_would_change_its_input(string option, string? value)
+    {
+        string[] args = value == null ? ["--headless", "--replay", "run.jsonl", option] : ["--headless", "--replay", "run.jsonl", option, value];
+
+        var (code, output, error) = Run(args);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--replay plays a recorded run as it was", error);
+    }
+
     public void Dispose()
     {
         try
