@@ -7,8 +7,6 @@ public sealed class ReplayPlayback(RunTape frames) : IFrameInputSource
 {
     public int Played { get; private set; }
 
-    public int Count => frames.Count;
-
     public bool Finished => Played >= frames.Count;
 
     public float WriteFrame(World world, float hostDeltaSeconds)

@@ -25,9 +25,6 @@ public sealed class RunTape
 
     public void Clear() => Count = 0;
 
-    /// <summary>Keeps the first <paramref name="count"/> frames.</summary>
-    public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
-
     public RunTape Copy()
     {
         var copy = new RunTape(Count);

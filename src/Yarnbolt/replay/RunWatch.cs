@@ -16,8 +16,6 @@ public sealed class RunWatch
     /// <summary>Frames of the run that have ended.</summary>
     public int Frames { get; private set; }
 
-    public bool IsFollowing => _manager != null;
-
     /// <summary>Whether the course followed has been started (tapped to play).</summary>
     public bool Played => _manager?.IsStarted == true || _decided != null;
 
