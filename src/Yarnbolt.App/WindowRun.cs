@@ -6,6 +6,7 @@ using Engine.Desktop.Showcase;
 using Engine.Hosting;
 using Engine.Storage;
 using Yarnbolt.Content;
+using Yarnbolt.Replay;
 
 namespace Yarnbolt.App;
 
@@ -14,7 +15,7 @@ public static class WindowRun
 {
     public const int NoDisplayExitCode = 3;
 
-    public static int Run(AppOptions options, string saveFolder)
+    public static int Run(AppOptions options, PreferenceStore preferences)
     {
         string? problem = DesktopHost.DisplayProblem();
         if (problem != null)
@@ -25,11 +26,16 @@ public static class WindowRun
         var clock = StartUpClock.Begin();
         if (!options.Showcase) CourseTemplatesAhead.Start();
         var world = new World { ErrorMode = CallbackErrorMode.Log };
+        world.Preferences = preferences;
         // The showcase registers none of the game's content but keeps its keys.
         GameActions.BindDefaults(world);
         // The recording follows the device output when the host installs it.
         if (!AudioOut.TryStart(world, options.AudioOut)) return AudioOut.CannotWriteExitCode;
         using var signals = QuitSignals.Listen();
+        using var runs = RunFiles.Start(options.Record, Path.GetDirectoryName(preferences.FilePath) ?? ".", options.Autoplay);
+        using var watch = new WatchAgainHost(runs, preferences, options.Autoplay);
+        // The recorder's random source: the start-up's frames run on another thread and draw from it too.
+        var random = RandomHandOver.Take();
         var host = new DesktopHost(world, new DesktopOptions
         {
             Title = Program.WindowTitle,
@@ -47,18 +53,23 @@ public static class WindowRun
             Uncapped = options.Uncapped,
             ConfigFolder = DataFolders.ResolveConfig(Program.AppName),
             // Opening the window is mostly the driver's time: the game starts up meanwhile.
-            WhileOpening = () => StartUp(world, saveFolder, options, clock),
+            WhileOpening = () =>
+            {
+                random.Give();
+                StartUp(world, options, clock);
+            },
+            RunFrame = options.Showcase ? null : watch.RunFrame,
         });
+        watch.Host = host;
         int code = host.Run();
         if (signals.Requested) Log.Info(signals.Describe());
         // Closing the window is the usual way out: the saves are written before the program ends.
-        return world.Preferences.Save() ? code : 1;
+        return preferences.Save() ? code : 1;
     }
 
-    /// <summary>The saves, the content, the sound device and the start-up scene's frames, up to the game scene.</summary>
-    private static void StartUp(World world, string saveFolder, AppOptions options, StartUpClock clock)
+    /// <summary>The content, the sound device and the start-up scene's frames, up to the game scene.</summary>
+    private static void StartUp(World world, AppOptions options, StartUpClock clock)
     {
-        world.Preferences = Program.OpenSaves(saveFolder);
         if (options.Showcase) ShowcaseScene.Load(world);
         else GameContent.Boot(world, options.Scene);
         if (options.Autoplay && !options.Showcase) GameContent.AddAutoplay();
