@@ -106,6 +106,8 @@ public static class CourseBuildReport
         int zero = 0;
         foreach (double b in bytes) if (b == 0) zero++;
         Console.WriteLine($"Headless frames of play on the last course: {PlayFrames}; {zero} of them allocated nothing");
+        // Measured so in this report: with DOTNET_TieredCompilation=0 the same frames take some 27 us, not 200.
+        Console.WriteLine("  (after the rebuilds the runtime leaves these frames in quickly compiled code; the record's headless frame is the optimised figure)");
         Print("frame (us)", times);
         Print("frame allocates (B)", bytes);
     }

@@ -7,19 +7,23 @@ using Yarnbolt.Content;
 namespace Yarnbolt.Bench.Record;
 
 /// <summary>
-/// A headless frame as the game plays it: the bot playing whole courses at 60 frames a second (running,
-/// the finish, the screens, the next course), timed frame by frame with the bytes each allocates. The
-/// game plays a few courses first and then rests a moment, so the runtime has put in its optimised code
-/// (until then a frame runs in quickly compiled code, several times slower).
+/// A headless frame as the game plays it: the bot playing whole generated courses from level 12 on at 60
+/// frames a second (running, the finish, the screens, the next course), timed frame by frame with the
+/// bytes each allocates. The game plays a few courses first and then rests a moment, so the runtime has
+/// put in its optimised code (until then a frame runs in quickly compiled code, several times slower).
 /// </summary>
 public static class HeadlessFrameReport
 {
     private const int WarmUpFrames = 6000;
     private const int Frames = 6000;
+    private const int FirstLevel = 12;
 
     public static HeadlessFrameFigures Run()
     {
         var (host, _) = BotGame.Boot();
+        host.RunUntil(() => GameManager.Instance?.LevelsGenerator?.Player != null, 600);
+        AppCore.DataManager.Instance!.DataContainer.Level = FirstLevel;
+        GameManager.Instance!.RestartGame();
         host.RunFrames(WarmUpFrames);
         Thread.Sleep(1000);
         var times = new double[Frames];
