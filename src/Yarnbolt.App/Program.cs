@@ -12,6 +12,9 @@ public static class Program
     public const string AppName = "yarnbolt";
     public const string DataDirVariable = "YARNBOLT_DATA_DIR";
 
+    // Said once the log is up, for a headless run given options only the window uses.
+    private static string? _headlessWarning;
+
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window." };
@@ -32,7 +35,7 @@ public static class Program
         };
         var chunkBounds = new Option<bool>("--chunk-bounds") { Description = "Draw the bounds of every chunk of the course as boxes (a layout aid)." };
         var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
-        msaa.AcceptOnlyFromAmong("on", "off", "auto");
+        OptionChecks.OneOf(msaa, "on", "off", "auto");
         var fps = new Option<bool>("--fps") { Description = "Show the frame rate and frame time in a corner, and log them once a second." };
         var uncapped = new Option<bool>("--uncapped") { Description = "Lift the 60 frames a second cap and vsync (for measuring how fast frames can be drawn)." };
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
@@ -40,11 +43,12 @@ public static class Program
             headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, fps, uncapped, audioOut,
             checkContent, chunkBounds,
         };
-        dataDir.Validators.Add(result =>
-        {
-            // An empty path would quietly mean the default folder.
-            if (result.Tokens.Count == 1 && string.IsNullOrWhiteSpace(result.Tokens[0].Value)) result.AddError("--data-dir needs the path of a folder; it was given an empty one.");
-        });
+        // An empty path would quietly mean the default folder, or the current one.
+        OptionChecks.RefuseEmpty(dataDir, "a folder");
+        OptionChecks.RefuseEmpty(audioOut, "a WAV file");
+        OptionChecks.RefuseEmpty(screenshot, "a PNG file");
+        OptionChecks.NotTogether(root, showcase, scene, "each chooses what to open");
+        Option[] windowOnly = [width, height, fullscreen, mute, screenshot, showcase, msaa, fps, uncapped, chunkBounds];
         scene.Validators.Add(result =>
         {
             string? name = result.GetValueOrDefault<string?>();
@@ -80,6 +84,7 @@ public static class Program
             LogFallback.Write(string.Join(" ", parsed.Errors.Select(error => error.Message)) + " Run with --help to see the options.");
             return 1;
         }
+        _headlessWarning = parsed.GetValue(headless) ? OptionChecks.HeadlessWarning(parsed, windowOnly) : null;
         return parsed.Invoke();
     }
 
@@ -108,12 +113,17 @@ public static class Program
     {
         if (options.CheckContent) return CheckContent();
         string folder = DataFolders.ResolveData(AppName, options.DataDir, DataDirVariable);
-        if (!EnsureWritable(folder)) return 2;
+        // Nothing is said or started before every path given is known to be usable.
+        string? problem = OptionChecks.DataFolderProblem(folder) ?? (options.AudioOut == null ? null : OptionChecks.AudioOutProblem(options.AudioOut));
+        if (problem != null)
+        {
+            LogFallback.Write(problem);
+            return 1;
+        }
+        if (options.Headless && _headlessWarning != null) Log.Warning(_headlessWarning);
         var preferences = PreferenceStore.Open(folder);
         Log.Info($"Saves live in '{folder}'.");
         if (!options.Headless) return WindowRun.Run(options, preferences);
-        if (options.ScreenshotPath != null || options.Showcase || options.ShowFrameRate || options.Uncapped)
-            Log.Warning("--screenshot, --showcase, --fps and --uncapped need the window; they are ignored with --headless.");
         return HeadlessRun.Run(options, preferences);
     }
 
@@ -131,44 +141,5 @@ public static class Program
         {
             host.Shutdown();
         }
-    }
-
-    /// <summary>A data folder that cannot be made or written is reported before anything is played.</summary>
-    private static bool EnsureWritable(string folder)
-    {
-        string? blocking = FileInTheWay(folder);
-        if (blocking != null)
-        {
-            LogFallback.Write($"The data folder '{folder}' cannot be made: '{blocking}' is a file, not a folder.");
-            LogFallback.Write($"Choose another with --data-dir PATH or ${DataDirVariable}.");
-            return false;
-        }
-        // A name of its own, so that nothing left under the usual name can stand in the way.
-        string probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
-        try
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            LogFallback.Write($"The data folder '{folder}' cannot be written: {error.Message}");
-            LogFallback.Write($"Choose another with --data-dir PATH or ${DataDirVariable}.");
-            return false;
-        }
-    }
-
-    /// <summary>The nearest existing part of the path when it is something other than a folder.</summary>
-    private static string? FileInTheWay(string folder)
-    {
-        for (string? part = folder; !string.IsNullOrEmpty(part); part = Path.GetDirectoryName(part))
-        {
-            var kind = StoredFile.KindOf(part);
-            if (kind == StoredFileKind.Missing) continue;
-            return kind == StoredFileKind.Directory ? null : part;
-        }
-        return null;
     }
 }
