@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Engine.Core;
 using Engine.Desktop;
+using Engine.Hosting;
 using Engine.Storage;
 using Yarnbolt.Content;
 using Yarnbolt.Content.Courses;
@@ -17,6 +18,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // First of all: a quit signal during start-up is a quit like any other.
+        using var signals = QuitSignals.Listen();
         var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window." };
         var frames = WholeNumberOption.Create("--frames", "Quit after this many frames (a positive whole number).", "frames", 1, int.MaxValue);
         var dataDir = new Option<string?>("--data-dir") { Description = $"Keep saves in this folder (else ${DataDirVariable}, else $XDG_DATA_HOME/{AppName}, else ~/.local/share/{AppName})." };
@@ -57,7 +60,7 @@ public static class Program
                 result.AddError($"--scene: there is no scene named '{name}'. Known scenes: {string.Join(", ", GameContent.SceneNames)}.");
             }
         });
-        root.SetAction(parsed => Run(new AppOptions
+        root.SetAction(parsed => Run(signals, new AppOptions
         {
             Headless = parsed.GetValue(headless),
             Frames = parsed.GetValue(frames),
@@ -88,7 +91,7 @@ public static class Program
         return parsed.Invoke();
     }
 
-    private static int Run(AppOptions options)
+    private static int Run(QuitSignals signals, AppOptions options)
     {
         using var fileLog = new FileLogSink(Path.Combine(DataFolders.ResolveState(AppName), "yarnbolt.log"));
         // People read these two: a line that repeats every second is summarised once a minute.
@@ -99,7 +102,7 @@ public static class Program
         if (fileLog.StartupProblem != null) Log.Warning(fileLog.StartupProblem);
         try
         {
-            return RunWithLog(options);
+            return RunWithLog(signals, options);
         }
         finally
         {
@@ -109,9 +112,14 @@ public static class Program
         }
     }
 
-    private static int RunWithLog(AppOptions options)
+    private static int RunWithLog(QuitSignals signals, AppOptions options)
     {
-        if (options.CheckContent) return CheckContent();
+        if (options.CheckContent)
+        {
+            // It has no loop to stop; a signal ends it the usual way.
+            signals.Dispose();
+            return CheckContent();
+        }
         string folder = DataFolders.ResolveData(AppName, options.DataDir, DataDirVariable);
         // Nothing is said or started before every path given is known to be usable.
         string? problem = OptionChecks.DataFolderProblem(folder) ?? (options.AudioOut == null ? null : OptionChecks.AudioOutProblem(options.AudioOut));
@@ -123,8 +131,8 @@ public static class Program
         if (options.Headless && _headlessWarning != null) Log.Warning(_headlessWarning);
         var preferences = PreferenceStore.Open(folder);
         Log.Info($"Saves live in '{folder}'.");
-        if (!options.Headless) return WindowRun.Run(options, preferences);
-        return HeadlessRun.Run(options, preferences);
+        if (!options.Headless) return WindowRun.Run(options, preferences, signals);
+        return HeadlessRun.Run(options, preferences, signals);
     }
 
     /// <summary>Draws every level's course without playing it and says whether the content holds.</summary>

@@ -13,7 +13,7 @@ public static class WindowRun
 {
     public const int NoDisplayExitCode = 3;
 
-    public static int Run(AppOptions options, PreferenceStore preferences)
+    public static int Run(AppOptions options, PreferenceStore preferences, QuitSignals signals)
     {
         string? problem = DesktopHost.DisplayProblem();
         if (problem != null)
@@ -26,7 +26,6 @@ public static class WindowRun
         var world = new World(preferences) { ErrorMode = CallbackErrorMode.Log };
         // The recording follows the device output when the host installs it.
         if (!AudioOut.TryStart(world, options.AudioOut)) return AudioOut.CannotWriteExitCode;
-        using var signals = QuitSignals.Listen();
         var host = new DesktopHost(world, new DesktopOptions
         {
             QuitRequested = () => signals.Requested,
@@ -46,7 +45,7 @@ public static class WindowRun
         int code = host.Run();
         if (signals.Requested) Log.Info(signals.Describe());
         // Closing the window is the usual way out: the saves are written before the program ends.
-        return preferences.Save() ? code : 1;
+        return QuitSave.Write(preferences) ? code : 1;
     }
 
     /// <summary>The content, the sound device and the start-up scene's frames, up to the game scene.</summary>

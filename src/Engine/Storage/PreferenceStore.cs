@@ -39,6 +39,9 @@ public sealed class PreferenceStore
     private bool _dirty;
     private bool _failing;
 
+    // The folder was there at opening or has been written to: if it goes, that is news.
+    private bool _folderKnown;
+
     // A newer version's file that could not be moved aside: it must never be written over.
     private bool _writesRefused;
 
@@ -186,7 +189,7 @@ public sealed class PreferenceStore
         string temporary = path;
         try
         {
-            MakeFolder(path);
+            MakeFolder(path, _folderKnown);
             if (StoredFile.ClearForWriting(path, "Preferences") is { } cleared) Log.Warning(cleared);
             temporary = StoredFile.TemporaryPathFor(path);
             byte[] bytes = PreferenceFileWriter.Write(Values());
@@ -197,6 +200,7 @@ public sealed class PreferenceStore
                 else stream.Flush();
             }
             File.Move(temporary, path, overwrite: true);
+            _folderKnown = true;
             _dirty = false;
             _unsaved.Clear();
             if (_failing) Log.Info($"Preferences saved to '{path}' again.");
@@ -214,13 +218,13 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>A data folder removed while the game runs is made again, and the log says so.</summary>
-    private static void MakeFolder(string path)
+    /// <summary>A data folder removed while the game runs is made again, and the log says so (the first one is made quietly).</summary>
+    private static void MakeFolder(string path, bool known)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         if (Directory.Exists(folder)) return;
         Directory.CreateDirectory(folder);
-        Log.Warning($"The data folder '{folder}' was gone; it was made again and the preferences are saved in it.");
+        if (known) Log.Warning($"The data folder '{folder}' was gone; it was made again and the preferences are saved in it.");
     }
 
     private IEnumerable<KeyValuePair<string, PreferenceEntry>> Values()
@@ -231,6 +235,7 @@ public sealed class PreferenceStore
     private void Load()
     {
         string path = FilePath!;
+        _folderKnown = Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path)));
         RemoveLeftTemporaries(path);
         var read = StoredFile.Read(path, SizeLimit);
         if (read.IsMissing) return;
