@@ -63,6 +63,7 @@ internal static class PreferenceFileReader
 
     private static void ReadEntries(ref Utf8JsonReader reader, PreferenceFileContent content)
     {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         while (true)
         {
             if (!reader.Read()) throw new JsonException("the file ends before its last value");
@@ -73,6 +74,13 @@ internal static class PreferenceFileReader
             if (name == null)
             {
                 content.Dropped.Add($"A saved value whose name is not valid text ('{shown}') was dropped; the other saved values are kept.");
+                continue;
+            }
+            // The game writes each key once: a second one is damage (a splice of two files), and the
+            // first, nearer the start, is the one a cut or a flip is less likely to have reached.
+            if (!seen.Add(name))
+            {
+                content.Dropped.Add($"Saved value '{Shown(name)}' is in the file twice; the first is kept and the second dropped.");
                 continue;
             }
             try
