@@ -62,7 +62,12 @@ public sealed partial class GameManager : Component
         UpdateDressesData();
     }
 
-    protected override void Start() => _uiController?.ShowStartScreen();
+    protected override void Start()
+    {
+        _uiController?.ShowStartScreen();
+        // A visit to the chests that the last run left unfinished (killed or quit) is offered again.
+        if (ChestKeys.Waiting > 0) _uiController?.ShowChestWindow();
+    }
 
     public void StartGame()
     {
