@@ -42,6 +42,10 @@ public sealed class PreferenceStore
     // The folder was there at opening or has been written to: if it goes, that is news.
     private bool _folderKnown;
 
+    // The file as it was read, for a copy when a value in it turns out to make no sense; one copy a run.
+    private byte[]? _asLoaded;
+    private bool _damagedCopyKept;
+
     // A newer version's file that could not be moved aside: it must never be written over.
     private bool _writesRefused;
 
@@ -139,6 +143,16 @@ public sealed class PreferenceStore
         if (!_dirty || FilePath == null) return;
         if (_failing && _sinceFailure.Elapsed < RetryDelay) return;
         Write();
+    }
+
+    /// <summary>
+    /// Keeps the file as it was read beside it as "…damaged-time", once a run: the game calls it when a
+    /// value of the right kind makes no sense (a volume that is no number, a list with holes in it).
+    /// </summary>
+    public void KeepDamagedCopy()
+    {
+        if (_damagedCopyKept || _asLoaded == null || FilePath == null) return;
+        _damagedCopyKept = KeepCopyOfDamaged(FilePath, _asLoaded);
     }
 
     /// <summary>Writes now, whatever the retry timer says (on quitting).</summary>
@@ -244,6 +258,7 @@ public sealed class PreferenceStore
             StartEmpty(path, read.Problem);
             return;
         }
+        _asLoaded = read.Bytes;
         var content = PreferenceFileReader.Read(read.Bytes!);
         if (content.Format > FormatVersion)
         {
@@ -271,7 +286,8 @@ public sealed class PreferenceStore
         _unsaved.Clear();
         _dirty = false;
         // A clean file replaces the damaged one at the next save, once the damaged one is kept.
-        if ((dropped > 0 || content.BrokenAt != null) && KeepCopyOfDamaged(path, read.Bytes!)) _dirty = true;
+        if (dropped > 0 || content.BrokenAt != null) KeepDamagedCopy();
+        _dirty = _damagedCopyKept;
     }
 
     private void Clear()

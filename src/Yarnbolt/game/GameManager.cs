@@ -58,6 +58,8 @@ public sealed partial class GameManager : Component
         _started = false;
         _playerCamera?.ResetCamera();
         UnfinishedCourse.RecoverKeys(Data);
+        // A game ended after a win with three keys, before the next course was asked for: the chests come now.
+        if (Data.CollectedKeys > 2) ChestKeys.Open(Data);
         GenerateCurrentLevel();
         UpdateDressesData();
     }

@@ -14,7 +14,7 @@ public static class ChestKeys
     internal const string Key = "ChestKeys";
 
     /// <summary>Keys of an unfinished visit, waiting for the chests window.</summary>
-    public static int Waiting => Math.Max(Prefs.GetInt(Key), 0);
+    public static int Waiting => SavedValueCheck.InRange(Key, Prefs.GetInt(Key), 0, DataContainer.MaxKeys, DataContainer.KeysRange);
 
     /// <summary>The saved keys go into the chests window.</summary>
     public static void Open(DataContainer data)

@@ -77,4 +77,20 @@ public sealed class ChestKeysKillTests : IDisposable
         Assert.False(Window(Start()).SceneObject.ActiveInHierarchy, "spent keys were offered again");
         Assert.Equal(0, Data.CollectedKeys);
     }
+
+    [Fact]
+    public void Three_keys_of_a_win_whose_next_course_was_never_asked_for_open_the_chests_at_the_next_start()
+    {
+        Start();
+        Data.CollectedKeys = 3;
+        Data.Level = 4; // the finish line was crossed; the game ends before the win screen's continue
+        _run.RunFrame();
+
+        Leave(WayOut.Killed);
+        var window = Window(Start());
+
+        Assert.True(window.SceneObject.ActiveInHierarchy, "the keys waited for a fourth that the window would throw away");
+        Assert.Equal(3, window.KeysLeft);
+        Assert.Equal(0, Data.CollectedKeys);
+    }
 }

@@ -53,7 +53,7 @@ public class NetworkManagerTests
     }
 
     [Fact]
-    public void Without_network_the_flag_stays_false_with_an_error_about_once_a_second_and_no_event()
+    public void Without_network_the_flag_stays_false_the_checks_go_on_about_once_a_second_and_offline_is_said_once()
     {
         using var harness = new FrameworkHarness();
         var monitor = StartMonitor(new SwitchableNetwork());
@@ -66,7 +66,9 @@ public class NetworkManagerTests
 
         Assert.False(monitor.HasConnection);
         Assert.Equal(0, events);
-        Assert.Equal(3, log.Errors.Count(e => e.StartsWith("Host look-up of 'google.com' failed", StringComparison.Ordinal)));
+        // Being offline is normal on a desktop: one line of information, no error.
+        Assert.Equal([NetworkManager.OfflineLine], log.Infos);
+        Assert.Empty(log.Errors);
         // Three checks with a second's pause after each of the first two (and the look-ups' own time).
         Assert.InRange(wall.Elapsed.TotalSeconds, 2.0, 6.0);
     }
@@ -93,6 +95,7 @@ public class NetworkManagerTests
         var monitor = StartMonitor(network);
         var events = new List<bool>();
         monitor.OnChangeInternetAvailability += events.Add;
+        using var log = Log.Capture();
 
         RunChecks(harness, monitor, 2);
         Assert.True(monitor.HasConnection);
@@ -102,6 +105,11 @@ public class NetworkManagerTests
         RunChecks(harness, monitor, 2);
         Assert.False(monitor.HasConnection);
         Assert.Equal([true, false], events);
+
+        network.Online = true;
+        RunChecks(harness, monitor, 2);
+        // Said only when it changes: online from the start needs no line.
+        Assert.Equal([NetworkManager.OfflineLine, NetworkManager.OnlineLine], log.Infos);
     }
 
     [Fact]
@@ -134,7 +142,8 @@ public class NetworkManagerTests
         RunChecks(harness, monitor, 1);
 
         Assert.False(monitor.HasConnection);
-        Assert.Single(log.Errors, e => e.StartsWith("Host look-up of 'yarnbolt.invalid' failed", StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Debug && e.Message.StartsWith("Host look-up of 'yarnbolt.invalid' failed", StringComparison.Ordinal));
+        Assert.Equal([NetworkManager.OfflineLine], log.Infos);
     }
 
     [Fact]
