@@ -11,6 +11,8 @@ namespace Yarnbolt.App;
 public static class Program
 {
     public const string AppName = "yarnbolt";
+
+    public const string WindowTitle = "Yarnbolt";
     public const string DataDirVariable = "YARNBOLT_DATA_DIR";
 
     // Said once the log is up, for a headless run given options only the window uses.
