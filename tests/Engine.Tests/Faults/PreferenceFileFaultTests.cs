@@ -54,6 +54,25 @@ public class PreferenceFileFaultTests
         Assert.Equal(written.Length, new FileInfo(path).Length);
     }
 
+    [Fact]
+    public void A_flood_of_small_values_stops_at_the_limit_names_the_first_few_and_saves_a_file_read_back_whole()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(PreferenceStore.DefaultFileName);
+        var store = PreferenceStore.Open(folder.Path);
+        using var log = Log.Capture();
+
+        for (int i = 0; i < 400_000; i++) store.SetInt("owned-" + i.ToString("D6"), 1);
+        Assert.True(store.Save());
+
+        Assert.InRange(new FileInfo(path).Length, PreferenceStore.SizeLimit - 64, PreferenceStore.SizeLimit);
+        Assert.Equal(10, log.Errors.Count());
+        Assert.EndsWith("Further values refused for the same reason are not named.", log.Errors.Last());
+        var reopened = PreferenceStore.Open(folder.Path);
+        Assert.Equal(store.Keys.Count, reopened.Keys.Count);
+        Assert.True(reopened.HasKey("owned-000000"));
+    }
+
     private static readonly byte[] Before = "{\"format\":1,\"entries\":{\"Level\":{\"int\":7},\"Money\":{\"int\":480},"u8.ToArray();
 
     public static TheoryData<string, byte[], string> DamagedFiles => new()

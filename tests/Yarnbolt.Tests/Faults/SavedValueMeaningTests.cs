@@ -31,6 +31,7 @@ public sealed class SavedValueMeaningTests : IDisposable
         { "MasterVolume", "{\"float\":-0.5}", "0" },
         { "UnfinishedCourseKeys", "{\"int\":50}", "keys 1" },
         { "ChestKeys", "{\"int\":99}", "waiting 3" },
+        { "HairPrice", "{\"int\":-1000}", "price 250" },
     };
 
     [Theory]
@@ -76,6 +77,8 @@ public sealed class SavedValueMeaningTests : IDisposable
         "MasterVolume" => Data.MasterVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "MusicVolume" => Data.MusicVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "UnfinishedCourseKeys" => "keys " + Data.CollectedKeys,
-        _ => "waiting " + ChestKeys.Waiting,
+        "ChestKeys" => "waiting " + ChestKeys.Waiting,
+        _ => "price " + GameManager.Instance!.UiController!.StartScreen!.ShopWindow!
+            .GetComponentsInChildren<_Yarnbolt.Scripts.UI.ProductsPanel>(includeInactive: true).Single(p => p.PriceID == key).CurrentPrice,
     };
 }
