@@ -299,6 +299,7 @@ public sealed class PreferenceStore
     private void StartEmpty(string path, string problem)
     {
         Clear();
+        _asLoaded = null;
         string outcome = StoredFile.SetAside(path, "unreadable");
         Log.Error($"Preferences file '{path}' could not be read ({problem}); {outcome}, and the game starts with empty preferences.");
     }
@@ -306,6 +307,7 @@ public sealed class PreferenceStore
     private void KeepNewerFormatAside(string path, int format)
     {
         Clear();
+        _asLoaded = null;
         string outcome = StoredFile.SetAside(path, "newer-format");
         bool movedAside = StoredFile.KindOf(path) == StoredFileKind.Missing;
         _writesRefused = !movedAside;
