@@ -74,9 +74,8 @@ public static class GameSceneContent
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<GameManager>();
         manager.Author(ui.Controller, HeroineDresses.Ids(), camera.GetComponent<PlayerCamera>(), generator);
-        managerObject.SetActive(true);
-
         GameFlowWiring.Wire(ui, manager);
+        managerObject.SetActive(true);
     }
 
     /// <summary>The game scene's advertising and analytics managers (analytics sends "game_start" as it is made).</summary>
