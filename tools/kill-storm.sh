@@ -78,12 +78,16 @@ for ((i = 1; i <= kills; i++)); do
     by_mode[$mode]=$(( ${by_mode[$mode]:-0} + 1 ))
     wins_before=$(events)
     stamp_before=$(stat -c %Y.%N "$save" 2> /dev/null)
-    dotnet "$app" --headless --autoplay --frames 2000000000 --data-dir "$data" > "$work/run-$i.log" 2>&1 &
+    # Unpaced, a course is won in seconds; the chests runs go at the game's own 60 frames a second,
+    # so that the bot takes a second or so over each chest and a kill lands between them.
+    pace=(--frames 2000000000); [[ $mode == chests ]] && pace=()
+    delay=$(rand 0 2.5); [[ $mode == chests ]] && delay=$(rand 0 4)
+    dotnet "$app" --headless --autoplay "${pace[@]}" --data-dir "$data" > "$work/run-$i.log" 2>&1 &
     pid=$!
     case $mode in
         save) wait_for "$pid" "$max_seconds" "[[ \$(stat -c %Y.%N '$save' 2> /dev/null) != '$stamp_before' ]]" ;;
-        win) wait_for "$pid" $((max_seconds * 4)) "(( \$(events) > $wins_before ))" && after_win=$((after_win + 1)) && sleep "$(rand 0 2.5)" ;;
-        chests) wait_for "$pid" "$max_seconds" "[[ -n \$(value ChestKeys) ]]" && sleep "$(rand 0 1.5)" ;;
+        win) wait_for "$pid" $((max_seconds * 4)) "(( \$(events) > $wins_before ))" && after_win=$((after_win + 1)) && sleep "$delay" ;;
+        chests) wait_for "$pid" "$max_seconds" "grep -q ChestKeys '$save' 2> /dev/null" && sleep "$delay" ;;
         *) sleep "$(rand 0.2 "$max_seconds")" ;;
     esac
     [[ -n "$(value ChestKeys)" ]] && kill -0 "$pid" 2> /dev/null && in_window=$((in_window + 1))
