@@ -4,6 +4,7 @@ using Yarnbolt.App;
 namespace Yarnbolt.Tests.Faults;
 
 /// <summary>Every bad command line gets one plain line and exit 1; options the run can do without get one warning.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class CommandLineFaultTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-tests", Guid.NewGuid().ToString("N"));

@@ -5,6 +5,7 @@ using Yarnbolt.App;
 namespace Yarnbolt.Tests.Faults;
 
 /// <summary>The files around the save going wrong while the game runs: each is dealt with and said in one line.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class SaveSurroundingsTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-tests", Guid.NewGuid().ToString("N"));
