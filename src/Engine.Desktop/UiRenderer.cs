@@ -187,12 +187,19 @@ internal sealed unsafe class UiRenderer : IDisposable
         float width = Vector2.Distance(tl, tr), height = Vector2.Distance(tl, bl);
         if (width <= 0f || height <= 0f) return;
         Vector2 across = (tr - tl) / width, down = (bl - tl) / height;
-        float size = label.FontSize * height / MathF.Max(1e-3f, label.Rect.Size.Y);
-        float spacing = size / 20f;
+        float pixelsPerUnit = height / MathF.Max(1e-3f, label.Rect.Size.Y);
+        float size = label.ShownFontSize * pixelsPerUnit;
         byte[] utf8 = Encoded(label);
         fixed (byte* text = utf8)
         {
-            Vector2 measured = Raylib.MeasureTextEx(Font, (sbyte*)text, size, spacing);
+            Vector2 measured = Raylib.MeasureTextEx(Font, (sbyte*)text, size, size / 20f);
+            if (measured.X > width && label.ShownFontSize > label.FontSize)
+            {
+                // Grown text keeps to its box: back down towards the authored size until it fits.
+                size = MathF.Max(label.FontSize * pixelsPerUnit, size * width / measured.X);
+                measured = Raylib.MeasureTextEx(Font, (sbyte*)text, size, size / 20f);
+            }
+            float spacing = size / 20f;
             int column = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
             float x = column * 0.5f * (width - measured.X);
             float y = row * 0.5f * (height - measured.Y);

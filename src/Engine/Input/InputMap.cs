@@ -9,6 +9,12 @@ public sealed class InputMap
 {
     private readonly Dictionary<string, List<InputBinding>> _bindings = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Off while the game listens for a key to bind: no action goes down or is held (so the key a
+    /// player presses to bind is not also taken as the action it had), and no host routes a key by it.
+    /// </summary>
+    public bool Enabled { get; set; } = true;
+
     /// <summary>Every action that has been bound, in the order first bound.</summary>
     public IReadOnlyCollection<string> Actions => _bindings.Keys;
 
@@ -45,7 +51,7 @@ public sealed class InputMap
     /// <summary>Whether one of the action's keys went down this frame with its modifiers held.</summary>
     public bool WentDown(string action, KeyboardState keyboard)
     {
-        if (!_bindings.TryGetValue(action, out var list)) return false;
+        if (!Enabled || !_bindings.TryGetValue(action, out var list)) return false;
         for (int i = 0; i < list.Count; i++)
         {
             var binding = list[i];
@@ -57,7 +63,7 @@ public sealed class InputMap
     /// <summary>Whether one of the action's keys is held with its modifiers.</summary>
     public bool IsHeld(string action, KeyboardState keyboard)
     {
-        if (!_bindings.TryGetValue(action, out var list)) return false;
+        if (!Enabled || !_bindings.TryGetValue(action, out var list)) return false;
         for (int i = 0; i < list.Count; i++)
         {
             var binding = list[i];
@@ -69,7 +75,7 @@ public sealed class InputMap
     /// <summary>Whether the key is one of the action's (whatever the modifiers): hosts use it to route a key's taps.</summary>
     public bool IsBoundTo(string action, KeyCode key)
     {
-        if (!_bindings.TryGetValue(action, out var list)) return false;
+        if (!Enabled || !_bindings.TryGetValue(action, out var list)) return false;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i].Device == InputDevice.Keyboard && list[i].Key == key) return true;

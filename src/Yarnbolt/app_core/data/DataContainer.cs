@@ -34,6 +34,13 @@ public sealed class DataContainer
         set => Store.SetFloat(PrefsKey.MusicVolume, value);
     }
 
+    /// <summary>The effects group's volume (every sound but the music).</summary>
+    public float EffectsVolume
+    {
+        get => Store.GetFloat(PrefsKey.EffectsVolume, 1.0f);
+        set => Store.SetFloat(PrefsKey.EffectsVolume, value);
+    }
+
     /// <summary>0-based; the player is shown Level + 1.</summary>
     public int Level
     {

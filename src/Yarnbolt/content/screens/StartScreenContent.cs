@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using Yarnbolt.Content.Shop;
+using Yarnbolt.UI;
 using P = Yarnbolt.Content.Screens.ScreenPalette;
 
 namespace Yarnbolt.Content.Screens;
@@ -38,7 +39,7 @@ internal static class StartScreenContent
         pill.RaycastTarget = false;
         UiKit.Label("Tap To Play Text", pill.Transform, "Tap to play", 84f, P.Cream, UiKit.Centre, Vector2.Zero, new Vector2(600f, 130f), outline: P.Ink, outlineWidth: 4f);
         // A gentle heartbeat so the way in is plain to see.
-        Tween.Scale(pill.Transform, 1.08f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        pill.SceneObject.AddComponent<Heartbeat>().Author(1.08f, 0.6f);
 
         var addMoney = UiKit.Button("Add Money Button", screen.Transform, "+", UiKit.TopRight, AddMoneyPosition, new Vector2(110f, 110f),
             P.GreenLight, P.Green, P.GreenDeep, fontSize: 96f);
