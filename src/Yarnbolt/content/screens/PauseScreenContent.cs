@@ -43,6 +43,8 @@ public static class PauseScreenContent
         var resume = UiKit.Button("Resume Button", card.Transform, "Resume", UiKit.Centre, ResumePosition, ResumeSize, P.GreenLight, P.Green, P.GreenDeep, fontSize: 80f);
         UiKit.Label("Keys", card.Transform, KeysText, 38f, P.InkSoft, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(780f, 290f));
 
+        // Without a pointer: resume first, then the switches top to bottom; Esc (or a pad's B) resumes.
+        panel.AddComponent<FocusScope>().SetOrder(resume).BackWith(resume);
         panel.SetActive(false);
         var screen = canvasObject.AddComponent<PauseScreen>();
         screen.Author(panel, resume, []);
@@ -68,6 +70,7 @@ public static class PauseScreenContent
         var toggle = button.SceneObject.AddComponent<PauseSwitch>();
         toggle.Author(button, label, lamp, caption, P.Green, P.InkSoft.WithAlpha(0.5f), isOn, set);
         screen.AddSwitch(toggle);
+        screen.Transform.FindDeep("Pause Screen")!.SceneObject.GetComponent<FocusScope>()!.Add(button);
         return toggle;
     }
 

@@ -53,6 +53,8 @@ internal static class StartScreenContent
         // The chests' item prizes come from the shop's pages.
         var chests = ChestsWindowContent.Build(screen.Transform, shopWindow.GetComponentsInChildren<ProductsPanel>(includeInactive: true).ToArray());
 
+        // Without a pointer: play first (its focus shows round the pill), then the shop and the add-money button.
+        screen.AddComponent<FocusScope>().SetOrder(tapToPlay, shopButton, addMoney).ShowFocusOn(tapToPlay, pill.Rect);
         var start = screen.AddComponent<StartScreen>();
         start.Author(addMoney, shopWindow, chests.Window);
         return new Built(start, tapToPlay, shopButton, shopWindow, chests);
