@@ -23,6 +23,7 @@ public sealed class FocusSystem : EngineSystem
     private static readonly Action<Component> ClickButton = button => ((UiButton)button).Click();
     private readonly Action<Component> _deliverPress;
     private long _shows;
+    private FocusScope? _seen;
 
     /// <summary>After the UI's own pass: the buttons are laid out and the pointer's clicks are in.</summary>
     public override int Order => 10;
@@ -83,7 +84,8 @@ public sealed class FocusSystem : EngineSystem
     public bool TakesBack()
     {
         if (Actions == null || !WentDown(Actions.Back)) return false;
-        return FocusScope.CanFocus(ActiveScope?.Back);
+        var scope = ActiveScope;
+        return scope == _seen && FocusScope.CanFocus(scope?.Back);
     }
 
     /// <summary>The rectangle the ring goes round, when it shows.</summary>
@@ -117,6 +119,12 @@ public sealed class FocusSystem : EngineSystem
         if (World.Pointer.WentDown) RingShown = false;
         var actions = Actions;
         var scope = ActiveScope;
+        // A key that brought a screen up this frame (Esc showing the pause) is not also a key on it.
+        if (scope != _seen)
+        {
+            _seen = scope;
+            return;
+        }
         if (actions == null || scope == null) return;
         if (WentDown(actions.Back))
         {
@@ -273,6 +281,7 @@ public sealed class FocusSystem : EngineSystem
     {
         _scopes.Clear();
         _sortOrders.Clear();
+        _seen = null;
         RingShown = false;
     }
 }

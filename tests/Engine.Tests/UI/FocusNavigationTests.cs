@@ -172,7 +172,10 @@ public sealed class FocusNavigationTests
         Assert.Equal(1, oks);
         Assert.Empty(grid.Clicks);
 
+        // A key in the frame the window closes is not a key on the screen beneath.
         window.SetActive(false);
+        grid.Key(KeyCode.Enter);
+        Assert.Empty(grid.Clicks);
         grid.Key(KeyCode.Enter);
         Assert.Equal([4], grid.Clicks);
     }

@@ -69,6 +69,7 @@ public static class GameScreens
                 .Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         }
         var rate = UiKit.Button("Rate Button", card.Transform, "Rate us", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(480f, 150f), P.PinkLight, P.Pink, P.PinkDeep);
+        screen.AddComponent<FocusScope>().SetOrder(rate);
         var panel = screen.AddComponent<RateUsPanel>();
         panel.Screen = screen;
         panel.RateButton = rate;

@@ -103,6 +103,7 @@ internal static class GameplayScreenContent
             P.GreenLight, P.Green, P.GreenDeep, fontSize: 72f);
         skip = UiKit.Button("Skip Button", card.Transform, "No, thanks", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(420f, 120f),
             P.LilacLight, P.Lilac, P.Purple, fontSize: 54f);
+        window.AddComponent<FocusScope>().SetOrder(get, skip).BackWith(skip);
         var bonus = window.AddComponent<BonusWindow>();
         bonus.Author(skip, get, content);
         return bonus;
