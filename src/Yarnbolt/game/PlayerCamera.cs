@@ -14,21 +14,22 @@ namespace Yarnbolt;
 public sealed class PlayerCamera : Component
 {
     [Authored] private SceneObject? _target;
-    [Authored] private float _cameraSensitivity = 0.5f;
-    [Authored] private float _speed = 3f;
+    private Player? _heroine;
+    [Authored] private float _cameraSensitivity;
+    [Authored] private float _speed;
     [Authored] private Vector3 _finishRotation;
     [Authored] private Vector3 _lookRotation;
-    [Authored] private float _loseZoom = 2f;
-    [Authored] private float _loseRotationSpeed = 20f;
-    [Authored] private float _transitionDuration = 1f;
+    [Authored] private float _loseZoom;
+    [Authored] private float _loseRotationSpeed;
+    [Authored] private float _transitionDuration;
     [Authored] private Vector3 _ziplineRotation;
     [Authored] private Vector3 _ziplineOffset;
     [Authored] private Vector3 _sneplingRotation;
     [Authored] private Vector3 _sneplingOffset;
-    [Authored] private float _bumpDuration = 0.35f;
-    [Authored] private float _bumpRecoil = 0.25f;
-    [Authored] private float _bumpShake = 0.06f;
-    [Authored] private float _bumpShakeRate = 38f;
+    [Authored] private float _bumpDuration;
+    [Authored] private float _bumpRecoil;
+    [Authored] private float _bumpShake;
+    [Authored] private float _bumpShakeRate;
 
     private bool _finishAnimation;
     private bool _loseAnimation;
@@ -82,6 +83,10 @@ public sealed class PlayerCamera : Component
         _ziplineOffset = tuning.ZiplineOffset;
         _sneplingRotation = tuning.SneplingRotation;
         _sneplingOffset = tuning.SneplingOffset;
+        _bumpDuration = tuning.BumpDuration;
+        _bumpRecoil = tuning.BumpRecoil;
+        _bumpShake = tuning.BumpShake;
+        _bumpShakeRate = tuning.BumpShakeRate;
     }
 
     protected override void Awake()
@@ -117,6 +122,8 @@ public sealed class PlayerCamera : Component
     public void SetTarget(SceneObject target)
     {
         _target = target;
+        // Her finish point is where the finish view flies to; she carries it.
+        _heroine = target.GetComponent<Player>();
         _initOffset = Transform.Position - target.Transform.Position;
         _offset = _initOffset;
     }
@@ -125,7 +132,7 @@ public sealed class PlayerCamera : Component
     public void StartFinishAnimation()
     {
         _finishAnimation = true;
-        var finishPoint = GameManager.Instance?.LevelsGenerator?.Player?.CameraFinishPoint;
+        var finishPoint = _heroine?.CameraFinishPoint;
         if (finishPoint != null && !finishPoint.IsDestroyed)
             Tween.Move(Transform, finishPoint.Transform.Position, _transitionDuration).SetEase(Ease.InOutSine);
         Tween.Rotate(Transform, _finishRotation, _transitionDuration);
