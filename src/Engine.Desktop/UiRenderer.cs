@@ -67,7 +67,36 @@ internal sealed unsafe class UiRenderer : IDisposable
             DrawGraphic(graphic, Vector2.Zero, colour);
         }
         Rlgl.DrawRenderBatchActive();
+        DrawFocusRing(world);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The focus ring round the focused button, over everything, with a darker band under it.</summary>
+    private void DrawFocusRing(World world)
+    {
+        var focus = world.FindSystem<FocusSystem>();
+        if (focus == null || !focus.TryGetRing(out var rect)) return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < 4; i++)
+        {
+            var p = ToScreen(corners[i], Vector2.Zero);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        float scale = rect.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        float width = MathF.Max(2f, focus.RingWidth * scale);
+        float gap = focus.RingGap * scale;
+        DrawRing(min, max, gap + width * 0.5f, width * 1.8f, focus.RingRoundness, focus.RingShadowColor);
+        DrawRing(min, max, gap + width * 0.5f, width, focus.RingRoundness, focus.RingColor);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void DrawRing(Vector2 min, Vector2 max, float grow, float thickness, float roundness, Color colour)
+    {
+        var box = new Rectangle(min.X - grow, min.Y - grow, max.X - min.X + grow * 2f, max.Y - min.Y + grow * 2f);
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 24, thickness, colour.ToRaylib());
     }
 
     private void DrawOutline(UiGraphic graphic, Outline outline)

@@ -48,26 +48,31 @@ public sealed class InputMap
     public IReadOnlyList<InputBinding> BindingsOf(string action) =>
         _bindings.TryGetValue(action, out var list) ? list : Array.Empty<InputBinding>();
 
-    /// <summary>Whether one of the action's keys went down this frame with its modifiers held.</summary>
-    public bool WentDown(string action, KeyboardState keyboard)
+    /// <summary>
+    /// Whether one of the action's keys went down this frame with its modifiers held, or one of its
+    /// gamepad buttons (when a pad is given).
+    /// </summary>
+    public bool WentDown(string action, KeyboardState? keyboard, GamepadState? gamepad = null)
     {
         if (!Enabled || !_bindings.TryGetValue(action, out var list)) return false;
         for (int i = 0; i < list.Count; i++)
         {
             var binding = list[i];
-            if (binding.Device == InputDevice.Keyboard && keyboard.WentDown(binding.Key) && HasModifiers(binding, keyboard)) return true;
+            if (binding.Device == InputDevice.Keyboard && keyboard != null && keyboard.WentDown(binding.Key) && HasModifiers(binding, keyboard)) return true;
+            if (binding.Device == InputDevice.Gamepad && gamepad != null && gamepad.WentDown(binding.Button)) return true;
         }
         return false;
     }
 
-    /// <summary>Whether one of the action's keys is held with its modifiers.</summary>
-    public bool IsHeld(string action, KeyboardState keyboard)
+    /// <summary>Whether one of the action's keys is held with its modifiers, or one of its gamepad buttons (when a pad is given).</summary>
+    public bool IsHeld(string action, KeyboardState? keyboard, GamepadState? gamepad = null)
     {
         if (!Enabled || !_bindings.TryGetValue(action, out var list)) return false;
         for (int i = 0; i < list.Count; i++)
         {
             var binding = list[i];
-            if (binding.Device == InputDevice.Keyboard && keyboard.IsHeld(binding.Key) && HasModifiers(binding, keyboard)) return true;
+            if (binding.Device == InputDevice.Keyboard && keyboard != null && keyboard.IsHeld(binding.Key) && HasModifiers(binding, keyboard)) return true;
+            if (binding.Device == InputDevice.Gamepad && gamepad != null && gamepad.IsHeld(binding.Button)) return true;
         }
         return false;
     }

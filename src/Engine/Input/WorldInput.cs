@@ -3,7 +3,7 @@ using Engine.Core;
 namespace Engine.Input;
 
 /// <summary>
-/// A world's input: the pointer record, the keyboard, the action map the game fills, and the keyboard
+/// A world's input: the pointer record, the keyboard, the gamepad, the action map the game fills, and the keyboard
 /// pointer when the game wants one. Hosts write the records at the start of every frame.
 /// </summary>
 public sealed class WorldInput : EngineSystem
@@ -12,6 +12,9 @@ public sealed class WorldInput : EngineSystem
 
     /// <summary>Keys that went down this frame and keys held (written by the window host).</summary>
     public KeyboardState Keyboard { get; } = new();
+
+    /// <summary>The first gamepad (written by a host that has pads, or a test's scripted pad).</summary>
+    public GamepadState Gamepad { get; } = new();
 
     public InputMap Actions { get; } = new();
 

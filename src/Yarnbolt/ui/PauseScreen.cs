@@ -53,7 +53,8 @@ public sealed class PauseScreen : Component
     protected override void Update()
     {
         bool focused = InputState.WindowFocused;
-        if (InputState.ActionWentDown(GameActions.Pause)) SetPaused(!Paused);
+        // Esc that closes a window (the shop's back, the pause's own resume) is the window's, not a pause.
+        if (InputState.ActionWentDown(GameActions.Pause) && !SceneObject.World.GetSystem<FocusSystem>().TakesBack()) SetPaused(!Paused);
         else if (_hadFocus && !focused) SetPaused(true);
         _hadFocus = focused;
     }

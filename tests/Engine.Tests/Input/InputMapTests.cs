@@ -60,4 +60,24 @@ public sealed class InputMapTests
         Assert.Equal("Shift+Control+S", InputBinding.Keyboard(KeyCode.S, KeyModifiers.Control | KeyModifiers.Shift).ToString());
         Assert.Equal("Gamepad South", InputBinding.Gamepad(GamepadButton.South).ToString());
     }
+
+    [Fact]
+    public void A_pad_button_works_an_action_while_the_pad_is_connected_and_is_let_go_when_it_goes()
+    {
+        var map = new InputMap();
+        map.Bind("Walk", KeyCode.Space);
+        map.Bind("Walk", InputBinding.Gamepad(GamepadButton.RightTrigger));
+        var pad = new GamepadState();
+
+        pad.SetButton(GamepadButton.RightTrigger, wentDown: true, held: true);
+        Assert.False(map.IsHeld("Walk", null, pad));
+
+        pad.SetConnected(true, "Pad");
+        pad.SetButton(GamepadButton.RightTrigger, wentDown: true, held: true);
+        Assert.Equal((true, true), (map.WentDown("Walk", null, pad), map.IsHeld("Walk", new KeyboardState(), pad)));
+        Assert.False(map.IsHeld("Walk", new KeyboardState()));
+
+        pad.SetConnected(false);
+        Assert.Equal((false, false), (map.WentDown("Walk", null, pad), map.IsHeld("Walk", null, pad)));
+    }
 }

@@ -3,7 +3,6 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Ropes;
-using P = Yarnbolt.Content.Characters.CharacterParts;
 
 namespace Yarnbolt.Content.Characters;
 
@@ -62,8 +61,8 @@ public static class HeroineAppearance
 
     private static void AddHair(SceneObject heroine)
     {
-        var head = heroine.Transform.FindDeep(P.Head)!;
-        string[] parts = [P.HairBob, P.HairPonytail, P.HairBuns];
+        var head = heroine.Transform.FindDeep(CharacterParts.Head)!;
+        string[] parts = [CharacterParts.HairBob, CharacterParts.HairPonytail, CharacterParts.HairBuns];
         var hairs = new Hair[parts.Length];
         for (int i = 0; i < parts.Length; i++)
         {

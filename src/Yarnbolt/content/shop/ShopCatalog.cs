@@ -24,6 +24,14 @@ public static class ShopCatalog
     public const string Dance3 = "Dance3";
     public static readonly string[] DanceIds = [Dance1, Dance2, Dance3];
 
+    // Each page's first unlock costs its start price, and every unlock after it costs a step more.
+    public const int HairStartPrice = 250;
+    public const int HairPriceStep = 250;
+    public const int UnderwearStartPrice = 300;
+    public const int UnderwearPriceStep = 300;
+    public const int DanceStartPrice = 500;
+    public const int DancePriceStep = 500;
+
     /// <summary>Money one watched advertisement gives.</summary>
     public const int RewardedMoney = 300;
 
@@ -37,20 +45,20 @@ public static class ShopCatalog
         var underwear = UnderwearSets.Create();
         return
         [
-            new("Hair", "Hairstyles", Color.FromHex("#FF6FA8"), HairSelectionKey, HeroineAppearance.DefaultHair, HairPriceKey, 250, 250,
+            new("Hair", "Hairstyles", Color.FromHex("#FF6FA8"), HairSelectionKey, HeroineAppearance.DefaultHair, HairPriceKey, HairStartPrice, HairPriceStep,
             [
                 new(HeroineAppearance.HairBob, "Bob", () => ShopArt.HairIcon(HeroineAppearance.HairBob)),
                 new(HeroineAppearance.HairPonytail, "Ponytail", () => ShopArt.HairIcon(HeroineAppearance.HairPonytail)),
                 new(HeroineAppearance.HairBuns, "Buns", () => ShopArt.HairIcon(HeroineAppearance.HairBuns)),
             ]),
-            new("Underwear", "Underwear", Color.FromHex("#4FB8F0"), UnderwearSelectionKey, HeroineAppearance.DefaultUnderwear, UnderwearPriceKey, 300, 300,
+            new("Underwear", "Underwear", Color.FromHex("#4FB8F0"), UnderwearSelectionKey, HeroineAppearance.DefaultUnderwear, UnderwearPriceKey, UnderwearStartPrice, UnderwearPriceStep,
             [
                 new(UnderwearSets.Sky, "Sky", () => ShopArt.UnderwearIcon(underwear[0])),
                 new(UnderwearSets.Bubblegum, "Bubblegum", () => ShopArt.UnderwearIcon(underwear[1])),
                 new(UnderwearSets.Mint, "Mint", () => ShopArt.UnderwearIcon(underwear[2])),
                 new(UnderwearSets.Lemon, "Lemon", () => ShopArt.UnderwearIcon(underwear[3])),
             ]),
-            new("Dances", "Finish dances", Color.FromHex("#3FCF8E"), DanceSelectionKey, Dance1, DancePriceKey, 500, 500,
+            new("Dances", "Finish dances", Color.FromHex("#3FCF8E"), DanceSelectionKey, Dance1, DancePriceKey, DanceStartPrice, DancePriceStep,
             [
                 new(Dance1, "Cheer", () => ShopArt.DanceIcon(0)),
                 new(Dance2, "Sway", () => ShopArt.DanceIcon(1)),
