@@ -103,6 +103,13 @@ public sealed class InputController : Component, IInputController
         return new Vector2(steer * keys.SteerSharePerSecond * pointer.ScreenWidth * Time.UnscaledDeltaTime, 0f);
     }
 
+    /// <summary>A tapped finger is lifted (her run ended): the next course, or the knitting, starts with a tap of its own.</summary>
+    public static void LetGo()
+    {
+        var live = Singleton.LiveOrNull(_instance);
+        if (live != null && live._latched) live.Lift();
+    }
+
     private void PutDown()
     {
         _mouseData = MouseData.GetDefaultFromUpdate();

@@ -11,8 +11,8 @@ namespace Yarnbolt.UI;
 /// </summary>
 public sealed class Heartbeat : Component
 {
-    [Authored] private float _scale = 1.08f;
-    [Authored] private float _halfBeatSeconds = 0.6f;
+    [Authored] private float _scale;
+    [Authored] private float _halfBeatSeconds;
 
     private Tween? _beat;
 

@@ -21,6 +21,8 @@ public sealed class PauseScreen : Component
     private float _timeScaleBefore = 1f;
     private bool _pausedElsewhere;
     private Action? _resume;
+    private UiText? _keysLabel;
+    private Func<string>? _keysText;
 
     public bool Paused { get; private set; }
 
@@ -33,6 +35,13 @@ public sealed class PauseScreen : Component
         _panel = panel;
         _resumeButton = resumeButton;
         _switches = switches;
+    }
+
+    /// <summary>The keys label, written afresh from the source every time the game pauses.</summary>
+    internal void ShowKeysOn(UiText label, Func<string> text)
+    {
+        _keysLabel = label;
+        _keysText = text;
     }
 
     /// <summary>Takes one more switch (its row is already built on the card).</summary>
@@ -73,6 +82,7 @@ public sealed class PauseScreen : Component
         {
             StopTime();
             for (int i = 0; i < _switches.Length; i++) _switches[i].Refresh();
+            if (_keysLabel != null && _keysText != null) _keysLabel.Text = _keysText();
         }
         else
         {

@@ -10,7 +10,7 @@ namespace Yarnbolt.Tests.UI;
 /// <summary>Every screen worked from the keyboard: what Tab walks through, what Enter presses, where Esc leads.</summary>
 public sealed class FocusOrderTests
 {
-    public enum Screen { Start, Shop, Chests, Win, Lose, Pause, RateUs, Bonus, DressPreview, Advertisement, Rating }
+    public enum Screen { Start, Shop, Chests, Win, Lose, Pause, RateUs, Bonus, DressPreview, Advertisement, Rating, Settings, SettingsControls }
 
     private sealed class Keys : IDisposable
     {
@@ -80,6 +80,11 @@ public sealed class FocusOrderTests
                 case Screen.DressPreview: controller.ShowDressPreviewScreen(); break;
                 case Screen.Advertisement: ServiceSdks.Advertising.ShowRewarded(); break;
                 case Screen.Rating: RatingPanel.Show(_ => { }); break;
+                case Screen.Settings or Screen.SettingsControls:
+                    controller.ShowStartScreen();
+                    ui.Settings.Open();
+                    if (screen == Screen.SettingsControls) ui.Settings.ShowPage(1);
+                    break;
             }
         }
 
@@ -87,16 +92,22 @@ public sealed class FocusOrderTests
     }
 
     [Theory]
-    [InlineData(Screen.Start, "Tap To Play|Shop Button|Add Money Button", null)]
+    [InlineData(Screen.Start, "Tap To Play|Shop Button|Settings Button|Add Money Button", null)]
     [InlineData(Screen.Win, "Continue Button", null)]
     [InlineData(Screen.Lose, "Restart Button", null)]
-    [InlineData(Screen.Pause, "Resume Button|Sound Switch|Music Switch|Colour-blind Switch", "Resume Button")]
+    [InlineData(Screen.Pause, "Resume Button|Sound Switch|Music Switch|Colour-blind Switch|Settings Button", "Resume Button")]
     [InlineData(Screen.RateUs, "Rate Button", null)]
     [InlineData(Screen.Bonus, "Get Bonus Button|Skip Button", "Skip Button")]
     [InlineData(Screen.DressPreview, "Skip Button", null)]
     [InlineData(Screen.Chests, "Chest 0|Chest 1|Chest 2|Chest 3|Chest 4|Chest 5", "Continue Button")]
     [InlineData(Screen.Advertisement, "Close Button", "Close Button")]
     [InlineData(Screen.Rating, "Star 1|Star 2|Star 3|Star 4|Star 5|Not Now Button", "Not Now Button")]
+    [InlineData(Screen.Settings, "Controls Tab|Volume Slider|Music Slider|Effects Slider|Mute Switch|Haptics Switch|Steering Slider|" +
+        "Walk without holding Switch|Reduced motion Switch|Text size Slider|Colour-safe palette Switch|Back Button", "Back Button")]
+    [InlineData(Screen.SettingsControls, "General Tab|Walk Keyboard 0|Walk Keyboard 1|Walk Gamepad 0|Steer left Keyboard 0|Steer left Keyboard 1|" +
+        "Steer left Gamepad 0|Steer right Keyboard 0|Steer right Keyboard 1|Steer right Gamepad 0|Pause Keyboard 0|Pause Keyboard 1|Pause Gamepad 0|" +
+        "Mute Keyboard 0|Mute Keyboard 1|Mute Gamepad 0|Colour-safe palette Keyboard 0|Colour-safe palette Keyboard 1|Colour-safe palette Gamepad 0|" +
+        "Full screen Keyboard 0|Full screen Keyboard 1|Full screen Gamepad 0|Reset Controls Button|Back Button", "Back Button")]
     public void Tab_walks_each_screen_in_its_order(Screen screen, string order, string? back)
     {
         using var keys = new Keys(screen);
