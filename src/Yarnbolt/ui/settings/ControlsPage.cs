@@ -25,6 +25,7 @@ public sealed class ControlsPage : Component
 
     private BindingSlot? _waiting;
     private int _waitingSince;
+    private int _actionsBackAfter = -1;
 
     public BindingSlot? Waiting => _waiting;
 
@@ -53,10 +54,15 @@ public sealed class ControlsPage : Component
 
     protected override void OnEnable() => ShowAll(Hint);
 
-    protected override void OnDisable() => StopWaiting();
+    protected override void OnDisable()
+    {
+        StopWaiting();
+        ActionsBack();
+    }
 
     protected override void Update()
     {
+        if (_actionsBackAfter >= 0 && SceneObject.World.Clock.FrameCount > _actionsBackAfter) ActionsBack();
         // The press that chose the slot is not the key it waits for.
         if (_waiting == null || SceneObject.World.Clock.FrameCount <= _waitingSince) return;
         var input = SceneObject.World.Input;
@@ -75,6 +81,7 @@ public sealed class ControlsPage : Component
         StopWaiting();
         _waiting = slot;
         _waitingSince = SceneObject.World.Clock.FrameCount;
+        _actionsBackAfter = -1;
         SceneObject.World.Input.Actions.Enabled = false;
         ShowAll($"Press a {(slot.Device == InputDevice.Gamepad ? "pad button" : "key")} for {slot.Action}\n(Esc keeps it as it is)");
     }
@@ -105,6 +112,13 @@ public sealed class ControlsPage : Component
     {
         if (_waiting == null) return;
         _waiting = null;
+        // Not before the next frame: the key just taken (Esc, C) must not also go off in this one.
+        _actionsBackAfter = SceneObject.World.Clock.FrameCount;
+    }
+
+    private void ActionsBack()
+    {
+        _actionsBackAfter = -1;
         SceneObject.World.Input.Actions.Enabled = true;
     }
 
