@@ -89,9 +89,5 @@ internal sealed class SettingsHarness : IDisposable
 
     private static string OnOff(bool on) => on ? "on" : "off";
 
-    public void Dispose()
-    {
-        AppSignals.Muted = false;
-        Runner.Dispose();
-    }
+    public void Dispose() => Runner.Dispose();
 }
