@@ -37,7 +37,7 @@ public sealed class DataContainer
     /// <summary>The effects group's volume (every sound but the music).</summary>
     public float EffectsVolume
     {
-        get => Store.GetFloat(PrefsKey.EffectsVolume, 1.0f);
+        get => Volume(PrefsKey.EffectsVolume);
         set => Store.SetFloat(PrefsKey.EffectsVolume, value);
     }
 
@@ -73,6 +73,17 @@ public sealed class DataContainer
     {
         get => Math.Max(Store.GetInt(PrefsKey.CollectedKeys, 0), 0);
         set => Store.SetInt(PrefsKey.CollectedKeys, value);
+    }
+
+    /// <summary>A volume runs from 0 to 1; one that is no number (it would silence the game) reads as full.</summary>
+    private float Volume(PrefsKey key)
+    {
+        float stored = Store.GetFloat(key, 1.0f);
+        if (stored >= 0f && stored <= 1f) return stored;
+        float held = float.IsNaN(stored) ? 1f : Math.Clamp(stored, 0f, 1f);
+        Engine.Core.Log.Error($"Saved value '{key.KeyString()}' was {stored.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}, but a volume runs from 0 to 1; it is held at {held.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}.");
+        Store.SetFloat(key, held);
+        return held;
     }
 
     public bool RateUsShown

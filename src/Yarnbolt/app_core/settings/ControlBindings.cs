@@ -17,7 +17,10 @@ public static class ControlBindings
     /// <summary>How many keys an action can have; a gamepad button is one more.</summary>
     public const int KeySlots = 2;
 
-    /// <summary>Puts back the saved bindings over the defaults; a saved entry that reads as no binding is named and left out.</summary>
+    /// <summary>
+    /// Puts back the saved bindings over the defaults; a saved entry that reads as no binding is named
+    /// and left out (an action left with nothing keeps its defaults), and what stands is saved.
+    /// </summary>
     public static void ApplySaved(World world)
     {
         string text = world.Preferences.GetString(Key, "");
@@ -34,9 +37,11 @@ public static class ControlBindings
         if (saved == null)
         {
             Log.Error($"Saved value '{Key}' is not a list of bindings; the default keys are used.");
+            world.Preferences.DeleteKey(Key);
             return;
         }
         var map = world.Input.Actions;
+        bool putRight = false;
         foreach (string action in GameActions.All)
         {
             if (!saved.TryGetValue(action, out var entries) || entries == null) continue;
@@ -44,11 +49,17 @@ public static class ControlBindings
             foreach (string entry in entries)
             {
                 if (BindingText.TryParse(entry, out var binding)) bindings.Add(binding);
-                else Log.Error($"Saved value '{Key}' has '{entry}' for {action}, which is no key or button; it is left out.");
+                else
+                {
+                    Log.Error($"Saved value '{Key}' has '{entry}' for {action}, which is no key or button; it is left out.");
+                    putRight = true;
+                }
             }
             // An action saved with nothing it can use keeps its defaults: it must stay reachable.
             if (bindings.Count > 0) map.Rebind(action, bindings.ToArray());
         }
+        // Saved as it now stands, so the next start is quiet.
+        if (putRight) Save(world);
     }
 
     /// <summary>The key (slot 0 or 1) or gamepad button of an action, or null when that slot is empty.</summary>
