@@ -55,6 +55,18 @@ public sealed class GameAudioTests
     }
 
     [Fact]
+    public void With_haptics_off_the_events_are_heard_and_nothing_is_felt()
+    {
+        using var game = new SoundHarness();
+        PlayerSettings.Haptics = false;
+        foreach (string what in (string[])["a coin picked up", "scissors cut her rope", "a button tapped"]) Happen(game, what);
+        game.Runner.Host.RunFrame();
+
+        Assert.True(SoundHarness.Plays(GameAudio.EffectsGroup, "ButtonClick"));
+        Assert.Empty(game.Pulses);
+    }
+
+    [Fact]
     public void Every_event_of_the_catalogue_is_in_the_table()
     {
         var covered = Events.Select(row => (string)row[1]).ToHashSet();
