@@ -183,7 +183,8 @@ public sealed class PlayerCamera : Component
         }
         Vector3 target = _target.Transform.Position;
         if (!_finishAnimation && !_isLoseZoom && !_loseAnimation) Follow(target);
-        if (_loseAnimation) CircleAround(target, Time.DeltaTime * _loseRotationSpeed);
+        // With reduced motion the loss view holds still where it backed away to.
+        if (_loseAnimation && !PlayerSettings.ReducedMotion) CircleAround(target, Time.DeltaTime * _loseRotationSpeed);
     }
 
     private void Follow(Vector3 target)

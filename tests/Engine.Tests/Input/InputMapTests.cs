@@ -80,4 +80,21 @@ public sealed class InputMapTests
         pad.SetConnected(false);
         Assert.Equal((false, false), (map.WentDown("Walk", null, pad), map.IsHeld("Walk", null, pad)));
     }
+
+    [Fact]
+    public void A_map_switched_off_while_a_key_is_being_bound_takes_no_key_as_its_action()
+    {
+        var map = FullScreenMap();
+        var keyboard = new KeyboardState();
+        keyboard.SetWentDown(KeyCode.F11, true);
+        keyboard.SetHeld(KeyCode.F11, true);
+
+        map.Enabled = false;
+        Assert.False(map.WentDown(FullScreen, keyboard));
+        Assert.False(map.IsHeld(FullScreen, keyboard));
+        Assert.False(map.IsBoundTo(FullScreen, KeyCode.F11));
+
+        map.Enabled = true;
+        Assert.True(map.WentDown(FullScreen, keyboard));
+    }
 }

@@ -222,4 +222,17 @@ public sealed class PlayerCameraTests : IDisposable
         Near(StartPosition, CameraPosition);
         SameTurn(StartRotation, camera.Transform.Rotation);
     }
+
+    [Fact]
+    public void With_reduced_motion_the_loss_view_backs_away_and_then_holds_still()
+    {
+        AppCore.PlayerSettings.ReducedMotion = true;
+        var camera = MakeCamera(sensitivity: 1f);
+        camera.SetTarget(_heroine);
+        camera.StartLoseAnimation();
+        Assert.True(_host.RunUntil(() => camera.LoseAnimation, 200));
+        Vector3 backedAway = CameraPosition;
+        _host.RunSeconds(1f);
+        Near(backedAway, CameraPosition);
+    }
 }
