@@ -40,6 +40,10 @@ public sealed class ControlsPageTests
             Assert.True(Held(game, GameActions.Walk, KeyCode.J));
             Assert.False(Held(game, GameActions.Walk, KeyCode.Space));
             Assert.Equal(InputBinding.Keyboard(KeyCode.J), Assert.Single(game.World.Input.Actions.BindingsOf(GameActions.Walk), b => b.Device == InputDevice.Keyboard));
+            // The pause screen tells the keys as they now are.
+            var pause = game.World.FindAll<PauseScreen>().Single();
+            pause.SetPaused(true);
+            Assert.Contains("Hold the mouse or J  walk", pause.SceneObject.Transform.FindDeep("Keys")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text);
             folder = game.Runner.HandOverSaves();
         }
         using var next = new SettingsHarness(folder);
