@@ -270,8 +270,16 @@ public sealed class DesktopHost
         Raylib.InitWindow(width, height, _options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
+        if (_options.Icon != null) SetIcon(_options.Icon);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Uncapped) Raylib.SetTargetFPS(0);
+    }
+
+    private static void SetIcon(Rendering.Texture icon)
+    {
+        var image = PngFile.ToImage(icon);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     private void RunWindowCommands(WorldInput input)
