@@ -49,8 +49,8 @@ public sealed class FocusSystem : EngineSystem
 
     public float RingGap { get; set; } = 8f;
 
-    /// <summary>How round the ring's corners are: 0 square, 1 a full half circle on the short side.</summary>
-    public float RingRoundness { get; set; } = 0.6f;
+    /// <summary>The radius of the ring's corners, in canvas units (a pill button gets round ends, a card round corners).</summary>
+    public float RingCornerRadius { get; set; } = 90f;
 
     /// <summary>The scope that takes the navigation now, or null when no scope is shown.</summary>
     public FocusScope? ActiveScope
