@@ -73,16 +73,20 @@ uninstall() {
         echo "Nothing to remove: no install of Yarnbolt under $prefix ($manifest is missing)."
         return 0
     fi
-    while IFS= read -r file; do
-        # Only what the install put there, and only under the prefix.
-        case "$file" in "$prefix"/*) rm -f "$file" ;; esac
-    done < "$manifest"
+    # Only what the install put there, and only under the prefix: its files, then its folders once empty.
+    local listed
+    listed=$(cat "$manifest")
     rm -f "$manifest"
-    rm -rf "${prefix:?}/lib/$NAME"
-    # Empty folders the install made go too; folders with anything else in them stay.
-    find "$prefix/share/icons/hicolor" "$prefix/share/applications" "$prefix/share/metainfo" "$prefix/bin" \
-        -depth -type d -empty -delete 2>/dev/null || true
+    while IFS= read -r file; do
+        case "$file" in "$prefix"/*/) ;; "$prefix"/*) rm -f "$file" ;; esac
+    done <<< "$listed"
     refresh_desktop
+    local menu="$prefix/share/applications"
+    # A menu folder the install made holds nothing but the desktop's cache of it now.
+    if grep -qx "$menu/" <<< "$listed" && [ "$(ls -A "$menu" 2>/dev/null)" = "mimeinfo.cache" ]; then rm -f "$menu/mimeinfo.cache"; fi
+    grep '/$' <<< "$listed" | sort -r | while IFS= read -r dir; do
+        case "$dir" in "$prefix"/*) rmdir "$dir" 2>/dev/null || true ;; esac
+    done
     echo "Removed Yarnbolt from $prefix"
 }
 
@@ -94,9 +98,14 @@ install_into_prefix() {
     local tmp=$workdir
     build_stage "$tmp/stage" "$prefix"
     [ -f "$manifest" ] && uninstall >/dev/null
+    # The folders the install makes are its own to remove again; folders that were there stay.
+    (cd "$tmp/stage" && find . -mindepth 1 -type d) | sed "s|^\.|$prefix|" | while IFS= read -r dir; do
+        [ -d "$dir" ] || echo "$dir/"
+    done > "$tmp/folders"
     mkdir -p "$prefix"
     cp -a "$tmp/stage/." "$prefix/"
     (cd "$tmp/stage" && find . -type f -o -type l) | sed "s|^\.|$prefix|" > "$tmp/files"
+    cat "$tmp/folders" >> "$tmp/files"
     mv "$tmp/files" "$manifest"
     refresh_desktop
     echo "Installed: $prefix/bin/$NAME, and Yarnbolt in the desktop's game menu"
