@@ -98,7 +98,6 @@ internal class GameHarness : IDisposable
         GameRandom.Source = new SeededRandomSource(Seed);
         GameRandom.ClockTicks = () => HeldClockTicks;
         ServiceSdks.UseDesktopStandIns();
-        InputController.WalkWithoutHolding = false;
         // Shared by every course: a rope ball dyes it, a treadmill scrolls it.
         CollectableTemplates.RopesMaterial.Color = Color.White;
         ObstacleTemplates.BeltMaterial.MainTextureOffset = Vector2.Zero;

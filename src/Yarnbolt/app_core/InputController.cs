@@ -17,11 +17,8 @@ public sealed class InputController : Component, IInputController
     private readonly GamepadFinger _pad = new();
     private MouseData _mouseData;
 
-    /// <summary>
-    /// Walking without holding: a press of the pad's walk button starts walking and the next stops
-    /// it (the settings set it from the player's choice).
-    /// </summary>
-    public static bool WalkWithoutHolding { get; set; }
+    /// <inheritdoc />
+    public bool WalkWithoutHolding { get; set; }
 
     public static IInputController? Instance => Singleton.LiveOrNull(_instance);
 

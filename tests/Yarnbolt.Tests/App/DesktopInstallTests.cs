@@ -5,6 +5,7 @@ using Yarnbolt.Tests.Desktop;
 namespace Yarnbolt.Tests.App;
 
 /// <summary>What the desktop install takes from the program: its version, its painted icons, and entries that agree with each other.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class DesktopInstallTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-tests", Guid.NewGuid().ToString("N"));

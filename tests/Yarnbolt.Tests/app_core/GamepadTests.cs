@@ -62,8 +62,8 @@ public sealed class GamepadTests : IDisposable
     [Fact]
     public void Walking_without_holding_a_tap_starts_her_and_the_next_tap_stops_her()
     {
-        InputController.WalkWithoutHolding = true;
         var player = StartWithThePad();
+        InputController.Instance!.WalkWithoutHolding = true;
         _runner.Host.Gamepad.Tap(GamepadButton.South);
         _runner.Host.RunFrames(30);
         float z = player.Transform.Position.Z;
