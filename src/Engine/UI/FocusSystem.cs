@@ -24,6 +24,10 @@ public sealed class FocusSystem : EngineSystem
     private readonly Action<Component> _deliverPress;
     private long _shows;
     private FocusScope? _seen;
+    private bool _stickPushed;
+
+    /// <summary>The stick counts as a push of the d-pad once it goes this far, and again after it came back under half of it.</summary>
+    public const float StickPush = 0.6f;
 
     /// <summary>After the UI's own pass: the buttons are laid out and the pointer's clicks are in.</summary>
     public override int Order => 10;
@@ -153,11 +157,26 @@ public sealed class FocusSystem : EngineSystem
             : WentDown(actions.Down) ? -Vector2.UnitY
             : WentDown(actions.Left) ? -Vector2.UnitX
             : WentDown(actions.Right) ? Vector2.UnitX
-            : Vector2.Zero;
+            : StickDirection();
         if (direction == Vector2.Zero) return;
         var current = scope.Current();
         if (RingShown && current != null && TakenByItem(current, direction)) return;
         Show(scope, Nearest(scope, direction));
+    }
+
+    /// <summary>A push of the pad's left stick, as one step of the d-pad that way.</summary>
+    private Vector2 StickDirection()
+    {
+        var stick = World.Input.Gamepad.LeftStick;
+        float reach = MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y));
+        if (_stickPushed)
+        {
+            _stickPushed = reach > StickPush * 0.5f;
+            return Vector2.Zero;
+        }
+        if (reach < StickPush) return Vector2.Zero;
+        _stickPushed = true;
+        return MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
     }
 
     /// <summary>
