@@ -83,7 +83,7 @@ public sealed class FocusSystem : EngineSystem
 
     /// <summary>
     /// Whether this frame's back action is taken by the shown scope's back button: the game should
-    /// then not read the same key as one of its own (Esc closing the shop does not also pause).
+    /// then not read the same key as one of its own (Esc closing a window does not also open a menu).
     /// </summary>
     public bool TakesBack()
     {
@@ -123,7 +123,7 @@ public sealed class FocusSystem : EngineSystem
         if (World.Pointer.WentDown) RingShown = false;
         var actions = Actions;
         var scope = ActiveScope;
-        // A key that brought a screen up this frame (Esc showing the pause) is not also a key on it.
+        // A key that brought a screen up this frame (Esc opening a menu) is not also a key on it.
         if (scope != _seen)
         {
             _seen = scope;
