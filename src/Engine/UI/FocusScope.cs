@@ -8,7 +8,8 @@ namespace Engine.UI;
 /// first, and the item that backs out of it (a back or close, pressed by the back action). An item
 /// is anything that takes a press: a button, or an element whose own pointer handlers take it (a
 /// card or a tile). Put the scope on the screen's root object: while that object is shown the scope
-/// takes the navigation, unless a scope shown later, or on a canvas drawn above, takes it instead. It remembers its focus while a window covers it.
+/// takes the navigation, unless a scope shown later, or on a canvas drawn above, takes it instead.
+/// It remembers its focus while a window covers it.
 /// </summary>
 public sealed class FocusScope : Component
 {
