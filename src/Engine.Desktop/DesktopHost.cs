@@ -172,6 +172,7 @@ public sealed class DesktopHost
         _pointer.Write(input, delta, focused, holdTaps);
         _keys.TakeFrame(input.Keyboard);
         _gamepad.Hear(input.Gamepad, focused);
+        input.ApplyGamepadPointer(delta);
         RunWindowCommands(input);
         bool lastFrame = _options.Frames != null && FramesRun + 1 >= _options.Frames;
         if (Raylib.IsWindowMinimized() && !lastFrame)

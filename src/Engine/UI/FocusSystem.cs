@@ -296,6 +296,9 @@ public sealed class FocusSystem : EngineSystem
         return input.Actions.WentDown(action, shortcut ? null : keyboard, input.Gamepad);
     }
 
+    /// <summary>Once the frame's screens are settled: while one takes the focus, the pad works it and is no finger.</summary>
+    protected internal override void EndOfFrame() => World.Input.GamepadWorksScreens = ActiveScope != null;
+
     protected internal override void Shutdown()
     {
         _scopes.Clear();

@@ -49,6 +49,7 @@ public static class GameActions
         BindDefault(input.Actions, SteerLeft, InputBinding.Keyboard(KeyCode.LeftArrow), InputBinding.Keyboard(KeyCode.A), InputBinding.Gamepad(GamepadButton.DPadLeft));
         BindDefault(input.Actions, SteerRight, InputBinding.Keyboard(KeyCode.RightArrow), InputBinding.Keyboard(KeyCode.D), InputBinding.Gamepad(GamepadButton.DPadRight));
         input.KeyboardPointer ??= new KeyboardPointer(Walk, SteerLeft, SteerRight);
+        input.GamepadPointer ??= new GamepadPointer(Walk, SteerLeft, SteerRight);
         BindNavigationDefaults(world);
     }
 

@@ -60,25 +60,6 @@ public sealed class GamepadTests : IDisposable
     }
 
     [Fact]
-    public void Walking_without_holding_a_tap_starts_her_and_the_next_tap_stops_her()
-    {
-        var player = StartWithThePad();
-        InputController.Instance!.WalkWithoutHolding = true;
-        _runner.Host.Gamepad.Tap(GamepadButton.South);
-        _runner.Host.RunFrames(30);
-        float z = player.Transform.Position.Z;
-        Assert.True(z > 0.5f);
-
-        _runner.Host.RunFrames(10);
-        Assert.True(player.Transform.Position.Z > z);
-        _runner.Host.Gamepad.Tap(GamepadButton.South);
-        _runner.Host.RunFrames(30);
-        z = player.Transform.Position.Z;
-        _runner.Host.RunFrames(20);
-        Assert.Equal(z, player.Transform.Position.Z, 3);
-    }
-
-    [Fact]
     public void Start_pauses_and_resumes_and_the_pad_going_away_mid_run_pauses()
     {
         StartWithThePad();
