@@ -88,8 +88,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         float scale = rect.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
         float width = MathF.Max(2f, focus.RingWidth * scale);
         float gap = focus.RingGap * scale;
-        DrawRing(min, max, gap + width * 0.5f, width * 1.8f, focus.RingRoundness, focus.RingShadowColor);
-        DrawRing(min, max, gap + width * 0.5f, width, focus.RingRoundness, focus.RingColor);
+        float side = MathF.Min(max.X - min.X, max.Y - min.Y) + 2f * (gap + width);
+        float roundness = Math.Clamp(2f * focus.RingCornerRadius * scale / MathF.Max(1f, side), 0f, 1f);
+        DrawRing(min, max, gap + width * 0.5f, width * 1.8f, roundness, focus.RingShadowColor);
+        DrawRing(min, max, gap + width * 0.5f, width, roundness, focus.RingColor);
         Rlgl.DrawRenderBatchActive();
     }
 

@@ -45,6 +45,9 @@ public sealed record AppOptions
     /// <summary>Check the course content over every level instead of playing, print a report and exit 0 (sound) or 1.</summary>
     public bool CheckContent { get; init; }
 
+    /// <summary>Paint the icon at the install sizes as PNGs under this folder and exit.</summary>
+    public string? WriteIconsTo { get; init; }
+
     /// <summary>Draw every chunk's bounds as boxes, to see how a course is laid out.</summary>
     public bool ChunkBounds { get; init; }
 }

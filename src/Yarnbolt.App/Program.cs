@@ -32,6 +32,10 @@ public static class Program
         {
             Description = $"Check that every level to {CourseContentCheck.DefaultLastLevel:N0} can be built from the course content; print a report, exit 0 or 1.",
         };
+        var writeIcons = new Option<string?>("--write-icons")
+        {
+            Description = "Paint the game's icon at 64 to 512 pixels as PNGs under this folder (SIZExSIZE/apps/yarnbolt.png), then exit.",
+        };
         var chunkBounds = new Option<bool>("--chunk-bounds") { Description = "Draw the bounds of every chunk of the course as boxes (a layout aid)." };
         var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
@@ -40,7 +44,7 @@ public static class Program
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
             headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, fps, uncapped, audioOut,
-            checkContent, chunkBounds,
+            checkContent, chunkBounds, writeIcons,
         };
         dataDir.Validators.Add(result =>
         {
@@ -70,6 +74,7 @@ public static class Program
             Autoplay = parsed.GetValue(autoplay),
             CheckContent = parsed.GetValue(checkContent),
             ChunkBounds = parsed.GetValue(chunkBounds),
+            WriteIconsTo = parsed.GetValue(writeIcons),
             ShowFrameRate = parsed.GetValue(fps),
             Uncapped = parsed.GetValue(uncapped),
             AudioOut = parsed.GetValue(audioOut),
@@ -87,6 +92,7 @@ public static class Program
 
     private static int Run(AppOptions options)
     {
+        if (options.WriteIconsTo != null) return WriteIcons(options.WriteIconsTo);
         using var fileLog = new FileLogSink(Path.Combine(DataFolders.ResolveState(AppName), "yarnbolt.log"));
         // People read these two: a line that repeats every second is summarised once a minute.
         using var console = new LogRepeatFilter(new ConsoleLogSink());
@@ -117,6 +123,19 @@ public static class Program
         if (options.ScreenshotPath != null || options.Showcase || options.ShowFrameRate || options.Uncapped)
             Log.Warning("--screenshot, --showcase, --fps and --uncapped need the window; they are ignored with --headless.");
         return HeadlessRun.Run(options, preferences);
+    }
+
+    /// <summary>The icon at every size the desktop wants, in the icon theme's layout; 0 when all were written.</summary>
+    private static int WriteIcons(string folder)
+    {
+        foreach (int size in Yarnbolt.Content.AppIcon.InstallSizes)
+        {
+            string path = Path.Combine(folder, $"{size}x{size}", "apps", AppName + ".png");
+            if (PngFile.Write(Yarnbolt.Content.AppIcon.Paint(size), path)) continue;
+            LogFallback.Write($"The icon could not be written to '{path}'.");
+            return 1;
+        }
+        return 0;
     }
 
     /// <summary>Draws every level's course without playing it and says whether the content holds.</summary>

@@ -38,6 +38,7 @@ public sealed class HeadlessHost
     {
         Pointer.WriteFrame(World.Pointer);
         Gamepad.WriteFrame(World.Input.Gamepad);
+        World.Input.ApplyGamepadPointer(FrameTime);
         World.RunFrame(FrameTime, Draw);
         World.Keyboard.Clear();
         World.Input.Gamepad.ClearPresses();

@@ -7,16 +7,16 @@ namespace Engine.UI;
 /// (Tab and Shift+Tab walk it, the arrows go to the nearest item that way), the one it focuses
 /// first, and the item that backs out of it (a back or close, pressed by the back action). An item
 /// is anything that takes a press: a button, or an element whose own pointer handlers take it (a
-/// chest, a shop card). Put the scope on the screen's root object: while that object is shown the
-/// scope takes the navigation, unless a scope shown later, or on a canvas drawn above, takes it
-/// instead. It remembers its focus while a window covers it.
+/// card or a tile). Put the scope on the screen's root object: while that object is shown the scope
+/// takes the navigation, unless a scope shown later, or on a canvas drawn above, takes it instead.
+/// It remembers its focus while a window covers it.
 /// </summary>
 public sealed class FocusScope : Component
 {
     private readonly List<SceneObject> _order = new();
     private readonly Dictionary<SceneObject, RectTransform> _shownOn = new();
 
-    /// <summary>Pressed by the back action (Esc, a pad's B); none leaves the back action to the game (Esc then pauses).</summary>
+    /// <summary>Pressed by the back action (Esc, a pad's B); none leaves the back action to the game (Esc may then mean something else to it).</summary>
     public SceneObject? Back { get; set; }
 
     /// <summary>Focused when the scope comes up; none focuses the first item that can be used.</summary>

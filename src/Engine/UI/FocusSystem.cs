@@ -24,6 +24,10 @@ public sealed class FocusSystem : EngineSystem
     private readonly Action<Component> _deliverPress;
     private long _shows;
     private FocusScope? _seen;
+    private bool _stickPushed;
+
+    /// <summary>The stick counts as a push of the d-pad once it goes this far, and again after it came back under half of it.</summary>
+    public const float StickPush = 0.6f;
 
     /// <summary>After the UI's own pass: the buttons are laid out and the pointer's clicks are in.</summary>
     public override int Order => 10;
@@ -49,8 +53,8 @@ public sealed class FocusSystem : EngineSystem
 
     public float RingGap { get; set; } = 8f;
 
-    /// <summary>How round the ring's corners are: 0 square, 1 a full half circle on the short side.</summary>
-    public float RingRoundness { get; set; } = 0.6f;
+    /// <summary>The radius of the ring's corners, in canvas units (a pill button gets round ends, a card round corners).</summary>
+    public float RingCornerRadius { get; set; } = 90f;
 
     /// <summary>The scope that takes the navigation now, or null when no scope is shown.</summary>
     public FocusScope? ActiveScope
@@ -79,7 +83,7 @@ public sealed class FocusSystem : EngineSystem
 
     /// <summary>
     /// Whether this frame's back action is taken by the shown scope's back button: the game should
-    /// then not read the same key as one of its own (Esc closing the shop does not also pause).
+    /// then not read the same key as one of its own (Esc closing a window does not also open a menu).
     /// </summary>
     public bool TakesBack()
     {
@@ -119,7 +123,7 @@ public sealed class FocusSystem : EngineSystem
         if (World.Pointer.WentDown) RingShown = false;
         var actions = Actions;
         var scope = ActiveScope;
-        // A key that brought a screen up this frame (Esc showing the pause) is not also a key on it.
+        // A key that brought a screen up this frame (Esc opening a menu) is not also a key on it.
         if (scope != _seen)
         {
             _seen = scope;
@@ -153,11 +157,26 @@ public sealed class FocusSystem : EngineSystem
             : WentDown(actions.Down) ? -Vector2.UnitY
             : WentDown(actions.Left) ? -Vector2.UnitX
             : WentDown(actions.Right) ? Vector2.UnitX
-            : Vector2.Zero;
+            : StickDirection();
         if (direction == Vector2.Zero) return;
         var current = scope.Current();
         if (RingShown && current != null && TakenByItem(current, direction)) return;
         Show(scope, Nearest(scope, direction));
+    }
+
+    /// <summary>A push of the pad's left stick, as one step of the d-pad that way.</summary>
+    private Vector2 StickDirection()
+    {
+        var stick = World.Input.Gamepad.LeftStick;
+        float reach = MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y));
+        if (_stickPushed)
+        {
+            _stickPushed = reach > StickPush * 0.5f;
+            return Vector2.Zero;
+        }
+        if (reach < StickPush) return Vector2.Zero;
+        _stickPushed = true;
+        return MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
     }
 
     /// <summary>
@@ -276,6 +295,9 @@ public sealed class FocusSystem : EngineSystem
         bool shortcut = (keyboard.Modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) != 0;
         return input.Actions.WentDown(action, shortcut ? null : keyboard, input.Gamepad);
     }
+
+    /// <summary>Once the frame's screens are settled: while one takes the focus, the pad works it and is no finger.</summary>
+    protected internal override void EndOfFrame() => World.Input.GamepadWorksScreens = ActiveScope != null;
 
     protected internal override void Shutdown()
     {

@@ -65,6 +65,7 @@ public static class GameActions
         }
         ControlBindings.ApplySaved(world);
         input.KeyboardPointer ??= new KeyboardPointer(Walk, SteerLeft, SteerRight);
+        input.GamepadPointer ??= new GamepadPointer(Walk, SteerLeft, SteerRight);
         BindNavigationDefaults(world);
     }
 

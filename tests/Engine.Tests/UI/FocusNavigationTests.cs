@@ -106,6 +106,22 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
+    public void A_push_of_the_pad_s_stick_is_one_step_however_long_it_is_held()
+    {
+        var grid = new Grid();
+        var pad = grid.Ui.Host.Gamepad.Connect();
+        grid.Key(KeyCode.Tab); // the ring shows
+        pad.Stick(0.9f, 0.1f);
+        grid.Ui.Host.RunFrames(10);
+        Assert.Equal("B1", grid.FocusedName);
+        pad.Stick(0.1f, 0f);
+        grid.Ui.Host.RunFrame();
+        pad.Stick(0.1f, -0.8f);
+        grid.Ui.Host.RunFrames(10);
+        Assert.Equal("B4", grid.FocusedName);
+    }
+
+    [Fact]
     public void Enter_or_the_pad_presses_the_focused_item_and_a_shortcut_with_alt_does_not()
     {
         var grid = new Grid();
