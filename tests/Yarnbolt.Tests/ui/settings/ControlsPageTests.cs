@@ -99,4 +99,28 @@ public sealed class ControlsPageTests
         Assert.Contains(InputBinding.Gamepad(GamepadButton.Select), game.World.Input.Actions.BindingsOf(GameActions.Pause));
         Assert.DoesNotContain(InputBinding.Gamepad(GamepadButton.Start), game.World.Input.Actions.BindingsOf(GameActions.Pause));
     }
+
+    [Fact]
+    public void A_remapped_pad_button_walks_her_and_the_old_one_does_not()
+    {
+        using var game = new SettingsHarness();
+        var pad = game.Runner.Host.Gamepad.Connect();
+        game.Open(page: 1);
+        game.Tap("Walk Gamepad 0");
+        pad.Tap(GamepadButton.West);
+        game.Runner.Host.RunFrames(2);
+        Assert.Equal("Pad X", Slot(game, "Walk Gamepad 0"));
+        game.Runner.Tap(game.Screen.BackButton!);
+        game.Runner.TapToPlay();
+        var heroine = game.Game.LevelsGenerator!.Player!;
+
+        pad.Press(GamepadButton.South);
+        game.Runner.Host.RunFrames(30);
+        pad.Release(GamepadButton.South);
+        Assert.Equal(0f, heroine.Transform.Position.Z, 3);
+
+        pad.Press(GamepadButton.West);
+        game.Runner.Host.RunFrames(30);
+        Assert.True(heroine.Transform.Position.Z > 1f, $"she walked {heroine.Transform.Position.Z} m");
+    }
 }
