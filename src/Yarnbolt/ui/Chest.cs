@@ -49,6 +49,9 @@ public sealed class Chest : Component, IPointerDownHandler
 
     internal UiImage? ItemIcon => _itemIcon;
 
+    /// <summary>The closed chest's picture, which shakes as it opens.</summary>
+    internal UiImage? Lid => _locked;
+
     internal UiText? MoneyText => _moneyText;
 
     internal void Author(UiImage locked, UiImage unlocked, UiImage itemIcon, UiText moneyText, SceneObject diamond,
