@@ -34,8 +34,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         string path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFile);
         if (File.Exists(path))
         {
-            int[] codepoints = new int[224];
-            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+            // Latin-1, and the four arrows (the arrow keys are named by them).
+            int[] codepoints = new int[224 + 4];
+            for (int i = 0; i < 224; i++) codepoints[i] = 32 + i;
+            for (int i = 0; i < 4; i++) codepoints[224 + i] = 0x2190 + i;
             Font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
             Raylib.SetTextureFilter(Font.Texture, Raylib_cs.TextureFilter.Bilinear);
             _ownsFont = true;

@@ -166,6 +166,22 @@ public sealed class LayoutTests : IDisposable
         AssertReadable("the " + window + " window", width, height);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void Every_text_of_both_settings_pages_is_large_enough_to_read(int width, int height)
+    {
+        _runner.LoadGallery();
+        _runner.Host.SetScreenSize(width, height);
+        var settings = _runner.World.FindAll<SettingsScreen>().Single();
+        settings.Open();
+        _runner.Host.RunFrames(2);
+        AssertReadable("the settings", width, height);
+        settings.ShowPage(1);
+        _runner.Host.RunFrames(2);
+        AssertReadable("the controls", width, height);
+    }
+
     private void AssertReadable(string moment, int width, int height)
     {
         var tooSmall = new List<string>();

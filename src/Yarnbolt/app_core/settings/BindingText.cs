@@ -4,7 +4,7 @@ namespace AppCore;
 
 /// <summary>
 /// A binding as it is saved ("Key Enter Alt", "Pad South") and as the player reads it ("Alt+Enter",
-/// "Left arrow", "Pad A").
+/// "Left ←", "Pad A"): short, so a slot holds it in large letters.
 /// </summary>
 public static class BindingText
 {
@@ -46,10 +46,10 @@ public static class BindingText
 
     private static string KeyName(KeyCode key) => key switch
     {
-        KeyCode.LeftArrow => "Left arrow",
-        KeyCode.RightArrow => "Right arrow",
-        KeyCode.UpArrow => "Up arrow",
-        KeyCode.DownArrow => "Down arrow",
+        KeyCode.LeftArrow => "Left \u2190",
+        KeyCode.RightArrow => "Right \u2192",
+        KeyCode.UpArrow => "Up \u2191",
+        KeyCode.DownArrow => "Down \u2193",
         KeyCode.Escape => "Esc",
         >= KeyCode.Digit0 and <= KeyCode.Digit9 => ((int)(key - KeyCode.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         KeyCode.LeftShift or KeyCode.RightShift => "Shift",

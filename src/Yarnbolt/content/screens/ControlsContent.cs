@@ -38,7 +38,7 @@ internal static class ControlsContent
         }
         var reset = UiKit.Button("Reset Controls Button", page, "Reset to defaults", UiKit.Centre, ResetPosition, ResetSize, P.OrangeLight, P.Orange, P.OrangeDeep,
             fontSize: 56f);
-        var message = UiKit.Label("Controls Message", page, ControlsPage.Hint, 36f, P.InkSoft, UiKit.Centre, MessagePosition, MessageSize);
+        var message = UiKit.Label("Controls Message", page, ControlsPage.Hint, 40f, P.InkSoft, UiKit.Centre, MessagePosition, MessageSize);
         var controls = page.SceneObject.AddComponent<ControlsPage>();
         controls.Author(slots.ToArray(), reset, message);
         return controls;
@@ -47,9 +47,11 @@ internal static class ControlsContent
     private static BindingSlot Slot(Transform page, string action, InputDevice device, int slot, Vector2 position)
     {
         var button = UiKit.Button($"{action} {device} {slot}", page, "", UiKit.Centre, position, SlotSize, P.Cream, P.CreamShade, P.Lilac,
-            fontSize: 32f, radius: 26f);
+            fontSize: 40f, radius: 26f);
         var label = button.Transform.Find("Face")!.Find("Caption")!.SceneObject.GetComponent<UiText>()!;
         label.Color = P.Ink;
+        // Dark letters on the cream face read best without the light outline of the coloured buttons.
+        label.GetComponent<Outline>()!.Enabled = false;
         var bindingSlot = button.SceneObject.AddComponent<BindingSlot>();
         bindingSlot.Author(button, label, action, device, slot);
         return bindingSlot;

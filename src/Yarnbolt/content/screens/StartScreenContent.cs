@@ -78,13 +78,15 @@ internal static class StartScreenContent
     /// <summary>A cog: eight teeth round a wheel with a hole in it.</summary>
     private static void Gear(Transform face)
     {
-        for (int i = 0; i < 8; i++)
+        // Four bars across the wheel make its eight teeth.
+        for (int i = 0; i < 4; i++)
         {
-            var tooth = UiKit.Panel($"Tooth {i}", face, UiKit.Centre, Vector2.Zero, new Vector2(34f, 124f), 8f, ScreenPalette.Cream, ScreenPalette.CreamShade);
-            tooth.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 22.5f);
+            var tooth = UiKit.Panel($"Teeth {i}", face, UiKit.Centre, Vector2.Zero, new Vector2(30f, 136f), 6f, ScreenPalette.Cream, ScreenPalette.CreamShade,
+                4f, ScreenPalette.Purple);
+            tooth.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 45f);
             tooth.RaycastTarget = false;
         }
-        var wheel = UiKit.Circle("Wheel", face, UiKit.Centre, Vector2.Zero, 96f, ScreenPalette.Cream, ScreenPalette.CreamShade, 4f, ScreenPalette.Purple);
+        var wheel = UiKit.Circle("Wheel", face, UiKit.Centre, Vector2.Zero, 100f, ScreenPalette.Cream, ScreenPalette.CreamShade);
         wheel.RaycastTarget = false;
         UiKit.Circle("Hole", face, UiKit.Centre, Vector2.Zero, 40f, ScreenPalette.Lilac, ScreenPalette.Purple).RaycastTarget = false;
     }

@@ -14,7 +14,7 @@ namespace Yarnbolt.UI;
 /// </summary>
 public sealed class ControlsPage : Component
 {
-    public const string Hint = "Press a slot, then the new key or pad button\n(Esc keeps it as it is)";
+    public const string Hint = "Press a slot, then the new key\nor pad button (Esc keeps it)";
 
     [Authored] private BindingSlot[] _slots = [];
     [Authored] private UiButton? _resetButton;
@@ -83,7 +83,7 @@ public sealed class ControlsPage : Component
         _waitingSince = SceneObject.World.Clock.FrameCount;
         _actionsBackAfter = -1;
         SceneObject.World.Input.Actions.Enabled = false;
-        ShowAll($"Press a {(slot.Device == InputDevice.Gamepad ? "pad button" : "key")} for {slot.Action}\n(Esc keeps it as it is)");
+        ShowAll($"{slot.Action}: press a {(slot.Device == InputDevice.Gamepad ? "pad button" : "key")}\n(Esc keeps it as it is)");
     }
 
     public void ResetToDefaults()
