@@ -23,6 +23,8 @@ public sealed class WalkWithoutHoldingTests
         var player = game.Player;
         game.Runner.TapToPlay();
         Assert.True(game.Game.IsStarted);
+        game.Runner.Host.RunFrame();
+        Assert.Contains(game.Ui.GameplayScreen!.SceneObject.GetComponentsInChildren<Engine.UI.UiText>(), t => t.Text == "Tap to walk, move to steer");
         // The tap on "Tap to play" was the button's: she waits for a tap of her own.
         host.RunFrames(10);
         Assert.Equal(0f, player.Transform.Position.Z, 3);
@@ -43,6 +45,7 @@ public sealed class WalkWithoutHoldingTests
         SteerToTheLine(game);
         Assert.True(host.RunUntil(() => game.Mannequin.IsCanFill, 600));
         var dress = game.Mannequin.CurrentDress!;
+        Assert.Equal("Tap to knit!", game.Ui.GameplayScreen!.FinishMiniGameScreen!.GetComponentInChildren<Engine.UI.UiText>()!.Text);
 
         // Knitting the same way: a tap knits, the next stops it, the one after goes on to the end.
         host.Pointer.Tap(540f, 900f);
