@@ -46,13 +46,30 @@ internal sealed class SettingsHarness : IDisposable
     public void TapAcross(string slider, float share)
     {
         Runner.Host.RunFrame();
-        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
-        Item(slider).GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        var track = Item(slider).Transform.Find("Track")!.SceneObject.GetComponent<RectTransform>()!;
-        track.GetWorldCorners(corners);
-        float x = corners[0].X + share * (corners[2].X - corners[0].X);
-        Runner.Host.Pointer.Tap(x, (corners[0].Y + corners[2].Y) * 0.5f);
+        Runner.Host.Pointer.Tap(OnTrack(slider, share));
         Runner.Host.RunFrame();
+    }
+
+    /// <summary>Presses a slider's track at one share of the way across, drags to another over a few frames, and lets go.</summary>
+    public void DragAcross(string slider, float from, float to)
+    {
+        Runner.Host.RunFrame();
+        Runner.Host.Pointer.Press(OnTrack(slider, from));
+        Runner.Host.RunFrame();
+        for (int step = 1; step <= 4; step++)
+        {
+            Runner.Host.Pointer.MoveTo(OnTrack(slider, from + (to - from) * step / 4f));
+            Runner.Host.RunFrame();
+        }
+        Runner.Host.Pointer.Release();
+        Runner.Host.RunFrame();
+    }
+
+    private System.Numerics.Vector2 OnTrack(string slider, float share)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        Item(slider).Transform.Find("Track")!.SceneObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        return new System.Numerics.Vector2(corners[0].X + share * (corners[2].X - corners[0].X), (corners[0].Y + corners[2].Y) * 0.5f);
     }
 
     /// <summary>Puts the focus on the item and presses keys, one a frame, as a keyboard player would.</summary>

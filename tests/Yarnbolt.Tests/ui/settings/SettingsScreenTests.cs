@@ -15,6 +15,7 @@ public sealed class SettingsScreenTests
         // setting, how it is changed, what it reads afterwards
         { "Volume", "track 0.3", "30" },
         { "Music", "keys left", "90" },
+        { "Music", "drag 0.2 0.7", "70" },
         { "Effects", "track 0", "0" },
         { "Haptics", "tap", "off" },
         { "Steering", "track 1", "200" },
@@ -38,7 +39,8 @@ public sealed class SettingsScreenTests
             string[] steps = how.Split(' ');
             switch (steps[0])
             {
-                case "track": game.TapAcross(item, float.Parse(steps[1], System.Globalization.CultureInfo.InvariantCulture)); break;
+                case "track": game.TapAcross(item, Share(steps[1])); break;
+                case "drag": game.DragAcross(item, Share(steps[1]), Share(steps[2])); break;
                 case "tap": game.Tap(item); break;
                 default: game.Keys(item, [.. steps.Skip(1).Select(KeyOf)]); break;
             }
@@ -53,6 +55,8 @@ public sealed class SettingsScreenTests
             ?? next.World.FindAll<PauseSwitch>(includeInactive: true).First(s => s.Caption == setting).Label!.Text;
         Assert.Contains(reads, caption);
     }
+
+    private static float Share(string text) => float.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
 
     private static KeyCode KeyOf(string name) => name switch
     {
