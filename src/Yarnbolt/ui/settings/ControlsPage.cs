@@ -9,7 +9,7 @@ namespace Yarnbolt.UI;
 /// The settings' controls page: every action's keys and pad button, each a slot. A slot pressed
 /// waits for the next key (with the modifiers held) or pad button, and that becomes the slot's; a key
 /// another action had is swapped with the one it replaces and the line under the rows says so. Esc
-/// keeps the slot as it was. While it waits no action of the game or of the screens goes off, so the
+/// (or a pad button, for a key slot) keeps the slot as it was. While it waits no action of the game or of the screens goes off, so the
 /// key pressed only binds. The reset puts every default back.
 /// </summary>
 public sealed class ControlsPage : Component
@@ -66,7 +66,8 @@ public sealed class ControlsPage : Component
         // The press that chose the slot is not the key it waits for.
         if (_waiting == null || SceneObject.World.Clock.FrameCount <= _waitingSince) return;
         var input = SceneObject.World.Input;
-        if (input.Keyboard.WentDown(KeyCode.Escape))
+        // Esc, or any pad button while a key is awaited (a player on the pad alone), keeps the slot as it was.
+        if (input.Keyboard.WentDown(KeyCode.Escape) || (_waiting.Device == InputDevice.Keyboard && PressedButton(input.Gamepad) != null))
         {
             StopWaiting();
             ShowAll(Hint);

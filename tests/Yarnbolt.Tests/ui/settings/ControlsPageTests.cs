@@ -87,10 +87,16 @@ public sealed class ControlsPageTests
     }
 
     [Fact]
-    public void A_pad_slot_takes_the_next_pad_button()
+    public void A_pad_slot_takes_the_next_pad_button_and_a_key_slot_is_left_as_it_was_by_one()
     {
         using var game = new SettingsHarness();
         game.Open(page: 1);
+        game.Tap("Pause Keyboard 0");
+        game.Runner.Host.Gamepad.Connect().Tap(GamepadButton.East);
+        game.Runner.Host.RunFrames(2);
+        Assert.Equal("Esc", Slot(game, "Pause Keyboard 0"));
+        Assert.Null(game.Controls.Waiting);
+
         game.Tap("Pause Gamepad 0");
         game.Runner.Host.Gamepad.Connect();
         game.Runner.Host.Gamepad.Tap(GamepadButton.Select);
