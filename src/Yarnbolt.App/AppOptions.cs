@@ -45,6 +45,9 @@ public sealed record AppOptions
     /// <summary>Check the course content over every level instead of playing, print a report and exit 0 (sound) or 1.</summary>
     public bool CheckContent { get; init; }
 
+    /// <summary>Paint the icon at the install sizes as PNGs under this folder and exit.</summary>
+    public string? WriteIconsTo { get; init; }
+
     /// <summary>Record the runs played: the first into this file, the later ones beside it (FILE-2, FILE-3 ...).</summary>
     public string? Record { get; init; }
 

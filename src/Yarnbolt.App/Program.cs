@@ -38,6 +38,10 @@ public static class Program
         {
             Description = $"Check that every level to {CourseContentCheck.DefaultLastLevel:N0} can be built from the course content; print a report, exit 0 or 1.",
         };
+        var writeIcons = new Option<string?>("--write-icons")
+        {
+            Description = "Paint the game's icon at 64 to 512 pixels as PNGs under this folder (SIZExSIZE/apps/yarnbolt.png), then exit.",
+        };
         var chunkBounds = new Option<bool>("--chunk-bounds") { Description = "Draw the bounds of every chunk of the course as boxes (a layout aid)." };
         var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
         OptionChecks.OneOf(msaa, "on", "off", "auto");
@@ -48,7 +52,7 @@ public static class Program
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
             headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, fps, uncapped, audioOut,
-            checkContent, chunkBounds, record, replay,
+            checkContent, chunkBounds, writeIcons, record, replay,
         };
         root.Validators.Add(result =>
         {
@@ -85,6 +89,7 @@ public static class Program
             Autoplay = parsed.GetValue(autoplay),
             CheckContent = parsed.GetValue(checkContent),
             ChunkBounds = parsed.GetValue(chunkBounds),
+            WriteIconsTo = parsed.GetValue(writeIcons),
             ShowFrameRate = parsed.GetValue(fps),
             Uncapped = parsed.GetValue(uncapped),
             AudioOut = parsed.GetValue(audioOut),
@@ -105,6 +110,7 @@ public static class Program
 
     private static int Run(QuitSignals signals, AppOptions options)
     {
+        if (options.WriteIconsTo != null) return WriteIcons(options.WriteIconsTo);
         using var fileLog = new FileLogSink(Path.Combine(DataFolders.ResolveState(AppName), "yarnbolt.log"));
         // People read these two: a line that repeats every second is summarised once a minute.
         using var console = new LogRepeatFilter(new ConsoleLogSink());
@@ -176,6 +182,19 @@ public static class Program
         {
             AppDomain.CurrentDomain.UnhandledException -= elsewhere;
         }
+    }
+
+    /// <summary>The icon at every size the desktop wants, in the icon theme's layout; 0 when all were written.</summary>
+    private static int WriteIcons(string folder)
+    {
+        foreach (int size in Yarnbolt.Content.AppIcon.InstallSizes)
+        {
+            string path = Path.Combine(folder, $"{size}x{size}", "apps", AppName + ".png");
+            if (PngFile.Write(Yarnbolt.Content.AppIcon.Paint(size), path)) continue;
+            LogFallback.Write($"The icon could not be written to '{path}'.");
+            return 1;
+        }
+        return 0;
     }
 
     private static void ReportCrash(string folder, Exception error, RecentLogLines recent)

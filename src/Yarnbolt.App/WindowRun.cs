@@ -13,6 +13,8 @@ namespace Yarnbolt.App;
 /// <summary>Runs the game (or the engine showcase) in the desktop window.</summary>
 public static class WindowRun
 {
+    public const int WindowIconSize = 64;
+
     public const int NoDisplayExitCode = 3;
 
     public static int Run(AppOptions options, PreferenceStore preferences, QuitSignals signals)
@@ -38,6 +40,8 @@ public static class WindowRun
         var host = new DesktopHost(world, new DesktopOptions
         {
             Title = Program.WindowTitle,
+            // The same ball of yarn as the installed icons, at a size window lists and task bars show.
+            Icon = Yarnbolt.Content.AppIcon.Paint(WindowIconSize),
             QuitRequested = () => signals.Requested,
             Width = options.Width,
             Height = options.Height,

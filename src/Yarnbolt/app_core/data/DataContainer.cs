@@ -46,6 +46,13 @@ public sealed class DataContainer
         set => Store.SetFloat(PrefsKey.MusicVolume, value);
     }
 
+    /// <summary>The effects group's volume (every sound but the music).</summary>
+    public float EffectsVolume
+    {
+        get => Volume(PrefsKey.EffectsVolume);
+        set => Store.SetFloat(PrefsKey.EffectsVolume, value);
+    }
+
     /// <summary>0-based; the player is shown Level + 1.</summary>
     public int Level
     {

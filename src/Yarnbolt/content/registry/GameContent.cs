@@ -21,7 +21,7 @@ public static class GameContent
         ServicesGallery.SceneName, ServicesGallery.ReviewSceneName,
         AppearanceGallery.SceneName,
         ShopGallery.SceneName,
-        ScreensGallery.SceneName,
+        ScreensGallery.SceneName, ScreensGallery.SettingsSceneName,
         GameSceneContent.RunnerSceneName,
         YarnGallery.SceneName,
         CourseGallery.SceneName, CourseGallery.PeopleSceneName, CourseGallery.FinishSceneName,
@@ -43,6 +43,7 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(AppearanceGallery.SceneName, AppearanceGallery.Build));
         world.Scenes.Register(new SceneDefinition(ShopGallery.SceneName, ShopGallery.Build));
         world.Scenes.Register(new SceneDefinition(ScreensGallery.SceneName, ScreensGallery.Build));
+        world.Scenes.Register(new SceneDefinition(ScreensGallery.SettingsSceneName, ScreensGallery.BuildSettings));
         world.Scenes.Register(new SceneDefinition(GameSceneContent.RunnerSceneName, GameSceneContent.BuildRunner));
         world.Scenes.Register(new SceneDefinition(YarnGallery.SceneName, YarnGallery.Build));
         world.Scenes.Register(new SceneDefinition(CourseGallery.SceneName, CourseGallery.Build));

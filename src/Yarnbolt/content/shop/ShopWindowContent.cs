@@ -71,6 +71,7 @@ public static class ShopWindowContent
         SetDots(dots, 0);
 
         var getMoney = GetMoneyButton(root.Transform, art);
+        FocusOrder(root, pages, getMoney, back.GetComponent<UiButton>()!);
         var window = root.AddComponent<ShopWindow>();
         window.Author(ShopCatalog.RewardedMoney, getMoney, moneyText);
         root.AddComponent<MoneyLabel>().Text = moneyText;
@@ -78,6 +79,22 @@ public static class ShopWindowContent
 
         if (active) root.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// Without a pointer: each page's cards in reading order and its unlock button, page after page
+    /// (the strip follows the focus), then the get-money button and the way back, which Esc also takes.
+    /// </summary>
+    private static void FocusOrder(SceneObject root, List<SceneObject> pages, UiButton getMoney, UiButton back)
+    {
+        var scope = root.AddComponent<FocusScope>();
+        foreach (var page in pages)
+        {
+            var panel = page.GetComponent<ProductsPanel>()!;
+            foreach (var product in page.GetComponentsInChildren<ShopProduct>(includeInactive: true)) scope.Add(product);
+            scope.Add(panel.UnlockRandomButton!);
+        }
+        scope.Add(getMoney).Add(back).BackWith(back);
     }
 
     /// <summary>In the game the wallet counter over the screens shows the money: the window's own pill goes and the shop writes there.</summary>
