@@ -38,7 +38,7 @@ build_stage() {
     mkdir -p "$out/bin" "$out/lib/$NAME" "$out/share/applications" "$out/share/metainfo" "$out/share/icons/hicolor"
     echo "Publishing the game (ReadyToRun, self-contained, linux-x64) ..."
     dotnet publish "$repo/src/Yarnbolt.App" -c Release -r linux-x64 --self-contained true \
-        -p:PublishReadyToRun=true -o "$out/lib/$NAME" --nologo -v quiet
+        -p:PublishReadyToRun=true -p:DebugType=None -p:DebugSymbols=false -o "$out/lib/$NAME" --nologo -v quiet
     local program="$out/lib/$NAME/Yarnbolt.App"
     [ -x "$program" ] || { echo "install.sh: the published program is missing ($program)" >&2; exit 1; }
 

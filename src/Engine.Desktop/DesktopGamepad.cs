@@ -11,9 +11,10 @@ namespace Engine.Desktop;
 /// The first gamepad as raylib sees it, written into the world's gamepad record each frame: plugged
 /// in or out at any time (each said once in the log; without a pad nothing is said), its buttons,
 /// the left stick and the triggers. Without the window's focus nothing is held. raylib's desktop
-/// backend cannot rumble a pad, so rumble asked for is taken and let go here.
+/// backend cannot rumble a pad, so rumble goes through the system's force feedback where the pad
+/// and the system have it (<see cref="LinuxRumble"/>), and is let go where they do not.
 /// </summary>
-internal sealed class DesktopGamepad
+internal sealed class DesktopGamepad : IDisposable
 {
     private const int Pad = 0;
     private const float TriggerPressed = 0.5f;
@@ -37,12 +38,13 @@ internal sealed class DesktopGamepad
     ];
 
     private bool _leftTriggerHeld, _rightTriggerHeld;
+    private LinuxRumble? _rumble;
 
     public void Hear(GamepadState pad, bool focused)
     {
         bool connected = Raylib.IsGamepadAvailable(Pad);
         if (connected != pad.IsConnected) Connect(pad, connected);
-        pad.TakeRumble(out _, out _);
+        if (pad.TakeRumble(out float strength, out float seconds)) _rumble?.Play(strength, seconds);
         if (!connected) return;
         for (int i = 0; i < Buttons.Length; i++)
         {
@@ -69,6 +71,8 @@ internal sealed class DesktopGamepad
     private unsafe void Connect(GamepadState pad, bool connected)
     {
         _leftTriggerHeld = _rightTriggerHeld = false;
+        _rumble?.Dispose();
+        _rumble = null;
         if (!connected)
         {
             pad.SetConnected(false);
@@ -77,6 +81,13 @@ internal sealed class DesktopGamepad
         }
         string name = new string(Raylib.GetGamepadName(Pad));
         pad.SetConnected(true, name);
-        Log.Info($"Gamepad connected: {name}.");
+        _rumble = LinuxRumble.Open(name);
+        Log.Info($"Gamepad connected: {name}{(_rumble != null ? " (it can rumble)" : "")}.");
+    }
+
+    public void Dispose()
+    {
+        _rumble?.Dispose();
+        _rumble = null;
     }
 }

@@ -209,6 +209,7 @@ public sealed class DesktopHost
             MeasuredBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - _bytesAtWarmUp) / (double)(FramesRun - WarmUpFrames);
         }
         RememberWindow();
+        _gamepad.Dispose();
         _world.Shutdown();
         _ui?.Dispose();
         _scene?.Dispose();
