@@ -45,6 +45,9 @@ public sealed record AppOptions
     /// <summary>Check the course content over every level instead of playing, print a report and exit 0 (sound) or 1.</summary>
     public bool CheckContent { get; init; }
 
+    /// <summary>Run the courses of the shown levels [FROM, TO] with the bot and print the difficulty per band, instead of playing.</summary>
+    public int[]? CourseReport { get; init; }
+
     /// <summary>Draw every chunk's bounds as boxes, to see how a course is laid out.</summary>
     public bool ChunkBounds { get; init; }
 }

@@ -30,6 +30,18 @@ public static class Program
         {
             Description = $"Check that every level to {CourseContentCheck.DefaultLastLevel:N0} can be built from the course content; print a report, exit 0 or 1.",
         };
+        var courseReport = new Option<int[]?>("--course-report")
+        {
+            Description = "Build the courses of the shown levels FROM to TO (three draws each), let the bot run them headless and print the difficulty per band of levels.",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+        };
+        courseReport.Validators.Add(result =>
+        {
+            int[]? range = result.GetValueOrDefault<int[]?>();
+            if (range is { Length: 2 } && (range[0] < 1 || range[1] < range[0]))
+                result.AddError("--course-report needs two levels FROM TO, 1 or more, FROM not above TO.");
+        });
         var chunkBounds = new Option<bool>("--chunk-bounds") { Description = "Draw the bounds of every chunk of the course as boxes (a layout aid)." };
         var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
@@ -38,7 +50,7 @@ public static class Program
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
             headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, fps, uncapped, audioOut,
-            checkContent, chunkBounds,
+            checkContent, courseReport, chunkBounds,
         };
         dataDir.Validators.Add(result =>
         {
@@ -67,6 +79,7 @@ public static class Program
             Scene = parsed.GetValue(scene),
             Autoplay = parsed.GetValue(autoplay),
             CheckContent = parsed.GetValue(checkContent),
+            CourseReport = parsed.GetValue(courseReport),
             ChunkBounds = parsed.GetValue(chunkBounds),
             ShowFrameRate = parsed.GetValue(fps),
             Uncapped = parsed.GetValue(uncapped),
@@ -107,6 +120,7 @@ public static class Program
     private static int RunWithLog(AppOptions options)
     {
         if (options.CheckContent) return CheckContent();
+        if (options.CourseReport is { Length: 2 } range) return ReportCourses(range[0], range[1]);
         string folder = DataFolders.ResolveData(AppName, options.DataDir, DataDirVariable);
         if (!EnsureWritable(folder)) return 2;
         var preferences = PreferenceStore.Open(folder);
@@ -131,6 +145,14 @@ public static class Program
         {
             host.Shutdown();
         }
+    }
+
+    /// <summary>Runs the courses of a range of levels with the bot and prints the difficulty curve.</summary>
+    private static int ReportCourses(int from, int to)
+    {
+        var samples = CourseReport.Run(from, to);
+        foreach (string line in CourseBands.Lines(CourseBands.Gather(samples))) Console.WriteLine(line);
+        return 0;
     }
 
     /// <summary>A data folder that cannot be made or written is reported before anything is played.</summary>
