@@ -60,7 +60,7 @@ public static class OrdinaryChunks
 
     public static Chunk CoinArcs()
     {
-        var c = New("CoinArcs", From(FirstGenerated));
+        var c = New("CoinArcs", Easy);
         c.CoinArc(-9f, 7);
         c.BallRow(-1f);
         c.CoinArc(2f, 7);
@@ -143,7 +143,7 @@ public static class OrdinaryChunks
     /// <summary>A running belt down the middle that hurries her on, with yarn at its end.</summary>
     public static Chunk Belt()
     {
-        var c = New("Belt", new MinMaxInt(FirstGenerated, 60));
+        var c = New("Belt", Easy);
         c.BallRow(-8f);
         c.Put(ObstacleTemplates.Treadmill, 0f, -1f);
         c.CoinLine(0f, -3f, 3);
@@ -190,7 +190,7 @@ public static class OrdinaryChunks
     /// <summary>Benches at the side with people on them, their legs in the outer lanes.</summary>
     public static Chunk Park()
     {
-        var c = New("Park", From(FirstGenerated), Often);
+        var c = New("Park", Easy, Often);
         c.BallRow(-8f);
         c.Put(CourseFurniture.Bench(3), -1.6f, -2f, yaw: 90f);
         c.Put(CourseFurniture.Bench(2), 1.6f, 3f, yaw: -90f);
@@ -216,7 +216,7 @@ public static class OrdinaryChunks
     /// <summary>The key chunk: the key in the middle lane between two rows of yarn.</summary>
     public static Chunk KeyInTheMiddle()
     {
-        var c = New("KeyInTheMiddle", From(FirstGenerated));
+        var c = New("KeyInTheMiddle", Easy);
         c.BallRow(-6f);
         c.Key(0f, 0f);
         c.CoinLine(-L, -2f, 3);
@@ -227,7 +227,7 @@ public static class OrdinaryChunks
 
     public static Chunk GardenGate()
     {
-        var c = New("GardenGate", From(FirstGenerated));
+        var c = New("GardenGate", Easy);
         c.BallRow(-7f);
         c.Put(CourseFurniture.Gate, 0f, 0f);
         c.CoinLine(0f, -2f, 4);
@@ -263,7 +263,7 @@ public static class OrdinaryChunks
     }
 
     /// <summary>A wall of barriers across the three lanes but one.</summary>
-    private static void Wall(ChunkBuilder<Chunk> c, float z, int gapLane)
+    internal static void Wall(ChunkBuilder<Chunk> c, float z, int gapLane)
     {
         for (int lane = 0; lane < ChunkBuilder<Chunk>.Lanes.Length; lane++)
             if (lane != gapLane) c.Put(ObstacleTemplates.Barrier, ChunkBuilder<Chunk>.Lanes[lane], z);

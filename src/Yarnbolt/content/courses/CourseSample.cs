@@ -56,6 +56,12 @@ public sealed class CourseSample
         }
     }
 
+    internal void SetLengths(float drawn, float run)
+    {
+        DrawnLength = drawn;
+        RunLength = run;
+    }
+
     /// <summary>Counts what lies on the generated course's drawn chunks: those between the empty track in front and the finish.</summary>
     internal void Count(LevelsGenerator generator)
     {
