@@ -48,7 +48,7 @@ public static class CourseReport
         data.Level = Math.Max(0, shown - 1);
         manager.RestartGame();
         var generator = manager.LevelsGenerator!;
-        var sample = new CourseSample(shown) { Look = "park" };
+        var sample = new CourseSample(shown) { Look = Looks.CourseLooks.ForLevel(data.Level).Name };
         sample.Count(generator);
         bool won = false;
         generator.WinOverride = () => won = true;
