@@ -327,6 +327,8 @@ public sealed partial class Player : Component
         string saved = DataManager.Instance?.DataContainer.CurrentDress ?? DataContainer.DefaultDress;
         CurrentDress = FindDress(saved) ?? (_dresses.Length > 0 ? _dresses[0] : null);
         CurrentDress?.Activate(true);
+        // The yarn she trails is unravelled from this dress, so it starts in its colour.
+        if (CurrentDress != null) _rope?.SetDefaultColor(CurrentDress.DefaultColor);
     }
 
     private Dress? FindDress(string dressID)

@@ -110,7 +110,7 @@ public sealed class CharacterLookTests : IDisposable
         Assert.NotSame(top, Renderer(heroine, P.Torso).SharedMaterial);
 
         HeroineLook.ShowHair(heroine, P.HairBuns);
-        Assert.Equal([false, false, true], P.HeroineHairs.Select(name => heroine.Transform.FindDeep(name)!.SceneObject.ActiveSelf));
+        Assert.Equal([false, false, true, false, false, false, false, false], P.HeroineHairs.Select(name => heroine.Transform.FindDeep(name)!.SceneObject.ActiveSelf));
         HeroineLook.ShowHair(heroine, "no such hair");
         Assert.All(P.HeroineHairs, name => Assert.False(heroine.Transform.FindDeep(name)!.SceneObject.ActiveSelf));
     }
