@@ -31,7 +31,7 @@ public static class Program
         int block = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 150;
         bool noHud = args.Length > 2 && args[2] == "nohud";
 
-        var world = new World(PreferenceStore.InMemory()) { ErrorMode = CallbackErrorMode.Throw };
+        var world = new World { ErrorMode = CallbackErrorMode.Throw };
         GameContent.Boot(world);
         GameContent.AddAutoplay();
         var host = new DesktopHost(world, new DesktopOptions { Width = Width, Height = Height, Msaa = MsaaMode.Off, Uncapped = true, Title = "Draw benchmark" });

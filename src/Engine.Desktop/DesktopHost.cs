@@ -8,10 +8,10 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The window: runs the world's frame loop at the frame cap, feeds it the pointer, the keys, the
-/// focus and the window size, draws the cameras and then the UI, and keeps the desktop habits (F11 /
-/// Alt+Enter full screen, M mute, focus loss lifts the finger, nothing drawn while minimised). Esc and
-/// focus loss reach the game, which pauses with its own screen.
+/// The window: runs the world's frame loop at the frame cap, feeds it the pointer, the keys (through
+/// <see cref="DesktopKeys"/>), the focus and the window size, draws the cameras and then the UI, and
+/// keeps the desktop habits (full screen and mute on the actions the program names, focus loss lifts
+/// the finger, nothing drawn while minimised). Every other key and focus loss reach the game.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -26,7 +26,7 @@ public sealed class DesktopHost
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly PointerReader _pointer = new();
-    private readonly KeyTapLatch _keys = new();
+    private readonly DesktopKeys _keys = new();
     private readonly Action _drawFrame;
     private readonly FrameRateMeter? _meter;
     private SceneRenderer? _scene;
@@ -166,10 +166,11 @@ public sealed class DesktopHost
         _last = now;
         _meter?.Frame(now, delta);
         bool focused = Raylib.IsWindowFocused();
-        int spaceTaps = HearKeys(focused);
-        _pointer.Write(_world.Pointer, delta, focused, spaceTaps);
-        _keys.TakeFrame(_world.Keyboard);
-        HandleKeys();
+        var input = _world.Input;
+        int holdTaps = _keys.Hear(input, focused);
+        _pointer.Write(input, delta, focused, holdTaps);
+        _keys.TakeFrame(input.Keyboard);
+        RunWindowCommands(input);
         bool lastFrame = _options.Frames != null && FramesRun + 1 >= _options.Frames;
         if (Raylib.IsWindowMinimized() && !lastFrame)
         {
@@ -184,7 +185,7 @@ public sealed class DesktopHost
         Raylib.BeginDrawing();
         _world.RunFrame(delta, _drawFrame);
         FramesRun++;
-        if (_captureThisFrame) _screenshotSaved = SaveScreenshot(_options.ScreenshotPath!);
+        if (_captureThisFrame) _screenshotSaved = ScreenshotWriter.Save(_options.ScreenshotPath!);
         Raylib.EndDrawing();
         return !lastFrame;
     }
@@ -271,41 +272,13 @@ public sealed class DesktopHost
         if (_options.Uncapped) Raylib.SetTargetFPS(0);
     }
 
-    /// <summary>
-    /// Empties raylib's queue of key presses into the tap latch. The queue keeps a press even when the
-    /// key was let go before the frame came, where asking whether the key went down would say no.
-    /// Returns Space's presses, which belong to the pointer.
-    /// </summary>
-    private int HearKeys(bool focused)
+    private void RunWindowCommands(WorldInput input)
     {
-        int spaceTaps = 0;
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            if (!focused) continue;
-            switch ((KeyboardKey)key)
-            {
-                case KeyboardKey.Space: spaceTaps++; break;
-                case KeyboardKey.Up: _keys.Tapped(KeyCode.UpArrow); break;
-                case KeyboardKey.Down: _keys.Tapped(KeyCode.DownArrow); break;
-                case KeyboardKey.Escape: _keys.Tapped(KeyCode.Escape); break;
-                case KeyboardKey.M: _keys.Tapped(KeyCode.M); break;
-                case KeyboardKey.C: _keys.Tapped(KeyCode.C); break;
-                case KeyboardKey.F11: _keys.Tapped(KeyCode.F11); break;
-                case KeyboardKey.Enter when Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt):
-                    _keys.Tapped(KeyCode.F11);
-                    break;
-            }
-        }
-        if (!focused) _keys.Clear();
-        return spaceTaps;
+        if (WentDown(input, _options.FullscreenAction)) ToggleFullscreen();
+        if (WentDown(input, _options.MuteAction)) AppSignals.Muted = !AppSignals.Muted;
     }
 
-    private void HandleKeys()
-    {
-        var keyboard = _world.Keyboard;
-        if (keyboard.WentDown(KeyCode.F11)) ToggleFullscreen();
-        if (keyboard.WentDown(KeyCode.M)) AppSignals.Muted = !AppSignals.Muted;
-    }
+    private static bool WentDown(WorldInput input, string? action) => action != null && input.Actions.WentDown(action, input.Keyboard);
 
     private void ToggleFullscreen()
     {
@@ -341,26 +314,5 @@ public sealed class DesktopHost
         var at = new Vector2(size * 0.5f, height - size * 1.6f);
         Raylib.DrawRectangle((int)(at.X - size * 0.3f), (int)(at.Y - size * 0.2f), (int)(size * 19f), (int)(size * 1.4f), new Raylib_cs.Color(0, 0, 0, 150));
         Raylib.DrawTextEx(_ui!.Font, _meter.Text, at, size, size / 10f, Raylib_cs.Color.White);
-    }
-
-    private static bool SaveScreenshot(string path)
-    {
-        try
-        {
-            string full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            Rlgl.DrawRenderBatchActive();
-            Image image = Raylib.LoadImageFromScreen();
-            bool saved = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
-            if (saved) Log.Info($"Screenshot saved to '{full}'.");
-            else Log.Error($"The screenshot could not be written to '{full}'.");
-            return saved;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Error($"The screenshot could not be written to '{path}': {error.Message}");
-            return false;
-        }
     }
 }

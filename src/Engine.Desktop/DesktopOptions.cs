@@ -3,7 +3,8 @@ namespace Engine.Desktop;
 /// <summary>How the window host runs.</summary>
 public sealed record DesktopOptions
 {
-    public string Title { get; init; } = "Yarnbolt";
+    /// <summary>The window's title: the program names itself.</summary>
+    public required string Title { get; init; }
 
     /// <summary>Window size; null takes the remembered size, else portrait 540 x 960.</summary>
     public int? Width { get; init; }
@@ -13,6 +14,12 @@ public sealed record DesktopOptions
     public bool Fullscreen { get; init; }
 
     public bool Mute { get; init; }
+
+    /// <summary>The action (in the world's input map) that switches full screen on and off; null: none does.</summary>
+    public string? FullscreenAction { get; init; }
+
+    /// <summary>The action that mutes and unmutes the sound output; null: none does.</summary>
+    public string? MuteAction { get; init; }
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }

@@ -6,20 +6,16 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Turns the mouse's left button, the first touch and the keyboard into the one pointer record the
-/// game reads. Holding Space holds a pointer that starts at the screen's centre and is steered by
-/// the arrows or A/D, so game code cannot tell the keyboard from a finger. Every press and release
-/// goes through one <see cref="PressLatch"/>, so a click or a Space tap shorter than a frame still
-/// reaches the game as a tap. Without focus nothing is held.
+/// Turns the mouse's left button, the first touch and the keyboard pointer (when the game asks for one,
+/// see <see cref="KeyboardPointer"/>) into the one pointer record the game reads. Every press and
+/// release goes through one <see cref="PressLatch"/>, so a click or a key tap shorter than a frame
+/// still reaches the game as a tap. Without focus nothing is held.
 /// </summary>
 internal sealed class PointerReader
 {
-    /// <summary>Keyboard steering speed, as a share of the screen width per second.</summary>
-    public const float SteerSharePerSecond = 0.6f;
-
     private readonly PressLatch _latch = new();
     private bool _hearsMouseEdges;
-    private bool _spaceHeld;
+    private bool _keysHeld;
     private Vector2 _keyboardPosition;
 
     /// <summary>Starts hearing the mouse's own press and release events on the window just opened.</summary>
@@ -29,9 +25,11 @@ internal sealed class PointerReader
         if (!_hearsMouseEdges) Log.Warning($"Mouse clicks are read once a frame ({problem}): a click shorter than a frame may be missed.");
     }
 
-    /// <param name="spaceTaps">How many times Space went down since the last frame (the host drains raylib's key queue).</param>
-    public void Write(PointerState pointer, float deltaSeconds, bool focused, int spaceTaps)
+    /// <param name="holdTaps">How many times a key of the keyboard pointer's hold action went down since the last frame.</param>
+    public void Write(WorldInput input, float deltaSeconds, bool focused, int holdTaps)
     {
+        var pointer = input.Pointer;
+        var keys = input.KeyboardPointer;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         pointer.SetScreenSize(width, height);
         pointer.SetWindowFocused(focused);
@@ -40,31 +38,31 @@ internal sealed class PointerReader
         Vector2 mouse = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, height - mouse.Y);
         bool mouseHeld = focused && (Raylib.IsMouseButtonDown(MouseButton.Left) || touching);
-        bool spaceHeld = focused && Raylib.IsKeyDown(KeyboardKey.Space);
+        bool keysHeld = focused && keys != null && input.Actions.IsHeld(keys.HoldAction, input.Keyboard);
 
         if (!focused) _latch.Clear();
         else
         {
             if (!_hearsMouseEdges) HearPolledMouse();
-            HearSpace(spaceTaps, spaceHeld);
+            HearKeys(holdTaps, keysHeld);
         }
 
-        if (spaceHeld && !mouseHeld)
+        if (keysHeld && !mouseHeld)
         {
-            if (!_spaceHeld) _keyboardPosition = new Vector2(width * 0.5f, height * 0.5f);
-            float steer = (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D) ? 1f : 0f)
-                - (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A) ? 1f : 0f);
-            _keyboardPosition.X += steer * SteerSharePerSecond * width * deltaSeconds;
+            if (!_keysHeld) _keyboardPosition = new Vector2(width * 0.5f, height * 0.5f);
+            float steer = (input.Actions.IsHeld(keys!.RightAction, input.Keyboard) ? 1f : 0f)
+                - (input.Actions.IsHeld(keys.LeftAction, input.Keyboard) ? 1f : 0f);
+            _keyboardPosition.X += steer * keys.SteerSharePerSecond * width * deltaSeconds;
             position = _keyboardPosition;
         }
-        else if (spaceTaps > 0 && !mouseHeld)
+        else if (holdTaps > 0 && !mouseHeld)
         {
-            // A Space tap lands where a Space hold would start.
+            // A key tap lands where a key hold would start.
             position = new Vector2(width * 0.5f, height * 0.5f);
         }
-        _spaceHeld = spaceHeld;
+        _keysHeld = keysHeld;
 
-        _latch.TakeFrame(mouseHeld || spaceHeld, out bool wentDown, out bool wentUp);
+        _latch.TakeFrame(mouseHeld || keysHeld, out bool wentDown, out bool wentUp);
         pointer.Set(wentDown, _latch.IsHeld, wentUp, position);
     }
 
@@ -74,14 +72,14 @@ internal sealed class PointerReader
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _latch.Release();
     }
 
-    /// <summary>raylib queues Space's presses but not its releases: a press that is not the last, or is not held now, was a tap.</summary>
-    private void HearSpace(int taps, bool heldNow)
+    /// <summary>raylib queues key presses but not releases: a press that is not the last, or is not held now, was a tap.</summary>
+    private void HearKeys(int taps, bool heldNow)
     {
         for (int i = 0; i < taps; i++)
         {
             _latch.Press();
             if (i < taps - 1 || !heldNow) _latch.Release();
         }
-        if (taps == 0 && _spaceHeld && !heldNow) _latch.Release();
+        if (taps == 0 && _keysHeld && !heldNow) _latch.Release();
     }
 }

@@ -21,7 +21,7 @@ internal sealed unsafe class RopeTubeDrawer : IDisposable
     private const int NormalBuffer = 2;
     private const int IndexBuffer = 6;
 
-    private static readonly Material PlainYarn = new(ShaderNames.Lit, "Rope");
+    private static readonly Material PlainRope = new(ShaderNames.Lit, "Rope");
 
     private readonly Dictionary<RopeTube, Slot> _slots = new(ReferenceEqualityComparer.Instance);
 
@@ -41,7 +41,7 @@ internal sealed unsafe class RopeTubeDrawer : IDisposable
                 if (tube.VertexCount == 0 || !frustum.Intersects(tube.BoundsCentre, tube.BoundsRadius)) continue;
                 var slot = SlotFor(tube);
                 Copy(tube, slot);
-                scene.DrawGpuMesh(slot.Gpu, renderer.TubeMaterial ?? PlainYarn, renderer.TubeColor, Matrix4x4.Identity);
+                scene.DrawGpuMesh(slot.Gpu, renderer.TubeMaterial ?? PlainRope, renderer.TubeColor, Matrix4x4.Identity);
                 Drawn++;
             }
         }

@@ -15,15 +15,12 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private static readonly int UnravelPointId = Material.PropertyToId(ShaderNames.UnravelPointProperty);
-    private static readonly int UnravelDirectionId = Material.PropertyToId(ShaderNames.UnravelDirectionProperty);
-
     private readonly GpuCache _gpu;
     private readonly RopeTubeDrawer _ropes = new();
     private readonly ParticleBillboardDrawer _particles;
     private readonly Shader _shader;
     private readonly RaylibMaterial _material;
-    private readonly int _lightDirLoc, _lightColorLoc, _ambientLoc, _lightingLoc, _unravelLoc, _unravelPointLoc, _unravelDirectionLoc, _tilingLoc;
+    private readonly int _lightDirLoc, _lightColorLoc, _ambientLoc, _lightingLoc, _cutLoc, _cutPointLoc, _cutDirectionLoc, _tilingLoc;
 
     public SceneRenderer(GpuCache gpu)
     {
@@ -33,9 +30,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _lightColorLoc = Raylib.GetShaderLocation(_shader, "lightColor");
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");
         _lightingLoc = Raylib.GetShaderLocation(_shader, "lighting");
-        _unravelLoc = Raylib.GetShaderLocation(_shader, "unravel");
-        _unravelPointLoc = Raylib.GetShaderLocation(_shader, "unravelPoint");
-        _unravelDirectionLoc = Raylib.GetShaderLocation(_shader, "unravelDirection");
+        _cutLoc = Raylib.GetShaderLocation(_shader, "cut");
+        _cutPointLoc = Raylib.GetShaderLocation(_shader, "cutPoint");
+        _cutDirectionLoc = Raylib.GetShaderLocation(_shader, "cutDirection");
         _tilingLoc = Raylib.GetShaderLocation(_shader, "texTiling");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
@@ -143,15 +140,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws a mesh already on the graphics card with a material's shader settings, in a given colour.</summary>
     internal void DrawGpuMesh(Mesh gpuMesh, Material material, Engine.Rendering.Color color, Matrix4x4 localToWorld)
     {
-        string shader = material.ShaderName;
-        bool dress = string.Equals(shader, ShaderNames.Dress, StringComparison.Ordinal);
-        bool unlit = string.Equals(shader, ShaderNames.Unlit, StringComparison.Ordinal);
+        bool unlit = string.Equals(material.ShaderName, ShaderNames.Unlit, StringComparison.Ordinal);
+        var cut = material.CutPlane;
         Raylib.SetShaderValue(_shader, _lightingLoc, unlit ? 0 : 1, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_shader, _unravelLoc, dress ? 1 : 0, ShaderUniformDataType.Int);
-        if (dress)
+        Raylib.SetShaderValue(_shader, _cutLoc, cut != null ? 1 : 0, ShaderUniformDataType.Int);
+        if (cut != null)
         {
-            Raylib.SetShaderValue(_shader, _unravelPointLoc, material.GetVector(UnravelPointId), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(_shader, _unravelDirectionLoc, material.GetVector(UnravelDirectionId), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(_shader, _cutPointLoc, material.GetVector(cut.PointId), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(_shader, _cutDirectionLoc, material.GetVector(cut.DirectionId), ShaderUniformDataType.Vec4);
         }
         Vector2 scale = material.MainTextureScale, offset = material.MainTextureOffset;
         Raylib.SetShaderValue(_shader, _tilingLoc, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);

@@ -1,8 +1,8 @@
 namespace Engine.Desktop;
 
 /// <summary>
-/// The one shader program behind the "Lit", "Unlit" and "Dress" materials: switches pick lighting
-/// and the unravel cut. Lighting is soft: a wrapped diffuse term from the directional light plus ambient.
+/// The one shader program behind every material: switches pick lighting ("Lit" or "Unlit") and the
+/// cut plane. Lighting is soft: a wrapped diffuse term from the directional light plus ambient.
 /// </summary>
 internal static class ShaderSources
 {
@@ -37,17 +37,17 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform int lighting;
-        uniform int unravel;
-        uniform vec4 unravelPoint;
-        uniform vec4 unravelDirection;
+        uniform int cut;
+        uniform vec4 cutPoint;
+        uniform vec4 cutDirection;
         out vec4 finalColor;
         void main()
         {
-            if (unravel == 1)
+            if (cut == 1)
             {
-                // Everything on the side the direction points to is already unravelled.
-                vec3 d = unravelDirection.xyz;
-                vec3 p = unravelPoint.xyz;
+                // Everything on the side the direction points to is cut away.
+                vec3 d = cutDirection.xyz;
+                vec3 p = cutPoint.xyz;
                 if (dot(d, d) > 0.0 && dot(p, p) > 0.0 && dot(fragLocal - p, d) > 0.0) discard;
             }
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;

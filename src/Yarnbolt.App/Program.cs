@@ -10,6 +10,8 @@ namespace Yarnbolt.App;
 public static class Program
 {
     public const string AppName = "yarnbolt";
+
+    public const string WindowTitle = "Yarnbolt";
     public const string DataDirVariable = "YARNBOLT_DATA_DIR";
 
     public static int Main(string[] args)

@@ -1,3 +1,4 @@
+using AppCore;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Desktop.Audio;
@@ -23,17 +24,23 @@ public static class WindowRun
         }
         var clock = StartUpClock.Begin();
         if (!options.Showcase) CourseTemplatesAhead.Start();
-        var world = new World(preferences) { ErrorMode = CallbackErrorMode.Log };
+        var world = new World { ErrorMode = CallbackErrorMode.Log };
+        world.Preferences = preferences;
+        // The showcase registers none of the game's content but keeps its keys.
+        GameActions.BindDefaults(world);
         // The recording follows the device output when the host installs it.
         if (!AudioOut.TryStart(world, options.AudioOut)) return AudioOut.CannotWriteExitCode;
         using var signals = QuitSignals.Listen();
         var host = new DesktopHost(world, new DesktopOptions
         {
+            Title = Program.WindowTitle,
             QuitRequested = () => signals.Requested,
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
             Mute = options.Mute,
+            FullscreenAction = GameActions.FullScreen,
+            MuteAction = GameActions.Mute,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Msaa = options.Msaa,

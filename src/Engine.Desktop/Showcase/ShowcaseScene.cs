@@ -14,6 +14,11 @@ public static class ShowcaseScene
 {
     public const string SceneName = "Showcase";
 
+    private static readonly CutPlane ShowcaseCut = new("_CutPoint", "_CutDirection");
+
+    /// <summary>A soft round bump in every cell, bright in the middle.</summary>
+    private static readonly Func<float, float, float> Bump = static (u, v) => 0.6f + 0.4f * MathF.Sin(MathF.PI * u) * MathF.Sin(MathF.PI * v);
+
     /// <summary>The unlit marker object placed at +x: it must show in the right half of the picture.</summary>
     public static readonly Color MarkerColor = Color.FromBytes(255, 240, 150);
 
@@ -77,26 +82,27 @@ public static class ShowcaseScene
 
         var box = MeshFactory.Box(new Vector3(0.8f, 0.8f, 0.8f));
         var sphere = MeshFactory.Sphere(0.4f);
-        Color[] palette = [Color.FromBytes(230, 80, 90), Color.FromBytes(70, 140, 230), Color.FromBytes(250, 170, 50), Color.FromBytes(120, 200, 120)];
+        Color[] colours = [Color.FromBytes(230, 80, 90), Color.FromBytes(70, 140, 230), Color.FromBytes(250, 170, 50), Color.FromBytes(120, 200, 120)];
         for (int i = 0; i < 4; i++)
         {
-            Place($"Box {i}", box, new Material(name: "Box") { Color = palette[i] }, new Vector3(-1.4f, 0.4f, 2f + i * 3f), new Vector3(0f, 20f * i, 0f));
-            Place($"Ball {i}", sphere, new Material(name: "Ball") { Color = palette[(i + 2) % 4] }, new Vector3(i % 2 == 0 ? -0.5f : 0.5f, 0.4f, 6f + i * 3f));
+            Place($"Box {i}", box, new Material(name: "Box") { Color = colours[i] }, new Vector3(-1.4f, 0.4f, 2f + i * 3f), new Vector3(0f, 20f * i, 0f));
+            Place($"Ball {i}", sphere, new Material(name: "Ball") { Color = colours[(i + 2) % 4] }, new Vector3(i % 2 == 0 ? -0.5f : 0.5f, 0.4f, 6f + i * 3f));
         }
-        Place("Cylinder", MeshFactory.Cylinder(0.3f, 1.2f), new Material(name: "Post") { Color = palette[1] }, new Vector3(1.5f, 0.6f, 9f));
-        Place("Cone", MeshFactory.Cone(0.4f, 0.9f), new Material(name: "Cone") { Color = palette[2] }, new Vector3(1.5f, 0f, 12f));
-        Place("Capsule", MeshFactory.Capsule(0.25f, 1.2f), new Material(name: "Capsule") { Color = palette[3] }, new Vector3(-1.5f, 0.6f, 14f));
+        Place("Cylinder", MeshFactory.Cylinder(0.3f, 1.2f), new Material(name: "Post") { Color = colours[1] }, new Vector3(1.5f, 0.6f, 9f));
+        Place("Cone", MeshFactory.Cone(0.4f, 0.9f), new Material(name: "Cone") { Color = colours[2] }, new Vector3(1.5f, 0f, 12f));
+        Place("Capsule", MeshFactory.Capsule(0.25f, 1.2f), new Material(name: "Capsule") { Color = colours[3] }, new Vector3(-1.5f, 0.6f, 14f));
 
-        // A knitted bell cut through the middle by the dress shader: the top half is unravelled.
-        var dress = new Material(ShaderNames.Dress, "Dress")
+        // A bell cut through the middle by a cut plane: the top half is not drawn.
+        var cutBell = new Material(name: "Cut")
         {
-            MainTexture = TextureFactory.Knitted(Color.FromBytes(240, 120, 170)),
+            CutPlane = ShowcaseCut,
+            MainTexture = TextureFactory.Cells(Color.FromBytes(240, 120, 170), 8, 8, 128, Bump, "Bumps"),
             MainTextureScale = new Vector2(4f, 2f),
             DoubleSided = true,
         };
-        dress.SetVector(ShaderNames.UnravelPointProperty, new Vector4(0f, 0.55f, 0f, 0f));
-        dress.SetVector(ShaderNames.UnravelDirectionProperty, new Vector4(0f, 1f, 0f, 0f));
-        Place("Clipped Bell", MeshFactory.Bell(0.6f, 0.25f, 1.1f), dress, new Vector3(0f, 0f, 3f));
+        cutBell.SetVector(ShowcaseCut.PointId, new Vector4(0f, 0.55f, 0f, 0f));
+        cutBell.SetVector(ShowcaseCut.DirectionId, new Vector4(0f, 1f, 0f, 0f));
+        Place("Clipped Bell", MeshFactory.Bell(0.6f, 0.25f, 1.1f), cutBell, new Vector3(0f, 0f, 3f));
 
         // The light-coloured marker at +x, moving back and forth along the track.
         var marker = Place("Marker", MeshFactory.Capsule(0.3f, 1.2f), new Material(ShaderNames.Unlit, "Marker") { Color = MarkerColor }, new Vector3(1.3f, 0.6f, 2f));
@@ -147,7 +153,7 @@ public static class ShowcaseScene
 
         var label = UiElements.Create("Label", root, new Vector2(0f, 1f), LabelPosition, LabelSize, pivot: new Vector2(0f, 1f));
         var text = label.AddComponent<UiText>();
-        text.Text = "Yarnbolt engine";
+        text.Text = "Engine showcase";
         text.FontSize = 64f;
         text.Alignment = TextAlignment.MiddleLeft;
         label.AddComponent<Outline>().EffectColor = new Color(0.2f, 0.1f, 0.3f, 0.9f);

@@ -7,9 +7,10 @@ namespace Engine.Animation;
 /// Plays an <see cref="AnimationSet"/> on the humanoid rig under this object: trigger, bool, integer
 /// and float parameters drive the transitions, which cross-fade. After the pose is written the IK
 /// pass asks the object's components (through their IK callback) for hand and foot goals and
-/// solves them with the two-bone solver. Runs in the animation stage of every frame.
+/// solves them with the two-bone solver. Runs in the animation stage of every frame. The parameters
+/// and the binding to the set are in AnimationController.Parameters.cs, the IK pass in AnimationController.IK.cs.
 /// </summary>
-public sealed class AnimationController : Component
+public sealed partial class AnimationController : Component
 {
     /// <summary>Multiplies the playback speed of every state.</summary>
     public float Speed = 1f;
@@ -77,42 +78,6 @@ public sealed class AnimationController : Component
     /// <summary>The pose written to the bones this frame, before IK.</summary>
     public HumanPose Pose => _output;
 
-    // ----- parameters -----
-
-    public void SetTrigger(string name) => SetFlag(AnimationParameterType.Trigger, name, true);
-
-    public void ResetTrigger(string name) => SetFlag(AnimationParameterType.Trigger, name, false);
-
-    public bool GetTrigger(string name) => GetFlag(AnimationParameterType.Trigger, name);
-
-    public void SetBool(string name, bool value) => SetFlag(AnimationParameterType.Bool, name, value);
-
-    public bool GetBool(string name) => GetFlag(AnimationParameterType.Bool, name);
-
-    public void SetInteger(string name, int value)
-    {
-        int index = Slot(AnimationParameterType.Int, name);
-        if (index >= 0) _ints[index] = value;
-    }
-
-    public int GetInteger(string name)
-    {
-        int index = Slot(AnimationParameterType.Int, name, warn: false);
-        return index >= 0 ? _ints[index] : 0;
-    }
-
-    public void SetFloat(string name, float value)
-    {
-        int index = Slot(AnimationParameterType.Float, name);
-        if (index >= 0) _floats[index] = value;
-    }
-
-    public float GetFloat(string name)
-    {
-        int index = Slot(AnimationParameterType.Float, name, warn: false);
-        return index >= 0 ? _floats[index] : 0f;
-    }
-
     /// <summary>Jumps to a state at once (no cross-fade), or fades to it over the given seconds.</summary>
     public void Play(string stateName, float fadeSeconds = 0f)
     {
@@ -126,24 +91,6 @@ public sealed class AnimationController : Component
         if (fadeSeconds > 0f && _state != null) BeginTransition(state, fadeSeconds);
         else Enter(state);
     }
-
-    // ----- IK goals (set them during the IK callback; they are cleared every frame) -----
-
-    public void SetIKPosition(IKGoal goal, Vector3 worldPosition) => _goals[(int)goal].Position = worldPosition;
-
-    public void SetIKPositionWeight(IKGoal goal, float weight) => _goals[(int)goal].PositionWeight = MathEx.Clamp01(weight);
-
-    public void SetIKRotation(IKGoal goal, Quaternion worldRotation) => _goals[(int)goal].Rotation = worldRotation;
-
-    public void SetIKRotationWeight(IKGoal goal, float weight) => _goals[(int)goal].RotationWeight = MathEx.Clamp01(weight);
-
-    public Vector3 GetIKPosition(IKGoal goal) => _goals[(int)goal].Position;
-
-    public float GetIKPositionWeight(IKGoal goal) => _goals[(int)goal].PositionWeight;
-
-    public Quaternion GetIKRotation(IKGoal goal) => _goals[(int)goal].Rotation;
-
-    public float GetIKRotationWeight(IKGoal goal) => _goals[(int)goal].RotationWeight;
 
     /// <summary>A bone's transform, or empty when the rig lacks it.</summary>
     public Transform? GetBone(HumanBone bone) => Rig?[bone];
@@ -170,52 +117,6 @@ public sealed class AnimationController : Component
         }
         SamplePose();
         Rig?.Apply(_output);
-    }
-
-    /// <summary>Asks the components for goals, then solves them onto the written pose.</summary>
-    internal void RunIKPass()
-    {
-        Array.Clear(_goals);
-        if (!IKPass || _state == null) return;
-        var components = SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (component.IsDestroyed) continue;
-            if (!component.IsActiveAndEnabled && !(IKCallsDisabledComponents && component.SceneObject.ActiveInHierarchy)) continue;
-            try
-            {
-                component.OnAnimatorIK(0);
-            }
-            catch (Exception error) when (error is not CallbackException)
-            {
-                SceneObject.World.ReportCallbackError(error, component, nameof(OnAnimatorIK));
-            }
-        }
-        SolveGoals();
-    }
-
-    private void SolveGoals()
-    {
-        var rig = Rig;
-        if (rig == null) return;
-        for (int g = 0; g < _goals.Length; g++)
-        {
-            ref readonly IKGoalState state = ref _goals[g];
-            if (state.PositionWeight <= 0f && state.RotationWeight <= 0f) continue;
-            var (upperBone, lowerBone, endBone) = HumanRig.LimbOf((IKGoal)g);
-            Transform? upper = rig[upperBone], lower = rig[lowerBone], end = rig[endBone];
-            if (upper == null || lower == null || end == null) continue;
-            if (state.PositionWeight > 0f)
-            {
-                Vector3 hint = rig.Root.TransformDirection(rig.GetHint((IKGoal)g));
-                TwoBoneSolver.Solve(upper, lower, end, state.Position, hint, state.PositionWeight);
-            }
-            if (state.RotationWeight > 0f)
-            {
-                end.Rotation = Quaternion.Slerp(end.Rotation, Quaternion.Normalize(state.Rotation), state.RotationWeight);
-            }
-        }
     }
 
     private void TryTransition()
@@ -344,58 +245,5 @@ public sealed class AnimationController : Component
         }
     }
 
-    // ----- binding to the set -----
 
-    private void EnsureBound()
-    {
-        var set = _animationSet;
-        if (set == _boundSet && (set == null || set.Version == _boundVersion)) return;
-        _boundSet = set;
-        _boundVersion = set?.Version ?? -1;
-        if (set == null)
-        {
-            _state = _nextState = null;
-            return;
-        }
-        set.ResolveConditions();
-        _triggers = new bool[set.ParameterCount(AnimationParameterType.Trigger)];
-        _bools = new bool[set.ParameterCount(AnimationParameterType.Bool)];
-        _ints = new int[set.ParameterCount(AnimationParameterType.Int)];
-        _floats = new float[set.ParameterCount(AnimationParameterType.Float)];
-        for (int i = 0; i < _bools.Length; i++) _bools[i] = set.DefaultValue(AnimationParameterType.Bool, i) != 0f;
-        for (int i = 0; i < _ints.Length; i++) _ints[i] = (int)set.DefaultValue(AnimationParameterType.Int, i);
-        for (int i = 0; i < _floats.Length; i++) _floats[i] = set.DefaultValue(AnimationParameterType.Float, i);
-        var entry = set.Entry;
-        if (entry != null) Enter(entry);
-        else _state = _nextState = null;
-    }
-
-    private int Slot(AnimationParameterType type, string name, bool warn = true)
-    {
-        EnsureBound();
-        int index = _boundSet?.ParameterIndex(type, name) ?? -1;
-        if (index < 0 && warn) Log.Warning($"Animation parameter '{name}' ({type}) does not exist in '{_boundSet?.Name}'.");
-        return index;
-    }
-
-    private void SetFlag(AnimationParameterType type, string name, bool value)
-    {
-        int index = Slot(type, name);
-        if (index < 0) return;
-        (type == AnimationParameterType.Trigger ? _triggers : _bools)[index] = value;
-    }
-
-    private bool GetFlag(AnimationParameterType type, string name)
-    {
-        int index = Slot(type, name, warn: false);
-        return index >= 0 && (type == AnimationParameterType.Trigger ? _triggers : _bools)[index];
-    }
-
-    private struct IKGoalState
-    {
-        public Vector3 Position;
-        public Quaternion Rotation;
-        public float PositionWeight;
-        public float RotationWeight;
-    }
 }

@@ -28,15 +28,15 @@ public static class HumanoidRigBuilder
     /// <summary>Creates the bones under root and returns the rig over them.</summary>
     public static HumanRig Build(Transform root, float height = ReferenceHeight)
     {
-        float s = height > 0f ? height / ReferenceHeight : 1f;
-        var hips = Bone(HumanBone.Hips, root, HipsHeight * s);
-        var spine = Bone(HumanBone.Spine, hips, HipsToSpine * s);
-        var neck = Bone(HumanBone.Neck, spine, SpineToNeck * s);
-        Bone(HumanBone.Head, neck, NeckToHead * s);
-        Limb(HumanBone.LeftUpperArm, spine, Mirror(SpineToShoulder) * s, UpperArm * s, LowerArm * s);
-        Limb(HumanBone.RightUpperArm, spine, SpineToShoulder * s, UpperArm * s, LowerArm * s);
-        Limb(HumanBone.LeftUpperLeg, hips, Mirror(HipsToLeg) * s, UpperLeg * s, LowerLeg * s);
-        Limb(HumanBone.RightUpperLeg, hips, HipsToLeg * s, UpperLeg * s, LowerLeg * s);
+        float scale = height > 0f ? height / ReferenceHeight : 1f;
+        var hips = Bone(HumanBone.Hips, root, HipsHeight * scale);
+        var spine = Bone(HumanBone.Spine, hips, HipsToSpine * scale);
+        var neck = Bone(HumanBone.Neck, spine, SpineToNeck * scale);
+        Bone(HumanBone.Head, neck, NeckToHead * scale);
+        Limb(HumanBone.LeftUpperArm, spine, Mirror(SpineToShoulder) * scale, UpperArm * scale, LowerArm * scale);
+        Limb(HumanBone.RightUpperArm, spine, SpineToShoulder * scale, UpperArm * scale, LowerArm * scale);
+        Limb(HumanBone.LeftUpperLeg, hips, Mirror(HipsToLeg) * scale, UpperLeg * scale, LowerLeg * scale);
+        Limb(HumanBone.RightUpperLeg, hips, HipsToLeg * scale, UpperLeg * scale, LowerLeg * scale);
         return HumanRig.FromHierarchy(root);
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using B = Engine.Animation.HumanBone;
+using Bone = Engine.Animation.HumanBone;
 
 namespace Engine.Animation;
 
@@ -23,19 +23,19 @@ public static class PoseCycles
     {
         float c = MathF.Sqrt(MathF.Max(0f, 1f - s * s));
         float legForward = legSwing * s;
-        pose.Set(B.LeftUpperLeg, -legForward);
-        pose.Set(B.RightUpperLeg, legForward);
-        pose.Set(B.LeftLowerLeg, 5f + knee * MathF.Max(0f, s));
-        pose.Set(B.RightLowerLeg, 5f + knee * MathF.Max(0f, -s));
-        pose.Set(B.LeftFoot, -0.3f * legForward);
-        pose.Set(B.RightFoot, 0.3f * legForward);
-        pose.Set(B.LeftUpperArm, armSwing * s, 0f, -6f);
-        pose.Set(B.RightUpperArm, -armSwing * s, 0f, 6f);
-        pose.Set(B.LeftLowerArm, -elbow);
-        pose.Set(B.RightLowerArm, -elbow);
-        pose.Set(B.Hips, 0f, 5f * s);
-        pose.Set(B.Spine, lean, -7f * s);
-        pose.Set(B.Head, -lean * 0.5f, 2f * s);
+        pose.Set(Bone.LeftUpperLeg, -legForward);
+        pose.Set(Bone.RightUpperLeg, legForward);
+        pose.Set(Bone.LeftLowerLeg, 5f + knee * MathF.Max(0f, s));
+        pose.Set(Bone.RightLowerLeg, 5f + knee * MathF.Max(0f, -s));
+        pose.Set(Bone.LeftFoot, -0.3f * legForward);
+        pose.Set(Bone.RightFoot, 0.3f * legForward);
+        pose.Set(Bone.LeftUpperArm, armSwing * s, 0f, -6f);
+        pose.Set(Bone.RightUpperArm, -armSwing * s, 0f, 6f);
+        pose.Set(Bone.LeftLowerArm, -elbow);
+        pose.Set(Bone.RightLowerArm, -elbow);
+        pose.Set(Bone.Hips, 0f, 5f * s);
+        pose.Set(Bone.Spine, lean, -7f * s);
+        pose.Set(Bone.Head, -lean * 0.5f, 2f * s);
         pose.HipsOffset = new Vector3(0f, -bob * (1f - c), 0f);
     }
 }

@@ -33,8 +33,8 @@ public sealed class WavFileSink : IMixSink, IDisposable
         if (size > _bytes.Length) _bytes = new byte[Math.Max(size, _bytes.Length * 2)];
         for (int i = 0; i < samples.Length; i++)
         {
-            float s = Math.Clamp(samples[i], -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(_bytes.AsSpan(i * 2), (short)MathF.Round(s * short.MaxValue));
+            float sample = Math.Clamp(samples[i], -1f, 1f);
+            BinaryPrimitives.WriteInt16LittleEndian(_bytes.AsSpan(i * 2), (short)MathF.Round(sample * short.MaxValue));
         }
         _file.Write(_bytes, 0, size);
         _dataBytes += size;

@@ -12,8 +12,8 @@ namespace Engine.Core;
 /// <item>Awake, then OnEnable: at once, inside add-component, instantiation or switching the object on.</item>
 /// <item>Each physics step the frame owes (0.02 s of scaled time each; a frame may owe none or several):
 /// Start for components that have not started, FixedUpdate, then the subsystems' step: physics-timed
-/// tweens, the physics (which raises OnTriggerEnter / OnTriggerStay / OnTriggerExit and
-/// OnCollisionEnter), the ropes.</item>
+/// tweens, the physics (which calls OnTriggerEnter / OnTriggerStay / OnTriggerExit and
+/// OnCollisionEnter on the components that take them: the physics folder's handler interfaces), the ropes.</item>
 /// <item>Start for components that have not started yet, then Update.</item>
 /// <item>Routines waiting for a frame or for seconds, then the subsystems' frame work (tweens, UI, particles, sound).</item>
 /// <item>Animation: the state machines advance, then OnAnimatorIK.</item>
@@ -89,14 +89,6 @@ public abstract class Component
 
     /// <summary>Runs once per physics step (0.02 s of scaled time).</summary>
     protected internal virtual void FixedUpdate() { }
-
-    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
-
-    protected internal virtual void OnTriggerStay(Physics.Collider other) { }
-
-    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
-
-    protected internal virtual void OnCollisionEnter(Physics.Collision collision) { }
 
     /// <summary>Runs once per frame.</summary>
     protected internal virtual void Update() { }

@@ -26,6 +26,9 @@ public abstract class EngineSystem
     /// <summary>Once per frame, after drawing and the routines waiting for the end of the frame.</summary>
     protected internal virtual void EndOfFrame() { }
 
+    /// <summary>Once per frame, last of all: after the deferred destroys and the scene changes.</summary>
+    protected internal virtual void FrameFinished() { }
+
     /// <summary>When the world is torn down.</summary>
     protected internal virtual void Shutdown() { }
 }

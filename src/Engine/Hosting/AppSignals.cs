@@ -1,7 +1,7 @@
 namespace Engine.Hosting;
 
 /// <summary>
-/// Switches the window host flips for the player (M mutes) that other layers read: the sound
+/// Switches the window host flips for the player (on the actions the program names) that other layers read: the sound
 /// output stays silent while <see cref="Muted"/> is set.
 /// </summary>
 public static class AppSignals

@@ -12,7 +12,8 @@ public sealed class HeadlessHost
 {
     public HeadlessHost(PreferenceStore? preferences = null, CallbackErrorMode errorMode = CallbackErrorMode.Throw)
     {
-        World = new World(preferences) { ErrorMode = errorMode };
+        World = new World { ErrorMode = errorMode };
+        if (preferences != null) World.Preferences = preferences;
         World.Pointer.SetScreenSize(1080, 1920);
     }
 

@@ -3,7 +3,7 @@ using Engine.Core;
 
 namespace Engine.Input;
 
-/// <summary>Shortcuts to the current world's pointer record.</summary>
+/// <summary>Shortcuts to the current world's pointer record, keys and actions.</summary>
 public static class InputState
 {
     public static PointerState Pointer => World.Current.Pointer;
@@ -24,6 +24,13 @@ public static class InputState
 
     /// <summary>Whether the key went down this frame (only ever true with a keyboard).</summary>
     public static bool GetKeyDown(KeyCode key) => World.Current.Keyboard.WentDown(key);
+
+    /// <summary>Whether one of the action's keys went down this frame (see <see cref="InputMap"/>).</summary>
+    public static bool ActionWentDown(string action)
+    {
+        var input = World.Current.Input;
+        return input.Actions.WentDown(action, input.Keyboard);
+    }
 
     public static bool MultiTouchEnabled
     {

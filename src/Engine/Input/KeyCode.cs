@@ -1,16 +1,24 @@
 namespace Engine.Input;
 
-/// <summary>The keyboard keys game code and the window host may ask about (the window host reports these).</summary>
+/// <summary>The keyboard keys a host reports. What a key does is the game's to say, through the <see cref="InputMap"/>.</summary>
 public enum KeyCode
 {
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Space,
+    Enter,
+    Escape,
+    Tab,
+    Backspace,
     UpArrow,
     DownArrow,
-    Escape,
-    M,
-
-    /// <summary>Full screen on and off: F11, and Alt+Enter, which the window host reports as F11.</summary>
-    F11,
-
-    /// <summary>The colour-safe palette on and off.</summary>
-    C,
+    LeftArrow,
+    RightArrow,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    LeftShift,
+    RightShift,
+    LeftControl,
+    RightControl,
+    LeftAlt,
+    RightAlt,
 }

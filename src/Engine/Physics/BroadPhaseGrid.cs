@@ -10,7 +10,7 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
-    /// <summary>A few of the heroine's strides: her neighbourhood is one to four cells.</summary>
+    /// <summary>A few strides of a walking character: its neighbourhood is one to four cells.</summary>
     internal const float CellSize = 4f;
 
     private const int MaxCellsPerVolume = 256;

@@ -184,9 +184,9 @@ public sealed class CharacterMover : Collider
         float free = 0f;
         for (int k = 1; k <= samples; k++)
         {
-            float s = k / (float)samples;
-            if (!Blocked(position + motion * s, out hit)) { free = s; continue; }
-            float low = free, high = s;
+            float share = k / (float)samples;
+            if (!Blocked(position + motion * share, out hit)) { free = share; continue; }
+            float low = free, high = share;
             for (int r = 0; r < RefineSteps; r++)
             {
                 float middle = (low + high) * 0.5f;

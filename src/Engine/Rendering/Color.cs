@@ -28,7 +28,7 @@ public struct Color : IEquatable<Color>
     public static Color Yellow => new(1f, 0.92f, 0.016f);
     public static Color Gray => new(0.5f, 0.5f, 0.5f);
 
-    /// <summary>A colour from 0..255 channels, the way palettes are usually written down.</summary>
+    /// <summary>A colour from 0..255 channels, the way colours are usually written down.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     /// <summary>A colour from "#RRGGBB" or "#RRGGBBAA".</summary>

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// How a surface is drawn: a named shader, a colour, a main texture with offset and scale, and
-/// vector and float properties by id. Materials are shared assets: change a copy
+/// How a surface is drawn: a named shader, a colour, a main texture with offset and scale, vector
+/// and float properties by id, and an optional cut plane. Materials are shared assets: change a copy
 /// (<see cref="Copy"/>) to recolour one object without touching the others.
 /// </summary>
 public sealed class Material
@@ -35,6 +35,9 @@ public sealed class Material
 
     /// <summary>Both sides are drawn (open shapes such as a skirt whose inside can be seen).</summary>
     public bool DoubleSided { get; set; }
+
+    /// <summary>When set, the surface beyond this plane is not drawn (the plane comes from two of the vector properties).</summary>
+    public CutPlane? CutPlane { get; set; }
 
     /// <summary>The id of a property name; the same name always gives the same id.</summary>
     public static int PropertyToId(string name)
@@ -86,6 +89,7 @@ public sealed class Material
             MainTextureOffset = MainTextureOffset,
             MainTextureScale = MainTextureScale,
             DoubleSided = DoubleSided,
+            CutPlane = CutPlane,
         };
         foreach (var pair in _vectors) copy._vectors[pair.Key] = pair.Value;
         foreach (var pair in _floats) copy._floats[pair.Key] = pair.Value;

@@ -31,11 +31,11 @@ public static class MeshFactory
             int start = vertices.Count;
             for (int corner = 0; corner < 4; corner++)
             {
-                float s = corner is 2 or 3 ? 1f : -1f;
-                float t = corner is 1 or 2 ? 1f : -1f;
-                vertices.Add((normal + u * s + v * t) * half);
+                float across = corner is 2 or 3 ? 1f : -1f;
+                float up = corner is 1 or 2 ? 1f : -1f;
+                vertices.Add((normal + u * across + v * up) * half);
                 normals.Add(normal);
-                uv.Add(new Vector2((s + 1f) * 0.5f, (t + 1f) * 0.5f));
+                uv.Add(new Vector2((across + 1f) * 0.5f, (up + 1f) * 0.5f));
             }
             triangles.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
         }
@@ -89,7 +89,7 @@ public static class MeshFactory
 
     /// <summary>
     /// A bell (a skirt-like shape): narrow and closed at the top, flaring out towards its open rim at
-    /// y = 0. Dresses and the clipped showcase shape use it.
+    /// y = 0. Skirts and the clipped showcase shape use it.
     /// </summary>
     public static Mesh Bell(float rimRadius = 0.6f, float topRadius = 0.25f, float height = 1f, int segments = 32, int rings = 12)
     {

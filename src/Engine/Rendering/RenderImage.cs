@@ -2,7 +2,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// An off-screen colour image (with a depth buffer when asked) that a camera draws into and a UI
-/// image or a material shows, for example the dress preview's 1024 x 1024 picture.
+/// image or a material shows, for example a 1024 x 1024 preview of a character.
 /// </summary>
 public sealed class RenderImage : ImageAsset
 {

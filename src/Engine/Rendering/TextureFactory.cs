@@ -1,6 +1,6 @@
 namespace Engine.Rendering;
 
-/// <summary>The procedural pictures: plain colours, stripes and a knitted look for the yarn.</summary>
+/// <summary>The procedural pictures: plain colours, stripes and pictures tiled with shaded cells.</summary>
 public static class TextureFactory
 {
     public static Texture Solid(Color color, int size = 4)
@@ -30,35 +30,22 @@ public static class TextureFactory
     }
 
     /// <summary>
-    /// Rows of V-shaped stitches: each stitch is two slanted loops, lit in the middle and darker
-    /// where the loops meet, so a flat colour reads as knitted yarn.
+    /// A picture tiled with cells: every pixel is the colour darkened by <paramref name="shade"/> of its
+    /// place inside its cell (both coordinates 0..1; a shade of 1 keeps the colour). Made once, at load.
     /// </summary>
-    public static Texture Knitted(Color yarn, int stitchesAcross = 8, int rows = 8, int size = 128)
+    public static Texture Cells(Color color, int across, int rows, int size, Func<float, float, float> shade, string name = "Cells")
     {
-        var texture = new Texture(size, size, "Knitted");
+        var texture = new Texture(size, size, name);
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
             {
-                float u = (float)x / size * stitchesAcross;
+                float u = (float)x / size * across;
                 float v = (float)y / size * rows;
-                texture.SetPixel(x, y, (yarn * StitchShade(u - MathF.Floor(u), v - MathF.Floor(v))).WithAlpha(yarn.A));
+                texture.SetPixel(x, y, (color * shade(u - MathF.Floor(u), v - MathF.Floor(v))).WithAlpha(color.A));
             }
         }
         texture.Apply();
         return texture;
-    }
-
-    /// <summary>Brightness of a point inside one stitch cell (both coordinates 0..1).</summary>
-    internal static float StitchShade(float cellU, float cellV)
-    {
-        bool left = cellU < 0.5f;
-        float loopU = left ? cellU * 2f : (cellU - 0.5f) * 2f;
-        // The two loops lean towards each other at the bottom of the cell: a "V".
-        float lean = (cellV - 0.5f) * 0.6f * (left ? 1f : -1f);
-        float across = (loopU - 0.5f - lean) / 0.5f;
-        float loop = Math.Clamp(1f - across * across, 0f, 1f);
-        float row = 0.8f + 0.2f * MathF.Sin(MathF.PI * cellV);
-        return (0.55f + 0.45f * loop) * row;
     }
 }

@@ -49,7 +49,7 @@ public sealed class RopeBody : Component
     public float Friction = 0.5f;
 
     /// <summary>
-    /// How much a segment pushes back when squeezed shorter than its rest length, 0..1. Yarn does
+    /// How much a segment pushes back when squeezed shorter than its rest length, 0..1. A soft rope does
     /// not (0): a rope falling onto itself heaps up instead of standing like a pole.
     /// </summary>
     public float CompressionStiffness;

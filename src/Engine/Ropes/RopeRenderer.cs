@@ -5,7 +5,7 @@ namespace Engine.Ropes;
 
 /// <summary>
 /// Draws a rope as a smooth round tube. The tube takes the rope's colour, tinted by the material's
-/// (a white knitted material gives a knitted rope of any colour). The window rebuilds the tube
+/// (a white textured material gives a textured rope of any colour). The window rebuilds the tube
 /// every frame through <see cref="RebuildTube"/>.
 /// </summary>
 public sealed class RopeRenderer : Component
@@ -13,7 +13,7 @@ public sealed class RopeRenderer : Component
     /// <summary>The rope drawn; empty means the rope on this object.</summary>
     public RopeBody? Rope;
 
-    /// <summary>The surface; empty means the rope's own material if it has one, else plain lit yarn.</summary>
+    /// <summary>The surface; empty means the rope's own material if it has one, else a plain lit surface.</summary>
     public Material? Material;
 
     /// <summary>The tube's radius; 0 or less means half the rope's thickness.</summary>

@@ -35,8 +35,8 @@ internal sealed class RotationTween : Tween
 
     protected override void Apply(float eased, int loopIndex)
     {
-        float k = eased + Increments(loopIndex);
-        Quaternion value = k == 1f ? _end : Quaternion.CreateFromAxisAngle(_axis, _angle * k) * _start;
+        float turned = eased + Increments(loopIndex);
+        Quaternion value = turned == 1f ? _end : Quaternion.CreateFromAxisAngle(_axis, _angle * turned) * _start;
         if (_local) _transform.LocalRotation = value;
         else _transform.Rotation = value;
     }

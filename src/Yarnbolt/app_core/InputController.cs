@@ -27,6 +27,7 @@ public sealed class InputController : Component, IInputController
     {
         if (!Singleton.Claim(ref _instance, this, DuplicateRemoval.DestroyAtOnce)) return;
         InputState.MultiTouchEnabled = false;
+        GameActions.BindDefaults(World.Current);
         _mouseData = MouseData.GetDefaultFromUpdate();
     }
 

@@ -5,7 +5,7 @@ using Yarnbolt.Collectables;
 namespace Yarnbolt;
 
 // Pick-ups learn of her from her side: her body entering one hands her over to it.
-public sealed partial class Player
+public sealed partial class Player : ITriggerEnterHandler
 {
     private ColorGroup? _dyedGroup;
     private RopeBallsColorsSystem? _dyePalette;
@@ -14,7 +14,7 @@ public sealed partial class Player
     /// <summary>Her run of yarn balls; a new course brings a new heroine and so a fresh run.</summary>
     internal YarnBallRun YarnBallRun { get; } = new();
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var collectable = other.SceneObject.GetComponent<Collectable>();
         collectable?.CollectByPlayer(this);

@@ -25,9 +25,9 @@ public sealed class UnravelPoint : Component
         _target = target;
     }
 
-    private static int PointId => _pointId >= 0 ? _pointId : _pointId = Material.PropertyToId(ShaderNames.UnravelPointProperty);
+    private static int PointId => _pointId >= 0 ? _pointId : _pointId = Material.PropertyToId(DressShader.PointProperty);
 
-    private static int DirectionId => _directionId >= 0 ? _directionId : _directionId = Material.PropertyToId(ShaderNames.UnravelDirectionProperty);
+    private static int DirectionId => _directionId >= 0 ? _directionId : _directionId = Material.PropertyToId(DressShader.DirectionProperty);
 
     // After the pose is written, so the plane sits where the dress is drawn this frame.
     protected override void LateUpdate()

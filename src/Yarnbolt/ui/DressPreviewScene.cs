@@ -18,7 +18,7 @@ public sealed class DressPreviewScene : Component
     public const float QuarterTurnDuration = 2f;
     public static readonly Vector3 QuarterTurn = new(0f, -90f, 0f);
 
-    private static readonly int UnravelPointId = Material.PropertyToId(ShaderNames.UnravelPointProperty);
+    private static readonly int UnravelPointId = Material.PropertyToId(DressShader.PointProperty);
 
     [Authored] private Transform? _girl;
     [Authored] private Camera? _camera;

@@ -53,7 +53,7 @@ public sealed class PauseScreen : Component
     protected override void Update()
     {
         bool focused = InputState.WindowFocused;
-        if (InputState.GetKeyDown(KeyCode.Escape)) SetPaused(!Paused);
+        if (InputState.ActionWentDown(GameActions.Pause)) SetPaused(!Paused);
         else if (_hadFocus && !focused) SetPaused(true);
         _hadFocus = focused;
     }

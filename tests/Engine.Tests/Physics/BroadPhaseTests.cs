@@ -211,17 +211,17 @@ public class BroadPhaseTests
         return volume;
     }
 
-    private sealed class ContactRecorder : Component
+    private sealed class ContactRecorder : Component, ITriggerEnterHandler, ITriggerStayHandler, ITriggerExitHandler, ICollisionEnterHandler
     {
         public List<string> Log = null!;
 
-        protected internal override void OnTriggerEnter(Collider other) => Write("TriggerEnter", other);
+        public void OnTriggerEnter(Collider other) => Write("TriggerEnter", other);
 
-        protected internal override void OnTriggerStay(Collider other) => Write("TriggerStay", other);
+        public void OnTriggerStay(Collider other) => Write("TriggerStay", other);
 
-        protected internal override void OnTriggerExit(Collider other) => Write("TriggerExit", other);
+        public void OnTriggerExit(Collider other) => Write("TriggerExit", other);
 
-        protected internal override void OnCollisionEnter(Collision collision) => Write("CollisionEnter", collision.Collider);
+        public void OnCollisionEnter(Collision collision) => Write("CollisionEnter", collision.Collider);
 
         private void Write(string kind, Collider other) => Log.Add($"{kind} {Name} {other.Name}");
     }

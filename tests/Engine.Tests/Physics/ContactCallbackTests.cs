@@ -108,10 +108,10 @@ public class ContactCallbackTests
         Assert.True(stays.Count >= 50);
     }
 
-    private sealed class StayCounter : Component
+    private sealed class StayCounter : Component, ITriggerStayHandler
     {
         public int Count;
 
-        protected internal override void OnTriggerStay(Collider other) => Count++;
+        public void OnTriggerStay(Collider other) => Count++;
     }
 }

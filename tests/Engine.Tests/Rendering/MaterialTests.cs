@@ -10,8 +10,9 @@ public sealed class MaterialTests
     [Fact]
     public void A_copy_carries_every_setting_and_changes_to_it_leave_the_original_alone()
     {
-        int point = Material.PropertyToId(ShaderNames.UnravelPointProperty);
-        var original = new Material(ShaderNames.Dress) { Color = Color.Red, MainTextureScale = new Vector2(2f, 3f), DoubleSided = true };
+        var cut = new CutPlane("_CutPoint", "_CutDirection");
+        int point = cut.PointId;
+        var original = new Material(ShaderNames.Unlit) { Color = Color.Red, MainTextureScale = new Vector2(2f, 3f), DoubleSided = true, CutPlane = cut };
         original.SetVector(point, new Vector4(0f, 1f, 0f, 0f));
         original.SetFloat("_Glow", 0.25f);
 
@@ -20,10 +21,10 @@ public sealed class MaterialTests
         copy.SetVector(point, Vector4.Zero);
 
         Assert.Equal(Color.Red, original.Color);
-        Assert.Equal(new Vector4(0f, 1f, 0f, 0f), original.GetVector(ShaderNames.UnravelPointProperty));
-        Assert.Equal((ShaderNames.Dress, new Vector2(2f, 3f), true, 0.25f), (copy.ShaderName, copy.MainTextureScale, copy.DoubleSided, copy.GetFloat("_Glow")));
-        Assert.Equal(point, Material.PropertyToId("_UnravelPoint"));
-        Assert.False(copy.HasProperty("_UnravelDirection"));
+        Assert.Equal(new Vector4(0f, 1f, 0f, 0f), original.GetVector("_CutPoint"));
+        Assert.Equal((ShaderNames.Unlit, new Vector2(2f, 3f), true, 0.25f, cut), (copy.ShaderName, copy.MainTextureScale, copy.DoubleSided, copy.GetFloat("_Glow"), copy.CutPlane));
+        Assert.Equal(point, Material.PropertyToId("_CutPoint"));
+        Assert.False(copy.HasProperty("_CutDirection"));
     }
 
     [Fact]
@@ -52,17 +53,16 @@ public sealed class MaterialTests
     }
 
     [Fact]
-    public void A_knitted_texture_is_shaded_yarn_of_the_given_colour()
+    public void A_cell_picture_repeats_its_cell_and_darkens_the_colour_by_the_shade_of_each_place()
     {
-        var texture = TextureFactory.Knitted(Color.FromBytes(200, 100, 50), 4, 4, 64);
-        float darkest = 1f, brightest = 0f;
+        // Dark in the left half of every cell: four cells across a 64-pixel picture.
+        var texture = TextureFactory.Cells(Color.FromBytes(200, 100, 50), 4, 2, 64, static (u, _) => u < 0.5f ? 0.5f : 1f);
         for (int x = 0; x < 64; x++)
         {
             var c = texture.GetPixel(x, 40);
-            darkest = MathF.Min(darkest, c.R);
-            brightest = MathF.Max(brightest, c.R);
-            Assert.Equal(c.R / 2f, c.G, 1);
+            float expected = (x % 16 < 8 ? 0.5f : 1f) * 200f / 255f;
+            Assert.Equal(expected, c.R, 3);
+            Assert.Equal(c.R / 2f, c.G, 2);
         }
-        Assert.True(brightest <= 200f / 255f + 1e-3f && darkest < brightest * 0.8f);
     }
 }

@@ -27,6 +27,31 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void A_value_written_by_a_destroy_late_in_the_frame_or_at_shutdown_is_on_disk_when_it_ends()
+    {
+        using var folder = new TempFolder();
+        var host = new HeadlessHost(PreferenceStore.Open(folder.Path));
+        var saver = new SceneObject("Saver").AddComponent<SavesWhenDestroyed>();
+        saver.Key = "Destroyed in the frame";
+        SceneObject.Destroy(saver.SceneObject);
+        var survivor = new SceneObject("Survivor").AddComponent<SavesWhenDestroyed>();
+        survivor.Key = "Destroyed at shutdown";
+
+        host.RunFrame();
+        Assert.Equal((1, 0), (PreferenceStore.Open(folder.Path).GetInt(saver.Key), PreferenceStore.Open(folder.Path).GetInt(survivor.Key)));
+
+        host.Shutdown();
+        Assert.Equal(1, PreferenceStore.Open(folder.Path).GetInt(survivor.Key));
+    }
+
+    private sealed class SavesWhenDestroyed : Component
+    {
+        public string Key = "";
+
+        protected internal override void OnDestroy() => Prefs.SetInt(Key, 1);
+    }
+
+    [Fact]
     public void Values_keep_their_kind_and_missing_keys_give_the_default()
     {
         var store = PreferenceStore.InMemory();

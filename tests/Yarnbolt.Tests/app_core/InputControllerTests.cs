@@ -1,3 +1,4 @@
+using Engine.Input;
 using System.Numerics;
 using AppCore;
 using Engine.Core;

@@ -10,8 +10,8 @@ namespace Yarnbolt.Tests.Content;
 
 public sealed class CharacterLookTests : IDisposable
 {
-    private static readonly int PointId = Material.PropertyToId(ShaderNames.UnravelPointProperty);
-    private static readonly int DirectionId = Material.PropertyToId(ShaderNames.UnravelDirectionProperty);
+    private static readonly int PointId = Material.PropertyToId(DressShader.PointProperty);
+    private static readonly int DirectionId = Material.PropertyToId(DressShader.DirectionProperty);
 
     private readonly HeadlessHost _host = new();
 
@@ -77,7 +77,7 @@ public sealed class CharacterLookTests : IDisposable
         var template = HeroineLook.CreateTemplate();
         var whole = SceneObject.Instantiate(template, new Vector3(-1f, 0f, 0f), Quaternion.Identity);
         var cut = SceneObject.Instantiate(template, new Vector3(1f, 0f, 2f), Rotations.FromEuler(0f, 160f, 0f));
-        Assert.Equal(ShaderNames.Dress, Renderer(whole, P.Dress).SharedMaterial!.ShaderName);
+        Assert.Same(DressShader.Cut, Renderer(whole, P.Dress).SharedMaterial!.CutPlane);
         var dressCut = cut.AddComponent<DressCut>();
         cut.GetComponent<AnimationController>()!.Play("Walk");
 
@@ -133,5 +133,20 @@ public sealed class CharacterLookTests : IDisposable
             Assert.True(human.GetComponent<AnimationController>()!.Rig!.IsComplete);
             Assert.NotNull(human.Transform.FindDeep(P.Torso));
         }
+    }
+
+    [Fact]
+    public void A_knitted_texture_is_shaded_yarn_of_the_given_colour()
+    {
+        var texture = KnitTextures.Knitted(Color.FromBytes(200, 100, 50), 4, 4, 64);
+        float darkest = 1f, brightest = 0f;
+        for (int x = 0; x < 64; x++)
+        {
+            var c = texture.GetPixel(x, 40);
+            darkest = MathF.Min(darkest, c.R);
+            brightest = MathF.Max(brightest, c.R);
+            Assert.Equal(c.R / 2f, c.G, 1);
+        }
+        Assert.True(brightest <= 200f / 255f + 1e-3f && darkest < brightest * 0.8f);
     }
 }

@@ -62,7 +62,7 @@ public sealed class PlayerRopeTests : IDisposable
 
         var unravel = player.Transform.FindDeep(H.UnravelPointName)!;
         Assert.Equal(ropePoint.Position.Y, unravel.Position.Y, 4);
-        var id = Material.PropertyToId(ShaderNames.UnravelPointProperty);
+        var id = Material.PropertyToId(DressShader.PointProperty);
         Assert.All(player.Dresses, dress => Assert.Equal(new Vector4(unravel.LocalPosition, 0f), dress.Renderer!.SharedMaterial!.GetVector(id)));
     }
 
@@ -72,7 +72,7 @@ public sealed class PlayerRopeTests : IDisposable
         var player = _runner.Spawn(start: false);
         var unravel = player.Transform.FindDeep(H.UnravelPointName)!;
         var material = player.CurrentDress!.Renderer!.SharedMaterial!;
-        var id = Material.PropertyToId(ShaderNames.UnravelDirectionProperty);
+        var id = Material.PropertyToId(DressShader.DirectionProperty);
         _runner.Host.RunFrame();
         Assert.Equal(new Vector4(unravel.Up, 0f), material.GetVector(id));
 
@@ -86,7 +86,7 @@ public sealed class PlayerRopeTests : IDisposable
         // The dress materials are shared with the template: a heroine that goes leaves them whole.
         SceneObject.Destroy(player.SceneObject);
         _runner.Host.RunFrame();
-        Assert.Equal(Vector4.Zero, material.GetVector(Material.PropertyToId(ShaderNames.UnravelPointProperty)));
+        Assert.Equal(Vector4.Zero, material.GetVector(Material.PropertyToId(DressShader.PointProperty)));
     }
 
     [Fact]

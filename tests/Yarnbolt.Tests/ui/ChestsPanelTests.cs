@@ -1,3 +1,4 @@
+using Engine.Storage;
 using _Yarnbolt.Scripts.UI;
 using Yarnbolt.Tests.Game.Finish;
 

@@ -56,7 +56,7 @@ public sealed class DressPreviewTests : IDisposable
         _harness.Data.CurrentDress = current;
         foreach (var dress in Rig.DressIDPairs.Values)
         {
-            dress.GetComponent<MeshRenderer>()!.Material!.SetVector(ShaderNames.UnravelPointProperty, new Vector4(0f, 0.3f, 0f, 0f));
+            dress.GetComponent<MeshRenderer>()!.Material!.SetVector(DressShader.PointProperty, new Vector4(0f, 0.3f, 0f, 0f));
         }
         using var log = Log.Capture();
 
@@ -67,7 +67,7 @@ public sealed class DressPreviewTests : IDisposable
         Assert.Equal(worn == null ? [] : [worn], shown);
         if (worn != null)
         {
-            Assert.Equal(Vector4.Zero, Rig.DressIDPairs[worn].GetComponent<MeshRenderer>()!.Material!.GetVector(ShaderNames.UnravelPointProperty));
+            Assert.Equal(Vector4.Zero, Rig.DressIDPairs[worn].GetComponent<MeshRenderer>()!.Material!.GetVector(DressShader.PointProperty));
         }
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
 

@@ -12,8 +12,8 @@ namespace Yarnbolt.Content.Characters;
 /// </summary>
 public sealed class DressCut : Component
 {
-    private static readonly int PointId = Material.PropertyToId(ShaderNames.UnravelPointProperty);
-    private static readonly int DirectionId = Material.PropertyToId(ShaderNames.UnravelDirectionProperty);
+    private static readonly int PointId = Material.PropertyToId(DressShader.PointProperty);
+    private static readonly int DirectionId = Material.PropertyToId(DressShader.DirectionProperty);
 
     /// <summary>The dress; empty means the part named "Dress" under this object.</summary>
     public MeshRenderer? Dress;

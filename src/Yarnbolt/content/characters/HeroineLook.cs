@@ -95,15 +95,16 @@ public static class HeroineLook
 
     private static Material CreateDressMaterial(Color yarn, KnitPattern pattern, Color accent)
     {
-        var material = new Material(ShaderNames.Dress, "Knitted dress")
+        var material = new Material(name: "Knitted dress")
         {
+            CutPlane = DressShader.Cut,
             MainTexture = KnitTextures.For(pattern, accent),
             MainTextureScale = DressStitchTiling,
             Color = yarn,
             DoubleSided = true,
         };
-        material.SetVector(ShaderNames.UnravelPointProperty, Vector4.Zero);
-        material.SetVector(ShaderNames.UnravelDirectionProperty, new Vector4(0f, 1f, 0f, 0f));
+        material.SetVector(DressShader.PointProperty, Vector4.Zero);
+        material.SetVector(DressShader.DirectionProperty, new Vector4(0f, 1f, 0f, 0f));
         return material;
     }
 

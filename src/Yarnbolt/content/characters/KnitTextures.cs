@@ -30,7 +30,7 @@ public static class KnitTextures
     private static Texture Make(KnitPattern pattern, Color accent)
     {
         if (Made.TryGetValue((pattern, accent), out var texture)) return texture;
-        texture = TextureFactory.Knitted(Color.White, Stitches, Stitches, Size);
+        texture = Knitted(Color.White, Stitches, Stitches, Size);
         if (pattern != KnitPattern.Plain)
         {
             for (int y = 0; y < Size; y++)
@@ -45,6 +45,26 @@ public static class KnitTextures
         texture.Name = "Knitted " + pattern;
         Made[(pattern, accent)] = texture;
         return texture;
+    }
+
+    /// <summary>
+    /// Rows of V-shaped stitches: each stitch is two slanted loops, lit in the middle and darker
+    /// where the loops meet, so a flat colour reads as knitted yarn.
+    /// </summary>
+    public static Texture Knitted(Color yarn, int stitchesAcross = 8, int rows = 8, int size = 128) =>
+        TextureFactory.Cells(yarn, stitchesAcross, rows, size, StitchShade, "Knitted");
+
+    /// <summary>Brightness of a point inside one stitch cell (both coordinates 0..1).</summary>
+    internal static float StitchShade(float cellU, float cellV)
+    {
+        bool left = cellU < 0.5f;
+        float loopU = left ? cellU * 2f : (cellU - 0.5f) * 2f;
+        // The two loops lean towards each other at the bottom of the cell: a "V".
+        float lean = (cellV - 0.5f) * 0.6f * (left ? 1f : -1f);
+        float across = (loopU - 0.5f - lean) / 0.5f;
+        float loop = Math.Clamp(1f - across * across, 0f, 1f);
+        float row = 0.8f + 0.2f * MathF.Sin(MathF.PI * cellV);
+        return (0.55f + 0.45f * loop) * row;
     }
 
     private static void Tint(Texture texture, int x, int y, Color accent)

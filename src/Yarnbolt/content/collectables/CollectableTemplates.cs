@@ -4,6 +4,7 @@ using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Yarnbolt.Collectables;
+using Yarnbolt.Content.Characters;
 using static Yarnbolt.Content.Collectables.CollectableLooks;
 
 namespace Yarnbolt.Content.Collectables;
@@ -52,7 +53,7 @@ public static class CollectableTemplates
         var visual = new SceneObject(VisualName, root.Transform);
         var yarn = new Material(ShaderNames.Lit, "Yarn ball")
         {
-            MainTexture = TextureFactory.Knitted(Color.White, stitchesAcross: 10, rows: 6),
+            MainTexture = KnitTextures.Knitted(Color.White, stitchesAcross: 10, rows: 6),
             MainTextureScale = new Vector2(2f, 1f),
         };
         // Tipped over, so the rows of stitches wind round it the way yarn does on a ball.

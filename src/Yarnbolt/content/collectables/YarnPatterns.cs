@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Yarnbolt.Content.Characters;
 
 namespace Yarnbolt.Content.Collectables;
 
@@ -34,7 +35,7 @@ public static class YarnPatterns
 
     private static Texture Marked(string name, Func<float, float, bool> mark)
     {
-        var texture = TextureFactory.Knitted(Color.White, Stitches, Stitches, Size);
+        var texture = KnitTextures.Knitted(Color.White, Stitches, Stitches, Size);
         for (int y = 0; y < Size; y++)
         {
             for (int x = 0; x < Size; x++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Yarnbolt.Content.Characters;
 
 namespace Yarnbolt.Content.Gallery;
 
@@ -56,7 +57,7 @@ public static class GalleryBackdrop
         var ball = MeshFactory.Sphere(YarnRadius);
         for (int i = 0; i < 8; i++)
         {
-            var yarn = new Material(name: "Yarn") { MainTexture = TextureFactory.Knitted(YarnColours[i % YarnColours.Length]) };
+            var yarn = new Material(name: "Yarn") { MainTexture = KnitTextures.Knitted(YarnColours[i % YarnColours.Length]) };
             float x = (i % 3 - 1) * 1.2f;
             Place($"Yarn {i}", ball, yarn, new Vector3(x, YarnRadius, 3f + i * 3.5f));
         }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using _Yarnbolt.Scripts.UI;
 using AppCore;
+using Engine.Input;
 using Engine.Core;
 
 namespace Yarnbolt.Content.Gallery;

@@ -62,7 +62,7 @@ public sealed class RopeBallsColorsSystem : Component
     // C switches the safe palette on and off (the pause screen will carry the switch as well).
     protected override void Update()
     {
-        if (InputState.GetKeyDown(KeyCode.C)) SetColorBlindSafe(!ColorBlindSafe);
+        if (InputState.ActionWentDown(GameActions.ColourSafePalette)) SetColorBlindSafe(!ColorBlindSafe);
     }
 
     /// <summary>Saves the switch and, when it changed, has the scene's palette deal again for everything on the course.</summary>

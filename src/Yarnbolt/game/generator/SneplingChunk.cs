@@ -13,7 +13,7 @@ namespace _Yarnbolt.Scripts.LevelsGenerator;
 /// steered by the drag. At the stop height she is set down on the lower track, which is her
 /// walking height from then on, and turns to face down the course again.
 /// </summary>
-public sealed class SneplingChunk : Chunk
+public sealed class SneplingChunk : Chunk, ITriggerEnterHandler
 {
     /// <summary>Seconds of the walk from the volume to the edge.</summary>
     public const float WalkToEdgeDuration = 0.5f;
@@ -54,7 +54,7 @@ public sealed class SneplingChunk : Chunk
         _rope2 = rope2;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (_triggered) return;
         var player = other.SceneObject.GetComponent<Player>();

@@ -10,7 +10,7 @@ namespace _Yarnbolt.Scripts.LevelsGenerator;
 /// into the chunk's volume she grabs it and it sets off. The drag swings her; at the far end the
 /// cable and its rope are taken away and she drops back onto the track.
 /// </summary>
-public sealed class ZipLineChunk : Chunk
+public sealed class ZipLineChunk : Chunk, ITriggerEnterHandler
 {
     [Authored] private PathFollower? _pathFollower;
     [Authored] private SceneObject? _startPositionPoint;
@@ -50,7 +50,7 @@ public sealed class ZipLineChunk : Chunk
         _pathFollower.OnPathCompleted += HideCable;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (_launched || _pathFollower == null) return;
         var player = other.SceneObject.GetComponent<Player>();

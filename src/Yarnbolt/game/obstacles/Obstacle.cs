@@ -8,19 +8,19 @@ namespace Yarnbolt.Obstacles;
 /// operations, one for walking into its trigger volume and one for bumping into its solid body, and
 /// ignores contacts with anything else. Each kind decides what, if anything, those do to her.
 /// </summary>
-public abstract class Obstacle : Component
+public abstract class Obstacle : Component, ITriggerEnterHandler, ICollisionEnterHandler
 {
     public abstract void OnPlayerCollision(Player player);
 
     public abstract void OnPlayerTrigger(Player player);
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var player = other.SceneObject.GetComponent<Player>();
         if (player != null) OnPlayerTrigger(player);
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         var player = collision.SceneObject.GetComponent<Player>();
         if (player == null) return;

@@ -11,7 +11,7 @@ namespace _Yarnbolt.Scripts.Obstacles;
 /// A moving belt on the track: while she is on it she walks faster, and its texture scrolls so the
 /// belt reads as running. Stepping off any treadmill takes the extra speed away.
 /// </summary>
-public sealed class Treadmill : Component
+public sealed class Treadmill : Component, ITriggerStayHandler, ITriggerExitHandler
 {
     [Authored] private Material? _movingMaterial;
     [Authored] private float _materialSpeed;
@@ -58,13 +58,13 @@ public sealed class Treadmill : Component
         if (_movingMaterial != null) _movingMaterial.MainTextureOffset = Vector2.Zero;
     }
 
-    protected override void OnTriggerStay(Collider other)
+    public void OnTriggerStay(Collider other)
     {
         var player = other.SceneObject.GetComponent<Player>();
         if (player != null) player.AdditionalSpeed = _addSpeed;
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         var player = other.SceneObject.GetComponent<Player>();
         if (player != null) player.AdditionalSpeed = 0f;

@@ -1,0 +1,7 @@
+namespace Engine.Input;
+
+public enum InputDevice
+{
+    Keyboard,
+    Gamepad,
+}
