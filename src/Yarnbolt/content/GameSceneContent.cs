@@ -80,9 +80,8 @@ public static class GameSceneContent
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<GameManager>();
         manager.Author(ui.Controller, HeroineDresses.Ids(), camera.GetComponent<PlayerCamera>(), generator);
-        managerObject.SetActive(true);
-
         GameFlowWiring.Wire(ui, manager);
+        managerObject.SetActive(true);
         var scenery = new SceneObject("Scenery").AddComponent<CourseScenery>();
         scenery.Author(generator, camera.GetComponent<Camera>()!, Sun());
         return scenery;

@@ -1,32 +1,36 @@
 using System.Numerics;
+using _Yarnbolt.Scripts.LevelsGenerator;
 using AppCore;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Input;
 using Engine.Particles;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Tweening;
 
 namespace Yarnbolt;
 
 /// <summary>
-/// The heroine. While the finger is down she walks forward, each frame's sideways drag moves her
-/// across the track and turns her towards it; lifting the finger stands her and turns her back.
-/// She spends rope all the while (Player.Rope.cs), her dress unravels with it, and when it is gone
-/// the run is lost. This file holds her data, her frame and her states; her movement and her rope
-/// live in the partial files beside it, and so do the zipline and rope-climb traversals.
+/// The heroine, and the one face the rest of the game calls. While the finger is down she walks
+/// forward, each frame's sideways drag moves her across the track and turns her towards it; lifting
+/// the finger stands her and turns her back. She spends rope all the while, her dress unravels with
+/// it, and when it is gone the run is lost. This class holds her body's parts, her states and her
+/// frame; each concern is its own piece beside it: her movement (<see cref="PlayerMovement"/>), her
+/// rope and dress (<see cref="PlayerRopeAndDress"/>), the zipline and rope climb
+/// (<see cref="PlayerTraversal"/>) and the finish (<see cref="PlayerFinish"/>).
 /// </summary>
-public sealed partial class Player : Component
+public sealed class Player : Component, ITriggerEnterHandler
 {
     public const string IdleTrigger = "Idle";
     public const string WalkTrigger = "Walk";
     public const string SpinPoseTrigger = "SpinPose";
     public const string ShameTrigger = "Shame";
+    public const string HangingTrigger = "Hanging";
+    public const string ClimbTrigger = "Climb";
     public const string EmbarrassedPointsSet = "Embarrassed";
     public const string LosePointsSet = "Lose";
-
-    /// <summary>The spin turns her body half round in this time, over and over: five turns a second.</summary>
-    public const float SpinHalfTurnDuration = 0.1f;
+    public const string ZiplinePointsSet = "Zipline";
 
     /// <summary>On a scripted path she faces the point this share of the path's length ahead.</summary>
     public const float PathLookAhead = 0.1f;
@@ -36,54 +40,41 @@ public sealed partial class Player : Component
     [Authored] private HandsIK? _handsIK;
     [Authored] private KnittingRope? _knittingRope;
     [Authored] private ParticleEmitter? _shameParticle;
-    [Authored] private Dress[] _dresses = [];
     [Authored] private SceneObject? _cameraFinishPoint;
-    [Authored] private ParticleEmitter? _changeDressParticle;
-    [Authored] private ParticleEmitter? _changeColorParticle;
-    [Authored] private SceneObject? _visual;
     [Authored] private UnravelPoint? _unravelPoint;
-    [Authored] private float _animationDuration = 0.3f;
-    [Authored] private float _maxRopeAmount = 100f;
-    [Authored] private float _loseRopePerTime = 5f;
-    [Authored] private float _idleLoseRopePerTime = 2f;
-    [Authored] private float _forwardMoveSpeed = 4f;
-    [Authored] private float _horizontalMoveSpeed = 5f;
-    [Authored] private float _clampHorizontal = 1.5f;
-    [Authored] private float _stuckThreshold = 0.01f;
-    [Authored] private float _rotationSpeed = 0.5f;
-    [Authored] private float _maxRotationAngle = 35f;
-    [Authored] private float _finishMoveDuration = 3f;
     [Authored] private HairsCustomizer? _hairsCustomizer;
     [Authored] private UnderwearCustomizer? _underwearCustomizer;
-    [Authored] private string _finishDanceSelectionID = "";
-    [Authored] private string _finishDanceDefaultID = "";
 
     /// <summary>Added to her walking speed while something carries her along (a treadmill).</summary>
     public float AdditionalSpeed;
 
-    private float _currentRopeAmount;
+    /// <summary>Her run's events, her own: a new heroine (every course has one) starts with no listeners.</summary>
+    public PlayerEvents Events { get; } = new();
+
+    // Her concerns, each with its own authored values; a copy of her takes copies of them.
+    [Authored] private PlayerMovement _movement;
+    [Authored] private PlayerRopeAndDress _ropeAndDress;
+    [Authored] private PlayerTraversal _traversal;
+    [Authored] private PlayerFinish _finish;
+
     private float _groundLevel;
-    private Vector3 _movement;
-    private Vector3 _lastPosition;
     private bool _started;
     private bool _finished;
     private bool _moving;
     private bool _isCanControl;
-    private bool _ziplineMoving;
-    private bool _sneplingMoving;
     private bool _movingAlongPath;
     private CharacterMover? _characterController;
-    private Tween? _leftArmAnimation;
-    private Tween? _rightArmAnimation;
-    private Tween? _spinTween;
     private Transform? _initialParent;
 
-    // Made once, so a tween of an arm or a spin frame allocates no new delegate.
-    private Action<float>? _setLeftHandWeight;
-    private Action<float>? _setRightHandWeight;
-    private Action? _spinPulse;
+    public Player()
+    {
+        _movement = new PlayerMovement(this);
+        _ropeAndDress = new PlayerRopeAndDress(this);
+        _traversal = new PlayerTraversal(this);
+        _finish = new PlayerFinish(this);
+    }
 
-    public Dress? CurrentDress { get; private set; }
+    public Dress? CurrentDress => _ropeAndDress.CurrentDress;
 
     public Rope? Rope => _rope;
 
@@ -91,11 +82,20 @@ public sealed partial class Player : Component
 
     public SceneObject? CameraFinishPoint => _cameraFinishPoint;
 
+    /// <summary>Where a rope-climb chunk hangs its ropes on her.</summary>
+    public SceneObject? AnchorParent => _traversal.AnchorParent;
+
     public HairsCustomizer? HairsCustomizer => _hairsCustomizer;
 
     public UnderwearCustomizer? UnderwearCustomizer => _underwearCustomizer;
 
     public bool Finished => _finished;
+
+    /// <summary>The share of rope left, 0..1.</summary>
+    public float CurrentRopeAmount => _ropeAndDress.CurrentRopeAmount;
+
+    /// <summary>Her run of yarn balls; a new course brings a new heroine and so a fresh run.</summary>
+    internal YarnBallRun YarnBallRun { get; } = new();
 
     internal bool Started => _started;
 
@@ -105,18 +105,34 @@ public sealed partial class Player : Component
 
     internal bool MovingAlongPath => _movingAlongPath;
 
+    internal bool ZiplineMoving => _traversal.ZiplineMoving;
+
+    internal bool SneplingMoving => _traversal.SneplingMoving;
+
+    internal float GroundLevel => _groundLevel;
+
+    internal AnimationController? Animator => _animator;
+
     internal HandsIK? HandsIK => _handsIK;
 
-    internal IReadOnlyList<Dress> Dresses => _dresses;
+    internal CharacterMover? CharacterController => _characterController;
 
-    internal float RopeLeft => _currentRopeAmount;
+    internal Transform? InitialParent => _initialParent;
 
-    internal float MaxRopeAmount => _maxRopeAmount;
+    internal IReadOnlyList<Dress> Dresses => _ropeAndDress.Dresses;
 
-    internal float ClampHorizontal => _clampHorizontal;
+    internal float RopeLeft => _ropeAndDress.RopeLeft;
+
+    internal float MaxRopeAmount => _ropeAndDress.MaxRopeAmount;
+
+    internal float ClampHorizontal => _movement.ClampHorizontal;
+
+    internal MinMaxFloat ZiplineAnglesLimits => _traversal.ZiplineAnglesLimits;
+
+    internal float SneplingVerticalSpeed => _traversal.SneplingVerticalSpeed;
 
     /// <summary>How fast she walks along the course now, a treadmill's push included.</summary>
-    internal float ForwardSpeed => _forwardMoveSpeed + AdditionalSpeed;
+    internal float ForwardSpeed => _movement.ForwardMoveSpeed + AdditionalSpeed;
 
     internal void Author(PlayerParts parts, PlayerTuning tuning)
     {
@@ -125,48 +141,33 @@ public sealed partial class Player : Component
         _handsIK = parts.HandsIK;
         _knittingRope = parts.KnittingRope;
         _shameParticle = parts.ShameParticle;
-        _dresses = parts.Dresses;
         _cameraFinishPoint = parts.CameraFinishPoint;
-        _changeDressParticle = parts.ChangeDressParticle;
-        _changeColorParticle = parts.ChangeColorParticle;
-        _visual = parts.Visual;
         _unravelPoint = parts.UnravelPoint;
         _hairsCustomizer = parts.HairsCustomizer;
         _underwearCustomizer = parts.UnderwearCustomizer;
-        _animationDuration = tuning.AnimationDuration;
-        _maxRopeAmount = tuning.MaxRopeAmount;
-        _loseRopePerTime = tuning.LoseRopePerTime;
-        _idleLoseRopePerTime = tuning.IdleLoseRopePerTime;
-        _forwardMoveSpeed = tuning.ForwardMoveSpeed;
-        _horizontalMoveSpeed = tuning.HorizontalMoveSpeed;
-        _clampHorizontal = tuning.ClampHorizontal;
-        _stuckThreshold = tuning.StuckThreshold;
-        _rotationSpeed = tuning.RotationSpeed;
-        _maxRotationAngle = tuning.MaxRotationAngle;
-        _finishMoveDuration = tuning.FinishMoveDuration;
-        _finishDanceSelectionID = tuning.FinishDanceSelectionID;
-        _finishDanceDefaultID = tuning.FinishDanceDefaultID;
+        _movement.Author(tuning);
+        _ropeAndDress.Author(parts, tuning);
+        _finish.Author(parts, tuning);
     }
+
+    internal void AuthorTraversal(PlayerTraversalTuning tuning, SceneObject anchorParent) => _traversal.Author(tuning, anchorParent);
 
     protected override void Awake()
     {
         _characterController = GetComponent<CharacterMover>();
         _isCanControl = true;
-        _currentRopeAmount = _maxRopeAmount;
+        _ropeAndDress.Fill();
         if (_handsIK != null)
         {
             _handsIK.RightHandWeight = 0f;
             _handsIK.LeftHandWeight = 0f;
         }
         _initialParent = Transform.Parent;
-        _setLeftHandWeight = value => { if (_handsIK != null) _handsIK.LeftHandWeight = value; };
-        _setRightHandWeight = value => { if (_handsIK != null) _handsIK.RightHandWeight = value; };
-        _spinPulse = () => TapticManager.Instance?.Call(TapticType.ImpactLight);
     }
 
     protected override void Start()
     {
-        PutOnSavedDress();
+        _ropeAndDress.PutOnSavedDress();
         // A new course starts on the top ground, whatever the last one climbed down to.
         SetNewGroundLevel(_groundLevel);
         // Every course draws its layout anew.
@@ -181,31 +182,33 @@ public sealed partial class Player : Component
         Vector2 drag = mouse.FrameDragDelta;
         var relativeFrameDragDelta = new Vector2(drag.X / InputState.ScreenWidth, drag.Y / InputState.ScreenHeight);
 
-        if (_ziplineMoving)
+        if (_traversal.ZiplineMoving)
         {
-            UpdateZiplineRotation(relativeFrameDragDelta);
+            _traversal.UpdateZiplineRotation(relativeFrameDragDelta);
         }
-        else if (_sneplingMoving)
+        else if (_traversal.SneplingMoving)
         {
-            if (!_movingAlongPath) UpdateSneplingMoving(relativeFrameDragDelta, mouse);
+            if (!_movingAlongPath) _traversal.UpdateSneplingMoving(relativeFrameDragDelta, mouse);
         }
         else
         {
-            LoseRopePerTime(Time.DeltaTime);
-            UpdateBaseRotation(relativeFrameDragDelta);
-            UpdateBaseMovement(relativeFrameDragDelta, mouse.IsTouching);
-            ApplyMovement();
+            _ropeAndDress.LoseRopePerTime(Time.DeltaTime);
+            _movement.Run(relativeFrameDragDelta, mouse.IsTouching);
         }
 
-        CurrentDress?.SetVerticalPositionAmount(_currentRopeAmount / _maxRopeAmount);
-        ControlRopeUnwinding();
-        ProcessRopeAmount();
+        _ropeAndDress.ShowRopeOnDress();
+        _ropeAndDress.ControlRopeUnwinding();
+        _ropeAndDress.ProcessRopeAmount();
     }
 
-    // Told with the traversals, in Player.Traversal.cs.
-    partial void UpdateZiplineRotation(Vector2 relativeFrameDragDelta);
+    /// <summary>Pick-ups learn of her from her side: her body entering one hands her over to it.</summary>
+    public void OnTriggerEnter(Collider other)
+    {
+        var collectable = other.SceneObject.GetComponent<ICollectable>();
+        collectable?.CollectByPlayer(this);
+    }
 
-    partial void UpdateSneplingMoving(Vector2 relativeFrameDragDelta, MouseData mouseData);
+    protected override void OnDestroy() => _ropeAndDress.StopDyeing();
 
     public void StartPlayer()
     {
@@ -236,6 +239,12 @@ public sealed partial class Player : Component
         if (_rope != null) _rope.StableUnwinding = !moving;
     }
 
+    /// <summary>
+    /// Marks her walking or standing without the animation: back from a traversal, the first frame on
+    /// the track then sets "Walk" or "Idle" for the finger as it really is.
+    /// </summary>
+    internal void MarkMoving(bool moving) => _moving = moving;
+
     public void SetWinState()
     {
         _finished = true;
@@ -259,7 +268,7 @@ public sealed partial class Player : Component
         _shameParticle?.Play();
     }
 
-    public void MoveAlongFinishPath(Vector3[] path, Action? completeCallback) => MoveAlongPath(path, _finishMoveDuration, completeCallback);
+    public void MoveAlongFinishPath(Vector3[] path, Action? completeCallback) => MoveAlongPath(path, _finish.FinishMoveDuration, completeCallback);
 
     public void MoveAlongPath(Vector3[] path, float duration, Action? completeCallback)
     {
@@ -275,70 +284,53 @@ public sealed partial class Player : Component
             });
     }
 
-    /// <summary>Held finger on the mannequin: her body spins; let go and it pauses; hold again and the same spin goes on.</summary>
-    public void Spin(bool spin)
-    {
-        if (!spin)
-        {
-            _spinTween?.Pause();
-            return;
-        }
-        if (_spinTween != null && _spinTween.IsActive)
-        {
-            _spinTween.Play();
-            return;
-        }
-        if (_visual == null) return;
-        _animator?.SetTrigger(SpinPoseTrigger);
-        // Her body turns under her (local angles), so the spin does not depend on which way the finish path left her facing.
-        _spinTween = Tween.RotateLocal(_visual.Transform, new Vector3(0f, 180f, 0f), SpinHalfTurnDuration, RotateMode.Beyond360)
-            .SetEase(Ease.Linear)
-            .SetLoops(-1, LoopType.Incremental)
-            .OnUpdate(_spinPulse);
-    }
+    // Her rope and dress.
 
-    public void StopSpinToIdle()
-    {
-        if (_visual != null) _visual.Transform.LocalRotation = Quaternion.Identity;
-        _animator?.ResetTrigger(SpinPoseTrigger);
-        _animator?.SetTrigger(IdleTrigger);
-    }
+    public void AddRopeAmount(float amount) => _ropeAndDress.AddRopeAmount(amount);
 
-    public void ChangeDress(string dressID)
-    {
-        var next = FindDress(dressID);
-        // Only her own dresses can be put on; an id she has none for leaves her as she is.
-        if (next == null) return;
-        CurrentDress?.Activate(false);
-        CurrentDress = next;
-        next.Activate(true);
-        _changeDressParticle?.Play();
-    }
+    public void RemoveRopeAmount(float amount) => _ropeAndDress.RemoveRopeAmount(amount);
 
-    public void ShowFinishDance()
-    {
-        _animator?.ResetTrigger(SpinPoseTrigger);
-        _animator?.SetTrigger(Engine.Storage.Prefs.GetString(_finishDanceSelectionID, _finishDanceDefaultID));
-    }
+    public void LoseRopePerTime(float time) => _ropeAndDress.LoseRopePerTime(time);
 
-    /// <summary>The saved dress, or her first one when the saved id names none of hers.</summary>
-    private void PutOnSavedDress()
-    {
-        string saved = DataManager.Instance?.DataContainer.CurrentDress ?? DataContainer.DefaultDress;
-        CurrentDress = FindDress(saved) ?? (_dresses.Length > 0 ? _dresses[0] : null);
-        CurrentDress?.Activate(true);
-        // The yarn she trails is unravelled from this dress, so it starts in its colour.
-        if (CurrentDress != null) _rope?.SetDefaultColor(CurrentDress.DefaultColor);
-    }
+    public void ControlRopeUnwinding() => _ropeAndDress.ControlRopeUnwinding();
 
-    private Dress? FindDress(string dressID)
-    {
-        for (int i = 0; i < _dresses.Length; i++)
-        {
-            if (string.Equals(_dresses[i].DressID, dressID, StringComparison.Ordinal)) return _dresses[i];
-        }
-        return null;
-    }
+    public void ProcessRopeAmount() => _ropeAndDress.ProcessRopeAmount();
+
+    public void ProcessLeftArmIKAnimation(float ropeAmountPercent) => _ropeAndDress.ProcessLeftArmIKAnimation(ropeAmountPercent);
+
+    public void ProcessRightArmIKAnimation(float ropeAmountPercent) => _ropeAndDress.ProcessRightArmIKAnimation(ropeAmountPercent);
+
+    public void PlayChangeColorParticle() => _ropeAndDress.PlayChangeColorParticle();
+
+    public void ChangeDress(string dressID) => _ropeAndDress.ChangeDress(dressID);
+
+    /// <summary>Her dress and both ropes take a yarn group's colour (and its pattern, with the colour-blind-safe palette).</summary>
+    public void Dye(ColorGroup group, Color color, Texture? pattern) => _ropeAndDress.Dye(group, color, pattern);
+
+    // The zipline and the rope climb.
+
+    public void StartZiplineMoving(PathFollower pathFollower, SceneObject handle, Vector3 startPosition, Vector3 endPosition) =>
+        _traversal.StartZiplineMoving(pathFollower, handle, startPosition, endPosition);
+
+    public void UpdateZiplineRotation(Vector2 relativeFrameDragDelta) => _traversal.UpdateZiplineRotation(relativeFrameDragDelta);
+
+    public void EndZiplineMoving() => _traversal.EndZiplineMoving();
+
+    public void StartSneplingMoving() => _traversal.StartSneplingMoving();
+
+    public void UpdateSneplingMoving(Vector2 relativeFrameDragDelta, MouseData mouseData) => _traversal.UpdateSneplingMoving(relativeFrameDragDelta, mouseData);
+
+    public void EndSneplingMoving() => _traversal.EndSneplingMoving();
+
+    public void PlayRopeClimbingAnimation() => _traversal.PlayRopeClimbingAnimation();
+
+    // The finish.
+
+    public void Spin(bool spin) => _finish.Spin(spin);
+
+    public void StopSpinToIdle() => _finish.StopSpinToIdle();
+
+    public void ShowFinishDance() => _finish.ShowFinishDance();
 
     private void KeepUpright()
     {

@@ -14,6 +14,7 @@ namespace Yarnbolt;
 public sealed class PlayerCamera : Component
 {
     [Authored] private SceneObject? _target;
+    private Player? _heroine;
     [Authored] private float _cameraSensitivity = 0.5f;
     [Authored] private float _speed = 3f;
     [Authored] private Vector3 _finishRotation;
@@ -117,6 +118,8 @@ public sealed class PlayerCamera : Component
     public void SetTarget(SceneObject target)
     {
         _target = target;
+        // Her finish point is where the finish view flies to; she carries it.
+        _heroine = target.GetComponent<Player>();
         _initOffset = Transform.Position - target.Transform.Position;
         _offset = _initOffset;
     }
@@ -125,7 +128,7 @@ public sealed class PlayerCamera : Component
     public void StartFinishAnimation()
     {
         _finishAnimation = true;
-        var finishPoint = GameManager.Instance?.LevelsGenerator?.Player?.CameraFinishPoint;
+        var finishPoint = _heroine?.CameraFinishPoint;
         if (finishPoint != null && !finishPoint.IsDestroyed)
             Tween.Move(Transform, finishPoint.Transform.Position, _transitionDuration).SetEase(Ease.InOutSine);
         Tween.Rotate(Transform, _finishRotation, _transitionDuration);

@@ -22,6 +22,12 @@ public sealed class BonusWindow : Component
     private Action? _showContent;
     private Action? _startBonusFill;
 
+    /// <summary>The skip was taken: she dances, the camera turns to her and the win screen shows (before any interstitial).</summary>
+    public event Action? OnSkipped;
+
+    /// <summary>The advertisement was watched to the end: the bonus yarn is to be delivered.</summary>
+    public event Action? OnBonusEarned;
+
     public UiButton? SkipButton => _skipButton;
 
     public UiButton? GetBonusButton => _getBonusButton;
@@ -65,22 +71,19 @@ public sealed class BonusWindow : Component
 
     private void Skip()
     {
-        var game = GameManager.Instance;
-        game?.LevelsGenerator?.Player?.ShowFinishDance();
-        game?.PlayerCamera?.LookAtPlayer();
-        game?.UiController?.ShowWinScreen();
+        OnSkipped?.Invoke();
         AdvertisingManager.Instance?.ShowInterstitial(null);
     }
 
     private void GetBonus() => AdvertisingManager.Instance?.ShowRewarded(_startBonusFill ??= StartBonusFill, null);
 
     /// <summary>
-    /// The window steps aside while the ball delivers the yarn (the mannequin shows the next screen
-    /// when it is done); a second bonus cannot be bought on top of the first.
+    /// The window steps aside while the ball delivers the yarn (the mannequin says when it is
+    /// done); a second bonus cannot be bought on top of the first.
     /// </summary>
     private void StartBonusFill()
     {
         SceneObject.SetActive(false);
-        GameManager.Instance?.LevelsGenerator?.CurrentFinishChunk?.Mannequin?.BonusFillCurrentDress();
+        OnBonusEarned?.Invoke();
     }
 }

@@ -18,6 +18,9 @@ public sealed class FirstCourseHint : Component
     private bool _fading;
     private Action? _hide;
 
+    /// <summary>The heroine of the course on show, handed in by the game scene's wiring.</summary>
+    public Func<Player?>? HeroineSource { get; set; }
+
     public bool Showing => _hint != null && _hint.SceneObject.ActiveInHierarchy && !_fading;
 
     internal void Author(OpacityGroup hint) => _hint = hint;
@@ -28,7 +31,7 @@ public sealed class FirstCourseHint : Component
     {
         if (_hint == null) return;
         _fading = false;
-        var player = GameManager.Instance?.LevelsGenerator?.Player;
+        var player = HeroineSource?.Invoke();
         bool firstCourse = (DataManager.Instance?.DataContainer.Level ?? 0) == 0;
         bool show = firstCourse && player != null && player.Started && !player.Finished && !player.Moving;
         _hint.Alpha = 1f;
@@ -38,7 +41,7 @@ public sealed class FirstCourseHint : Component
     protected override void Update()
     {
         if (_hint == null || _fading || !_hint.SceneObject.ActiveSelf) return;
-        var player = GameManager.Instance?.LevelsGenerator?.Player;
+        var player = HeroineSource?.Invoke();
         if (player == null || !player.Moving) return;
         _fading = true;
         Tween.Fade(_hint, 0f, FadeSeconds).OnComplete(_hide!);

@@ -6,7 +6,7 @@ using Yarnbolt.Tests.Game.Finish;
 
 namespace Yarnbolt.Tests.Content;
 
-/// <summary>What the game scene wires: the add-money button, the one wallet counter, the lose screen's word on lost coins, the dance picked in the shop.</summary>
+/// <summary>What the game scene wires: the add-money button, the one wallet counter, the lose screen's word on lost coins, the dance picked in the shop, and every new heroine's events.</summary>
 public sealed class GameFlowWiringTests : IDisposable
 {
     private readonly FinishHarness _game = new(data => data.Money = 1000);
@@ -58,6 +58,41 @@ public sealed class GameFlowWiringTests : IDisposable
         Assert.Equal("lose", _game.Shown());
         Assert.Equal(said != null, label.SceneObject.ActiveSelf);
         if (said != null) Assert.Equal(said, label.Text);
+    }
+
+    /// <summary>Her events are the only way her course reaches the camera, the key row and the flow: a course built again must be heard too.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_the_heroine_reports_reaches_the_camera_the_key_row_and_the_flow(bool afterARestart)
+    {
+        if (afterARestart)
+        {
+            _game.Game.RestartGame();
+            _game.Runner.Host.RunFrames(2);
+        }
+        var camera = _game.Game.PlayerCamera!;
+        var events = _game.Player.Events;
+        _game.Runner.TapToPlay();
+
+        events.RaiseZiplineRide(true);
+        Assert.True(camera.ZiplineFollowMode);
+        events.RaiseZiplineRide(false);
+        events.RaiseRopeClimb(true);
+        Assert.True(camera.SneplingFollowMode);
+        events.RaiseRopeClimb(false);
+        Assert.False(camera.ZiplineFollowMode || camera.SneplingFollowMode);
+        events.RaiseWallBump();
+        Assert.True(camera.Bumping);
+
+        events.RaiseKeyCollected(2);
+        Assert.Equal([true, true, false], _game.Ui.CollectedKeysScreen!.Keys.Select(k => k.IsShown).ToArray());
+        events.RaiseMoneyCollected(7);
+        Assert.Equal(7, _game.Game.CollectedMoney);
+        Assert.Equal("1007", _game.Ui.WholeMoneyText!.Text);
+
+        events.RaiseRopeUsedUp();
+        Assert.Equal("lose", _game.Shown());
     }
 
     [Fact]

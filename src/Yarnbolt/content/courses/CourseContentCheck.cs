@@ -87,10 +87,10 @@ public static class CourseContentCheck
                     CheckHandMade(generator.Levels[level], level, report);
                     continue;
                 }
-                bool traversalDue = !generator.StructSpawned;
+                bool traversalDue = !generator.ChunkDraw.StructSpawned;
                 try
                 {
-                    generator.PlanLevel(level, drawn);
+                    generator.ChunkDraw.PlanCourse(level, drawn);
                 }
                 catch (InvalidOperationException e)
                 {

@@ -9,7 +9,7 @@ namespace Yarnbolt.Collectables;
 /// first time, the pick-up hides its visual, sounds and pulses, plays its burst and does its work.
 /// Its own object stays, so the volume stays too, and every later contact is ignored.
 /// </summary>
-public abstract class Collectable : Component
+public abstract class Collectable : Component, ICollectable
 {
     [Authored] protected SceneObject? visual;
     [Authored] protected ParticleEmitter? collectParticle;

@@ -2,7 +2,7 @@ using AppCore;
 
 namespace Yarnbolt.Collectables;
 
-/// <summary>A key: counted and saved at once (a lost course takes it back), and the key row lights it.</summary>
+/// <summary>A key: counted and saved at once (a lost course takes it back), and the key row (listening to her) lights it.</summary>
 public sealed class CollectableKey : Collectable
 {
     protected override void PlayCollectSound(Player player) => GameAudio.Play(GameSound.Key);
@@ -13,6 +13,6 @@ public sealed class CollectableKey : Collectable
         if (data == null) return;
         int keys = data.CollectedKeys + 1;
         data.CollectedKeys = keys;
-        GameManager.Instance?.UiController?.CollectedKeysScreen?.SetActiveKeys(data.CollectedKeys);
+        player.Events.RaiseKeyCollected(data.CollectedKeys);
     }
 }

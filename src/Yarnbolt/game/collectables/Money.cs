@@ -38,5 +38,5 @@ public sealed class Money : Collectable
 
     protected override void PlayCollectSound(Player player) => GameAudio.Play(GameSound.Coin);
 
-    protected override void OnCollectedByPlayer(Player player) => GameManager.Instance?.AddCollectedMoney(_addMoney);
+    protected override void OnCollectedByPlayer(Player player) => player.Events.RaiseMoneyCollected(_addMoney);
 }

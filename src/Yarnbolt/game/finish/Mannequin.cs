@@ -31,6 +31,21 @@ public sealed class Mannequin : Component
     private Action<IMouseData>? _onReleased;
     private IInputController? _input;
 
+    /// <summary>Every dress was knitted and the cycle starts over: the saved list is to be put in line again.</summary>
+    public event Action? OnDressesStartedOver;
+
+    /// <summary>The knitting (or the bonus fill) completed the dress: the dress preview is next.</summary>
+    public event Action? OnDressCompleted;
+
+    /// <summary>The knitting ended short of a full dress: the bonus window is next.</summary>
+    public event Action? OnFillFellShort;
+
+    /// <summary>The bonus yarn is in and she is dancing: the camera turns back to her.</summary>
+    public event Action? OnBonusFillEnded;
+
+    /// <summary>Even the bonus left the dress unfinished: the win screen is next.</summary>
+    public event Action? OnBonusFellShort;
+
     public SceneObject? RopePoint => _ropePoint;
 
     public IReadOnlyList<MannequinDress> MannequinDresses => _mannequinDresses;
@@ -95,7 +110,7 @@ public sealed class Mannequin : Component
             // Every dress is knitted: the cycle starts over from the first.
             for (int i = 0; i < dresses.Count; i++) dresses[i].SetProgress(0f);
             data.Dresses = dresses;
-            GameManager.Instance?.UpdateDressesData();
+            OnDressesStartedOver?.Invoke();
             dresses = data.Dresses;
             dress = FirstUnfinished(dresses);
         }
@@ -191,15 +206,14 @@ public sealed class Mannequin : Component
         _currentDress?.StopShakingRope();
         player?.KnittingRope?.RopeObject?.SetActive(false);
         player?.StopSpinToIdle();
-        var ui = GameManager.Instance?.UiController;
         if (IsFull(_currentDress!))
         {
             HandOver(_currentDress!);
-            ui?.ShowDressPreviewScreen();
+            OnDressCompleted?.Invoke();
         }
         else
         {
-            ui?.ShowBonusWindow();
+            OnFillFellShort?.Invoke();
         }
         completeCallback?.Invoke();
     }
@@ -218,16 +232,15 @@ public sealed class Mannequin : Component
     {
         dress.StopShakingRope();
         _player?.ShowFinishDance();
-        var game = GameManager.Instance;
-        game?.PlayerCamera?.LookAtPlayer();
+        OnBonusFillEnded?.Invoke();
         if (IsFull(dress))
         {
             HandOver(dress);
-            game?.UiController?.ShowDressPreviewScreen();
+            OnDressCompleted?.Invoke();
         }
         else
         {
-            game?.UiController?.ShowWinScreen();
+            OnBonusFellShort?.Invoke();
         }
         completeCallback?.Invoke();
     }

@@ -19,17 +19,33 @@ public sealed class ChunkBoundsView : Component
     private readonly Dictionary<Vector3, Mesh> _solidBoxes = new();
     private readonly List<Chunk> _chunks = new();
     private SceneObject? _dressedCourse;
+    private LevelsGenerator? _generator;
 
     protected override void Awake() => SceneObject.SurviveSceneLoads();
 
     protected override void Update()
     {
-        var course = GameManager.Instance?.LevelsGenerator?.LevelObject;
+        if (_generator == null || _generator.IsDestroyed) _generator = FindGenerator();
+        var course = _generator?.LevelObject;
         if (course == null || course == _dressedCourse || course.IsDestroyed) return;
         _dressedCourse = course;
         _chunks.Clear();
         ChunkHierarchy.Collect(course, _chunks);
         foreach (var chunk in _chunks) Dress(chunk);
+    }
+
+    /// <summary>
+    /// The course builder of the scene now loaded. A layout aid, so a search is good enough: it runs only
+    /// while no builder is live (the start-up frames, a scene being replaced).
+    /// </summary>
+    private static LevelsGenerator? FindGenerator()
+    {
+        if (!World.HasCurrent) return null;
+        foreach (var generator in World.Current.FindAll<LevelsGenerator>())
+        {
+            if (!generator.IsDestroyed) return generator;
+        }
+        return null;
     }
 
     private void Dress(Chunk chunk)

@@ -1,14 +1,13 @@
 using System.Numerics;
-using _Yarnbolt.Scripts.LevelsGenerator;
 using Engine.Core;
 
 namespace Yarnbolt.Generator;
 
 /// <summary>
 /// Builds the course for a level number and watches her run it. The first level numbers are
-/// hand-made courses; every later one is drawn from the chunk pool: empty track in front, drawn
-/// chunks filtered by level, weight, love men and repetition (with a zipline or a rope climb half-way
-/// in every other generated course), the finish chunk and empty track behind. The whole course is
+/// hand-made courses; every later one is drawn from the chunk pool by its <see cref="ChunkDraw"/>
+/// and laid here: empty track in front, the drawn chunks, the finish chunk and empty track behind.
+/// The whole course is
 /// built at once under one root, "Level". Every frame her distance from the start becomes the
 /// progress bar's fill, and once it passes the finish line's the course is won. It looks after the
 /// heroine's own update, so the bar and the win go by where she is in this frame, not the last.
@@ -17,9 +16,6 @@ namespace Yarnbolt.Generator;
 public sealed class LevelsGenerator : Component
 {
     public const string LevelObjectName = "Level";
-
-    /// <summary>The traversal chunk goes in at the first step whose laid length has reached this share of the course.</summary>
-    public const float TraversalShareOfCourse = 0.5f;
 
     [Authored] private SceneObject? _girlAndRope;
     [Authored] private Chunk? _emptyChunk;
@@ -35,10 +31,7 @@ public sealed class LevelsGenerator : Component
     private SceneObject? _levelGO;
     private readonly List<Chunk> _currentLevelChunks = new();
     private FinishChunk? _currentFinishChunk;
-    private Chunk? _lastChunkTemplate;
-    private readonly List<Chunk> _usedTemplates = new();
-    private bool _structSpawned;
-    private bool _structSwap;
+    private ChunkDraw? _chunkDraw;
     private readonly List<Chunk> _keyHolders = new();
 
     /// <summary>The heroine of the current course.</summary>
@@ -46,9 +39,15 @@ public sealed class LevelsGenerator : Component
 
     public FinishChunk? CurrentFinishChunk => _currentFinishChunk;
 
+    /// <summary>Every frame of a run: how far she is from the first chunk to the finish line (1 at the line).</summary>
+    public event Action<float>? OnProgress;
+
+    /// <summary>She passed the finish line (raised every frame until her finished state ends the check).</summary>
+    public event Action? OnFinishLineCrossed;
+
     /// <summary>
-    /// What passing the finish line calls: the game manager's win. Tests put a counter here to see
-    /// the moment it happens without playing the finish through.
+    /// Takes the finish line's place when set. Tests put a counter here to see the moment it happens
+    /// without playing the finish through.
     /// </summary>
     internal Action? WinOverride { get; set; }
 
@@ -66,9 +65,8 @@ public sealed class LevelsGenerator : Component
 
     internal float LevelsLength => _levelsLength;
 
-    internal bool StructSpawned => _structSpawned;
-
-    internal bool StructSwap => _structSwap;
+    /// <summary>The draw of generated courses; its traversal flags live as long as this generator.</summary>
+    internal ChunkDraw ChunkDraw => _chunkDraw ??= new ChunkDraw(_chunks, _levelsLength);
 
     internal void Author(LevelsGeneratorSettings settings)
     {
@@ -82,6 +80,8 @@ public sealed class LevelsGenerator : Component
         _emptyChunksBefore = settings.EmptyChunksBefore;
         _emptyChunksAfter = settings.EmptyChunksAfter;
         _moneyFrequency = settings.MoneyFrequency;
+        // The traversal flags live as long as the generator, through a new authoring too.
+        ChunkDraw.UsePool(_chunks, _levelsLength);
     }
 
     /// <summary>Clears the course there is and builds the one for this level number (0-based).</summary>
@@ -95,31 +95,14 @@ public sealed class LevelsGenerator : Component
             return;
         }
 
-        bool structSpawnedBefore = _structSpawned;
+        ChunkDraw.BeginCourse();
         SpawnPlayer();
         GenerateEmptyChunks(_emptyChunksBefore);
-        DrawCourse(level, laid: null);
+        while (ChunkDraw.TryDrawStep(level, out var template)) LayDrawn(template);
         GenerateFinishChunk();
         GenerateEmptyChunks(_emptyChunksAfter);
         ShowOneKey(_currentLevelChunks, level);
-        if (structSpawnedBefore) _structSpawned = false;
-    }
-
-    /// <summary>
-    /// The drawing of a generated course without building it: the templates the steps draw, in
-    /// course order, with the traversal flags moved on as a real generation moves them. The content
-    /// check runs every level number through this.
-    /// </summary>
-    internal void PlanLevel(int level, List<Chunk> drawn)
-    {
-        drawn.Clear();
-        _usedTemplates.Clear();
-        _lastChunkTemplate = null;
-        bool structSpawnedBefore = _structSpawned;
-        DrawCourse(level, drawn);
-        _usedTemplates.Clear();
-        _lastChunkTemplate = null;
-        if (structSpawnedBefore) _structSpawned = false;
+        ChunkDraw.EndCourse();
     }
 
     public void DestroyLevel()
@@ -133,9 +116,8 @@ public sealed class LevelsGenerator : Component
         _levelGO = null;
         Player = null;
         _currentLevelChunks.Clear();
-        _usedTemplates.Clear();
+        ChunkDraw.Forget();
         _currentFinishChunk = null;
-        _lastChunkTemplate = null;
     }
 
     public void SpawnLevel(Level template)
@@ -178,41 +160,6 @@ public sealed class LevelsGenerator : Component
         _currentLevelChunks.Add(chunk);
     }
 
-    public List<Chunk> FilterChunksByLevel(List<Chunk> chunks, int level)
-    {
-        var passed = new List<Chunk>(chunks.Count);
-        foreach (var chunk in chunks) if (chunk.LevelsRange.Min <= level && level <= chunk.LevelsRange.Max) passed.Add(chunk);
-        return passed;
-    }
-
-    public List<Chunk> FilterNotRepeatedChunks(List<Chunk> chunks)
-    {
-        var passed = new List<Chunk>(chunks.Count);
-        foreach (var chunk in chunks) if (_lastChunkTemplate == null || chunk != _lastChunkTemplate) passed.Add(chunk);
-        return passed;
-    }
-
-    public List<Chunk> FilterChunksByRandomWeight(List<Chunk> chunks, float weight)
-    {
-        var passed = new List<Chunk>(chunks.Count);
-        foreach (var chunk in chunks) if (weight <= chunk.RandomWeight) passed.Add(chunk);
-        return passed;
-    }
-
-    public List<Chunk> FilterChunksWithoutMens(List<Chunk> chunks)
-    {
-        var passed = new List<Chunk>(chunks.Count);
-        foreach (var chunk in chunks) if (chunk.LoveMens.Count == 0) passed.Add(chunk);
-        return passed;
-    }
-
-    public List<Chunk> FilterChunksByUniq(List<Chunk> chunks)
-    {
-        var passed = new List<Chunk>(chunks.Count);
-        foreach (var chunk in chunks) if (!_usedTemplates.Contains(chunk)) passed.Add(chunk);
-        return passed;
-    }
-
     protected override void Update()
     {
         var player = Player;
@@ -224,63 +171,14 @@ public sealed class LevelsGenerator : Component
         float finish = finishLine.Transform.Position.Z;
         float d = MathF.Abs(player.Transform.Position.Z - first);
         float total = MathF.Abs(finish - first);
-        var progressBar = GameManager.Instance?.UiController?.ProgressBar;
-        if (progressBar != null && total > 0f) progressBar.Value = d / total;
+        if (total > 0f) OnProgress?.Invoke(d / total);
         if (d > total) DeclareWin();
     }
 
     private void DeclareWin()
     {
         if (WinOverride != null) WinOverride();
-        else GameManager.Instance?.Win();
-    }
-
-    /// <summary>Steps until the laid length passes the course length; a negative length lays nothing.</summary>
-    private void DrawCourse(int level, List<Chunk>? laid)
-    {
-        float sum = 0f;
-        while (sum <= _levelsLength)
-        {
-            var template = DrawStep(level, sum);
-            if (laid != null) laid.Add(template);
-            else LayDrawn(template);
-            sum += template.Size.Z;
-        }
-    }
-
-    /// <summary>One step's draw: the candidates by level, repetition, weight and love men, then a traversal or an ordinary chunk.</summary>
-    private Chunk DrawStep(int level, float sum)
-    {
-        var candidates = FilterNotRepeatedChunks(FilterChunksByLevel(_chunks, level));
-        candidates = FilterChunksByRandomWeight(candidates, GameRandom.Value);
-        if (_lastChunkTemplate != null && _lastChunkTemplate.LoveMens.Count > 0) candidates = FilterChunksWithoutMens(candidates);
-
-        Chunk drawn;
-        if (!_structSpawned && sum >= _levelsLength * TraversalShareOfCourse)
-        {
-            var traversals = new List<Chunk>(candidates.Count);
-            foreach (var chunk in candidates) if (_structSwap ? chunk is ZipLineChunk : chunk is SneplingChunk) traversals.Add(chunk);
-            drawn = DrawFrom(traversals, level, _structSwap ? "zipline step" : "rope-climb step");
-            _structSpawned = true;
-            _structSwap = !_structSwap;
-        }
-        else
-        {
-            var ordinary = new List<Chunk>(candidates.Count);
-            foreach (var chunk in candidates) if (chunk is not ZipLineChunk && chunk is not SneplingChunk) ordinary.Add(chunk);
-            drawn = DrawFrom(FilterChunksByUniq(ordinary), level, "ordinary step");
-            _usedTemplates.Add(drawn);
-        }
-        _lastChunkTemplate = drawn;
-        return drawn;
-    }
-
-    /// <summary>An index draw; with nothing to draw from the content has a hole, which is told with the level and the step.</summary>
-    private static Chunk DrawFrom(List<Chunk> candidates, int level, string step)
-    {
-        if (candidates.Count == 0)
-            throw new InvalidOperationException($"Level {level}: no chunk is left to draw at the {step}. The chunk pool needs more chunks for this level.");
-        return candidates[GameRandom.Range(0, candidates.Count)];
+        else OnFinishLineCrossed?.Invoke();
     }
 
     private void LayDrawn(Chunk template)

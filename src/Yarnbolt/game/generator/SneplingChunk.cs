@@ -79,7 +79,7 @@ public sealed class SneplingChunk : Chunk, ITriggerEnterHandler
         if (player.MovingAlongPath || player.Transform.Position.Y > _stopSneplingPoint!.Transform.Position.Y) return;
 
         _ropesNode!.Transform.SetParent(Transform, keepWorld: true);
-        GameManager.Instance?.PlayerCamera?.SetActiveSneplingFollowMode(false);
+        player.Events.RaiseRopeClimb(false);
         player.Transform.Position = _endPoint!.Transform.Position;
         player.SetNewGroundLevel(_endPoint.Transform.Position.Y);
         player.Transform.EulerAngles += new Vector3(0f, 180f, 0f);
@@ -94,7 +94,7 @@ public sealed class SneplingChunk : Chunk, ITriggerEnterHandler
     {
         var player = _player;
         if (player == null || player.IsDestroyed) return;
-        GameManager.Instance?.PlayerCamera?.SetActiveSneplingFollowMode(true);
+        player.Events.RaiseRopeClimb(true);
         player.Transform.Position = _startPoint!.Transform.Position;
         var euler = player.Transform.EulerAngles;
         player.Transform.EulerAngles = new Vector3(euler.X, euler.Y + 180f, euler.Z);

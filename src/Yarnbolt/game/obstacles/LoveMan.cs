@@ -74,7 +74,7 @@ public sealed class LoveMan : Obstacle
 
     protected override void Start()
     {
-        _target = GameManager.Instance?.LevelsGenerator?.Player?.SceneObject;
+        _target = CourseHeroine.Find()?.SceneObject;
         _animator = _skinsSystem?.CurrentSkinAnimator;
         _animator?.SetTrigger(IdleTrigger);
         SetHandsIK(false);

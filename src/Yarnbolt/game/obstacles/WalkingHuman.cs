@@ -19,6 +19,7 @@ public sealed class WalkingHuman : Obstacle
     private SkinsSystem? _skinsSystem;
     private AnimationController? _animator;
     private bool _canMove;
+    private Player? _heroine;
 
     public bool CanMove => _canMove;
 
@@ -32,6 +33,7 @@ public sealed class WalkingHuman : Obstacle
 
     protected override void Start()
     {
+        _heroine = CourseHeroine.Find();
         _animator = _skinsSystem?.CurrentSkinAnimator;
         _animator?.SetTrigger(IdleTrigger);
     }
@@ -43,7 +45,7 @@ public sealed class WalkingHuman : Obstacle
             Transform.Position += Transform.Forward * (_speed * Time.DeltaTime);
             return;
         }
-        var heroine = GameManager.Instance?.LevelsGenerator?.Player;
+        var heroine = _heroine;
         if (heroine == null || heroine.IsDestroyed) return;
         if (Vector3.DistanceSquared(Transform.Position, heroine.Transform.Position) > _triggerDistance * _triggerDistance) return;
         _canMove = true;

@@ -176,8 +176,8 @@ public sealed class LevelsGeneratorTests : IDisposable
         Assert.True(oldPlayer.IsDestroyed);
         Assert.NotSame(oldPlayer, generator.Player);
         Assert.Equal(["Empty", "Empty", "A", "Finish", "Empty"], _f.Course());
-        Assert.False(generator.StructSpawned);
-        Assert.True(generator.StructSwap);
+        Assert.False(generator.ChunkDraw.StructSpawned);
+        Assert.True(generator.ChunkDraw.StructSwap);
     }
 
     [Fact]

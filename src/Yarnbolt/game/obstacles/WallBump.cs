@@ -5,7 +5,7 @@ namespace Yarnbolt;
 
 /// <summary>
 /// Tells the player a wall has stopped her: when she walks but hardly moves along the course with an
-/// obstacle's solid body against her, the camera jolts, a bump sounds, the phone gives a light tap
+/// obstacle's solid body against her, the camera jolts (it listens to her), a bump sounds, the phone gives a light tap
 /// and the wall lights its sign. While she keeps pushing the bump comes again now and then; once she
 /// walks freely it is ready for the next wall.
 /// </summary>
@@ -90,7 +90,7 @@ public sealed class WallBump : Component
         _bumped = true;
         _sinceBump = 0f;
         Bumps++;
-        GameManager.Instance?.PlayerCamera?.Bump();
+        _player?.Events.RaiseWallBump();
         GameAudio.Play(GameSound.WallBump);
         wall.GetComponent<WallSign>()?.Show(Transform.Position);
     }

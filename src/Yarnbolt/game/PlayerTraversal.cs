@@ -5,13 +5,15 @@ using Engine.Core;
 
 namespace Yarnbolt;
 
-// Her zipline rides and rope climbs: the chunks start and end them, her frame steers them. On
-// either she spends no rope and cannot lose, and her body touches nothing.
-public sealed partial class Player
+/// <summary>
+/// Her zipline rides and rope climbs: the chunks start and end them (through her <see cref="Player"/>),
+/// her frame steers them. On either she spends no rope and cannot lose, and her body touches nothing.
+/// It travels with her template: a copy of her copies it and its authored values, pointed at the copy.
+/// </summary>
+[Serializable]
+internal sealed class PlayerTraversal
 {
-    public const string HangingTrigger = "Hanging";
-    public const string ClimbTrigger = "Climb";
-    public const string ZiplinePointsSet = "Zipline";
+    private readonly Player _player;
 
     [Authored] private float _ziplineRotationSpeed = 90f;
     [Authored] private MinMaxFloat _ziplineAnglesLimits = new(-30f, 30f);
@@ -19,20 +21,23 @@ public sealed partial class Player
     [Authored] private float _sneplingHorizontalSpeed = 4f;
     [Authored] private SceneObject? _anchorParent;
 
+    [NonSerialized] private bool _ziplineMoving;
+    [NonSerialized] private bool _sneplingMoving;
+
+    public PlayerTraversal(Player player) => _player = player;
+
     /// <summary>Where a rope-climb chunk hangs its ropes on her.</summary>
     public SceneObject? AnchorParent => _anchorParent;
 
-    internal bool ZiplineMoving => _ziplineMoving;
+    public bool ZiplineMoving => _ziplineMoving;
 
-    internal bool SneplingMoving => _sneplingMoving;
+    public bool SneplingMoving => _sneplingMoving;
 
-    internal float GroundLevel => _groundLevel;
+    public MinMaxFloat ZiplineAnglesLimits => _ziplineAnglesLimits;
 
-    internal MinMaxFloat ZiplineAnglesLimits => _ziplineAnglesLimits;
+    public float SneplingVerticalSpeed => _sneplingVerticalSpeed;
 
-    internal float SneplingVerticalSpeed => _sneplingVerticalSpeed;
-
-    internal void AuthorTraversal(PlayerTraversalTuning tuning, SceneObject anchorParent)
+    public void Author(PlayerTraversalTuning tuning, SceneObject anchorParent)
     {
         _ziplineRotationSpeed = tuning.ZiplineRotationSpeed;
         _ziplineAnglesLimits = tuning.ZiplineAnglesLimits;
@@ -45,35 +50,36 @@ public sealed partial class Player
     public void StartZiplineMoving(PathFollower pathFollower, SceneObject handle, Vector3 startPosition, Vector3 endPosition)
     {
         _ziplineMoving = true;
-        _animator?.ResetTrigger(WalkTrigger);
-        _animator?.ResetTrigger(IdleTrigger);
-        _animator?.SetTrigger(HangingTrigger);
-        Transform.Rotation = Quaternion.Identity;
-        if (_handsIK != null)
+        _player.Animator?.ResetTrigger(Player.WalkTrigger);
+        _player.Animator?.ResetTrigger(Player.IdleTrigger);
+        _player.Animator?.SetTrigger(Player.HangingTrigger);
+        _player.Transform.Rotation = Quaternion.Identity;
+        var handsIK = _player.HandsIK;
+        if (handsIK != null)
         {
-            _handsIK.Legs = true;
-            _handsIK.LeftHandWeight = 1f;
-            _handsIK.RightHandWeight = 1f;
-            _handsIK.SetCurrentPointsSet(ZiplinePointsSet);
+            handsIK.Legs = true;
+            handsIK.LeftHandWeight = 1f;
+            handsIK.RightHandWeight = 1f;
+            handsIK.SetCurrentPointsSet(Player.ZiplinePointsSet);
         }
-        if (CurrentDress != null) CurrentDress.Shaking = false;
+        if (_player.CurrentDress != null) _player.CurrentDress.Shaking = false;
         SetBodyEnabled(false);
-        Transform.SetParent(handle.Transform, keepWorld: true);
-        Transform.Position = startPosition;
-        GameManager.Instance?.PlayerCamera?.SetActiveZiplineFollowMode(true);
+        _player.Transform.SetParent(handle.Transform, keepWorld: true);
+        _player.Transform.Position = startPosition;
+        _player.Events.RaiseZiplineRide(true);
         pathFollower.OnPathCompleted += () =>
         {
             EndZiplineMoving();
-            Transform.Position = endPosition;
+            _player.Transform.Position = endPosition;
         };
         // The wind rushes for as long as she rides.
         GameAudio.Play(GameSound.ZiplineRide);
     }
 
     /// <summary>The drag swings the handle, and her under it, within the limits: per frame of drag, not per second.</summary>
-    partial void UpdateZiplineRotation(Vector2 relativeFrameDragDelta)
+    public void UpdateZiplineRotation(Vector2 relativeFrameDragDelta)
     {
-        var handle = Transform.Parent;
+        var handle = _player.Transform.Parent;
         if (handle == null) return;
         Vector3 euler = handle.EulerAngles;
         float angle = euler.Z > 180f ? euler.Z - 360f : euler.Z;
@@ -85,30 +91,31 @@ public sealed partial class Player
     public void EndZiplineMoving()
     {
         // The first frame back on the track then sets "Walk" or "Idle" for the finger as it really is.
-        _moving = !IsTouching();
-        if (_handsIK != null)
+        _player.MarkMoving(!IsTouching());
+        var handsIK = _player.HandsIK;
+        if (handsIK != null)
         {
-            _handsIK.Legs = false;
-            _handsIK.LeftHandWeight = 0f;
-            _handsIK.RightHandWeight = 0f;
-            _handsIK.SetCurrentPointsSet(EmbarrassedPointsSet);
+            handsIK.Legs = false;
+            handsIK.LeftHandWeight = 0f;
+            handsIK.RightHandWeight = 0f;
+            handsIK.SetCurrentPointsSet(Player.EmbarrassedPointsSet);
         }
-        _animator?.ResetTrigger(HangingTrigger);
-        Transform.Rotation = Quaternion.Identity;
+        _player.Animator?.ResetTrigger(Player.HangingTrigger);
+        _player.Transform.Rotation = Quaternion.Identity;
         _ziplineMoving = false;
-        if (CurrentDress != null) CurrentDress.Shaking = true;
+        if (_player.CurrentDress != null) _player.CurrentDress.Shaking = true;
         SetBodyEnabled(true);
-        GameManager.Instance?.PlayerCamera?.SetActiveZiplineFollowMode(false);
-        Transform.SetParent(_initialParent, keepWorld: true);
+        _player.Events.RaiseZiplineRide(false);
+        _player.Transform.SetParent(_player.InitialParent, keepWorld: true);
         GameAudio.Stop(GameSound.ZiplineRide);
     }
 
     /// <summary>The rope climb begins with her walk to the edge: no posing, no shaking, no body.</summary>
     public void StartSneplingMoving()
     {
-        if (_handsIK != null) _handsIK.Enabled = false;
+        if (_player.HandsIK != null) _player.HandsIK.Enabled = false;
         _sneplingMoving = true;
-        if (CurrentDress != null) CurrentDress.Shaking = false;
+        if (_player.CurrentDress != null) _player.CurrentDress.Shaking = false;
         SetBodyEnabled(false);
         GameAudio.Play(GameSound.RopeClimb);
     }
@@ -117,30 +124,30 @@ public sealed partial class Player
     /// She sinks at a steady speed, finger or no finger; a held drag moves her across. She faces the
     /// wall, so a drag to the right moves her towards world left, as the climbing view shows it.
     /// </summary>
-    partial void UpdateSneplingMoving(Vector2 relativeFrameDragDelta, MouseData mouseData)
+    public void UpdateSneplingMoving(Vector2 relativeFrameDragDelta, MouseData mouseData)
     {
         Vector3 v = -Vector3.UnitY * (_sneplingVerticalSpeed * Time.DeltaTime);
         if (mouseData.IsTouching) v += -Vector3.UnitX * (_sneplingHorizontalSpeed * relativeFrameDragDelta.X);
-        Vector3 position = Transform.Position + v;
-        Transform.Position = new Vector3(Math.Clamp(position.X, -_clampHorizontal, _clampHorizontal), position.Y, position.Z);
+        Vector3 position = _player.Transform.Position + v;
+        _player.Transform.Position = new Vector3(Math.Clamp(position.X, -_player.ClampHorizontal, _player.ClampHorizontal), position.Y, position.Z);
     }
 
     /// <summary>Down at the foot of the ropes: on her feet again, posing and shaking as before.</summary>
     public void EndSneplingMoving()
     {
-        _moving = !IsTouching();
-        _animator?.ResetTrigger(IdleTrigger);
-        if (_handsIK != null) _handsIK.Enabled = true;
+        _player.MarkMoving(!IsTouching());
+        _player.Animator?.ResetTrigger(Player.IdleTrigger);
+        if (_player.HandsIK != null) _player.HandsIK.Enabled = true;
         _sneplingMoving = false;
-        if (CurrentDress != null) CurrentDress.Shaking = true;
+        if (_player.CurrentDress != null) _player.CurrentDress.Shaking = true;
         SetBodyEnabled(true);
     }
 
-    public void PlayRopeClimbingAnimation() => _animator?.SetTrigger(ClimbTrigger);
+    public void PlayRopeClimbingAnimation() => _player.Animator?.SetTrigger(Player.ClimbTrigger);
 
     private void SetBodyEnabled(bool enabled)
     {
-        if (_characterController != null) _characterController.Enabled = enabled;
+        if (_player.CharacterController != null) _player.CharacterController.Enabled = enabled;
     }
 
     private static bool IsTouching() => InputController.Instance?.MouseData.IsTouching ?? false;

@@ -27,6 +27,12 @@ public sealed partial class GameManager : Component
     /// <summary>The manager of the current world's game scene (it lives with the scene, not across loads).</summary>
     public static GameManager? Instance => Singleton.LiveOrNull(_instance);
 
+    /// <summary>
+    /// A course was just built and the camera follows its heroine: the game scene's wiring listens to
+    /// her and to the finish's mannequin from here (the course's pieces reach nothing above them).
+    /// </summary>
+    public event Action? OnCourseReady;
+
     /// <summary>Money picked up in this course and not yet banked.</summary>
     public int CollectedMoney { get; private set; }
 
@@ -127,5 +133,6 @@ public sealed partial class GameManager : Component
         if (_uiController?.ProgressBar != null) _uiController.ProgressBar.CurrentLevel = level + 1;
         var heroine = _levelsGenerator?.Player;
         if (heroine != null) _playerCamera?.SetTarget(heroine.SceneObject);
+        OnCourseReady?.Invoke();
     }
 }
