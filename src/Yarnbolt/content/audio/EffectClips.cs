@@ -8,9 +8,15 @@ namespace Yarnbolt.Content.Audio;
 /// </summary>
 public static class EffectClips
 {
-    /// <summary>How loud the loudest moment of an effect is; the music sits lower.</summary>
-    public const float EffectPeak = 0.6f;
-    public const float StingPeak = 0.7f;
+    /// <summary>
+    /// How loud the loudest moment of an effect is. Set by ear against the music and checked by
+    /// measure (bench audio-mix): no event more than about 6 dB louder than the music over its
+    /// length, and music and an effect at their peaks together still under full scale.
+    /// </summary>
+    public const float EffectPeak = 0.55f;
+    public const float StingPeak = 0.55f;
+    /// <summary>The coin chime is a dense, bright tone: at the shared peak it stood 11 dB over the music.</summary>
+    public const float CoinPeak = 0.4f;
 
     // Notes in Hz.
     private const float E4 = 329.63f, F4 = 349.23f, G4 = 392.00f, A4 = 440.00f;
@@ -34,7 +40,7 @@ public static class EffectClips
     public static AudioClip Coin(string name) => new ClipBuilder(0.45f)
         .Tone(0f, 0.07f, B5, 0.5f, wave: Waveform.Soft)
         .Tone(0.07f, 0.38f, E6, 0.5f, decay: 7f, wave: Waveform.Soft)
-        .Build(name, EffectPeak);
+        .Build(name, CoinPeak);
 
     /// <summary>A little jingle of metal: three high, slightly out-of-tune strikes.</summary>
     public static AudioClip Key(string name)

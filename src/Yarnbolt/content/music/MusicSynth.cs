@@ -11,8 +11,13 @@ namespace Yarnbolt.Content.Music;
 /// </summary>
 public static class MusicSynth
 {
-    /// <summary>The loudest sample of a piece; the music group's volume and the mix set the rest.</summary>
-    public const float Peak = 0.5f;
+    /// <summary>
+    /// The loudest sample of a piece; the music group's volume and the mix set the rest. It leaves the
+    /// effects room on top (0.55 at their loudest) before the sum nears full scale.
+    /// </summary>
+    public const float Peak = 0.45f;
+    /// <summary>How hard the finished mix is rounded off (a gentle tanh): the drum hits stop ruling the peak, so the piece sits fuller under it.</summary>
+    public const float Glue = 1.6f;
     /// <summary>Laid past the loop's end for the last notes to ring into its start.</summary>
     private const float TailSeconds = 1.2f;
     private const float LoopCrossfadeSeconds = 0.1f;
@@ -45,7 +50,16 @@ public static class MusicSynth
             Chord(clip, score, at, chord);
             Lead(clip, score, at, lead[bar]);
         }
-        return clip.BuildLoop(score.Name, score.Seconds, LoopCrossfadeSeconds, Peak);
+        return Rounded(clip.BuildLoop(score.Name, score.Seconds, LoopCrossfadeSeconds, 1f));
+    }
+
+    /// <summary>A soft saturation over the whole piece, scaled back to <see cref="Peak"/>; the loop seam stays joined, the curve being smooth.</summary>
+    private static AudioClip Rounded(AudioClip clip)
+    {
+        var samples = clip.Samples;
+        float scale = Peak / MathF.Tanh(Glue);
+        for (int i = 0; i < samples.Length; i++) samples[i] = MathF.Tanh(Glue * samples[i]) * scale;
+        return clip;
     }
 
     /// <summary>The lead's notes bar by bar over the whole piece: every A opens with A's own first half, and the endings are what changes.</summary>
