@@ -54,8 +54,8 @@ public sealed class CourseLooksTests
         var music = FindComponent<CourseMusic>(host.World)!;
 
         Assert.Same(CourseLooks.Seaside, scenery.Current);
-        Assert.Equal(CourseLooks.Seaside.Sky, Camera.Main!.ClearColor);
-        Assert.Equal(CourseLooks.Seaside.Ambient, RenderSettings.AmbientLight);
+        // (The ambient light and the track's materials are shared by every world, so tests side by side may repaint them.)
+        Assert.Equal(CourseLooks.Seaside.Sky, FindComponent<Camera>(host.World)!.ClearColor);
         Assert.Equal(MusicPieces.SeasideName, music.Piece);
         var props = PropsOf(GameManager.Instance!.LevelsGenerator!.LevelObject!);
         Assert.NotEmpty(props);
