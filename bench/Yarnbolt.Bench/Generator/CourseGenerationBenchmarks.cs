@@ -9,9 +9,10 @@ namespace Yarnbolt.Bench.Generator;
 
 /// <summary>
 /// Building a course: one whole generation of a drawn level (the old course destroyed, every chunk,
-/// pick-up, obstacle, person and the heroine instantiated and laid), one of a hand-made course, and
-/// the content check's drawing of every level to ten thousand. The memory column is the bytes one
-/// generation allocates. The report's median and P95/P99 columns are per generation.
+/// pick-up, obstacle, person and the heroine instantiated and laid), one of a hand-made course, the
+/// content check's drawing of every level to ten thousand, and the chunk draw of one level alone. The
+/// memory column is the bytes one generation allocates. The report's median and P95/P99 columns are
+/// per generation.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(PercentilesConfig))]
@@ -20,6 +21,7 @@ public class CourseGenerationBenchmarks
     private HeadlessHost _host = null!;
     private LevelsGenerator _generator = null!;
     private int _level = 5;
+    private readonly List<Chunk> _planned = new();
 
     [GlobalSetup]
     public void Setup()
@@ -50,6 +52,15 @@ public class CourseGenerationBenchmarks
 
     [Benchmark]
     public bool CheckAllContent() => CourseContentCheck.Run().Passed;
+
+    /// <summary>The chunk draw alone for one drawn level: the templates chosen, nothing built.</summary>
+    [Benchmark]
+    public int PlanDrawnCourse()
+    {
+        _level = _level >= 200 ? 5 : _level + 1;
+        _generator.ChunkDraw.PlanCourse(_level, _planned);
+        return _planned.Count;
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _host.Shutdown();

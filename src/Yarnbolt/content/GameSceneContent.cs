@@ -43,6 +43,11 @@ public static class GameSceneContent
     // Lowered on the ropes she faces back up the course, so the camera looks back at her.
     public static readonly Vector3 CameraSneplingRotation = new(12f, 180f, 0f);
     public static readonly Vector3 CameraSneplingOffset = new(0f, 1.6f, 5f);
+    // A wall that stops her kicks the camera back and shakes it for a moment.
+    public const float CameraBumpDuration = 0.35f;
+    public const float CameraBumpRecoil = 0.25f;
+    public const float CameraBumpShake = 0.06f;
+    public const float CameraBumpShakeRate = 38f;
 
     public const string SunName = "Sun";
 
@@ -54,7 +59,7 @@ public static class GameSceneContent
     internal static readonly PlayerCameraTuning CameraTuning = new(
         CameraSensitivity, CameraSpeed, CameraFinishRotation, CameraLookRotation, CameraLoseZoom,
         CameraLoseRotationSpeed, CameraTransitionDuration, CameraZiplineRotation, CameraZiplineOffset,
-        CameraSneplingRotation, CameraSneplingOffset);
+        CameraSneplingRotation, CameraSneplingOffset, CameraBumpDuration, CameraBumpRecoil, CameraBumpShake, CameraBumpShakeRate);
 
     public static void Build()
     {

@@ -16,7 +16,7 @@ public sealed class Dress : Component
 
     [Authored] private string _dressID = "";
     [Authored] private Material[] _materialsToChangeColor = [];
-    [Authored] private Color _defaultColor = Color.White;
+    [Authored] private Color _defaultColor;
     [Authored] private float _leftArmThreshold;
     [Authored] private float _rightArmThreshold;
     [Authored] private float _maxPosY;

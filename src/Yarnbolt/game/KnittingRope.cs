@@ -17,10 +17,10 @@ public sealed class KnittingRope : Component
     [Authored] private SceneObject? _startPoint;
     [Authored] private SceneObject? _targetFollowPoint;
     [Authored] private RopeRenderer? _ropeMeshRenderer;
-    [Authored] private float _connectDuration = 0.5f;
+    [Authored] private float _connectDuration;
     [Authored] private RopeBody? _ropeBody;
     [Authored] private RopeCursor? _ropeCursor;
-    [Authored] private float _ropeUnwindingSpeed = 1f;
+    [Authored] private float _ropeUnwindingSpeed;
     [Authored] private string _attachmentGroup = RopeGroups.End;
 
     private float _maxLength;

@@ -15,21 +15,21 @@ public sealed class PlayerCamera : Component
 {
     [Authored] private SceneObject? _target;
     private Player? _heroine;
-    [Authored] private float _cameraSensitivity = 0.5f;
-    [Authored] private float _speed = 3f;
+    [Authored] private float _cameraSensitivity;
+    [Authored] private float _speed;
     [Authored] private Vector3 _finishRotation;
     [Authored] private Vector3 _lookRotation;
-    [Authored] private float _loseZoom = 2f;
-    [Authored] private float _loseRotationSpeed = 20f;
-    [Authored] private float _transitionDuration = 1f;
+    [Authored] private float _loseZoom;
+    [Authored] private float _loseRotationSpeed;
+    [Authored] private float _transitionDuration;
     [Authored] private Vector3 _ziplineRotation;
     [Authored] private Vector3 _ziplineOffset;
     [Authored] private Vector3 _sneplingRotation;
     [Authored] private Vector3 _sneplingOffset;
-    [Authored] private float _bumpDuration = 0.35f;
-    [Authored] private float _bumpRecoil = 0.25f;
-    [Authored] private float _bumpShake = 0.06f;
-    [Authored] private float _bumpShakeRate = 38f;
+    [Authored] private float _bumpDuration;
+    [Authored] private float _bumpRecoil;
+    [Authored] private float _bumpShake;
+    [Authored] private float _bumpShakeRate;
 
     private bool _finishAnimation;
     private bool _loseAnimation;
@@ -83,6 +83,10 @@ public sealed class PlayerCamera : Component
         _ziplineOffset = tuning.ZiplineOffset;
         _sneplingRotation = tuning.SneplingRotation;
         _sneplingOffset = tuning.SneplingOffset;
+        _bumpDuration = tuning.BumpDuration;
+        _bumpRecoil = tuning.BumpRecoil;
+        _bumpShake = tuning.BumpShake;
+        _bumpShakeRate = tuning.BumpShakeRate;
     }
 
     protected override void Awake()

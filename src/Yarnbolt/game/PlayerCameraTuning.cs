@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Yarnbolt;
 
-/// <summary>The game camera's feel: follow share, easing, views and transition times, as the scene sets them.</summary>
+/// <summary>The game camera's feel: follow share, easing, views, transition times and the wall bump, as the scene sets them.</summary>
 internal sealed record PlayerCameraTuning(
     float CameraSensitivity,
     float Speed,
@@ -14,4 +14,8 @@ internal sealed record PlayerCameraTuning(
     Vector3 ZiplineRotation,
     Vector3 ZiplineOffset,
     Vector3 SneplingRotation,
-    Vector3 SneplingOffset);
+    Vector3 SneplingOffset,
+    float BumpDuration,
+    float BumpRecoil,
+    float BumpShake,
+    float BumpShakeRate);

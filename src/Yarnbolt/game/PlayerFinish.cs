@@ -19,7 +19,7 @@ internal sealed class PlayerFinish
     private readonly Player _player;
 
     [Authored] private SceneObject? _visual;
-    [Authored] private float _finishMoveDuration = 3f;
+    [Authored] private float _finishMoveDuration;
     [Authored] private string _finishDanceSelectionID = "";
     [Authored] private string _finishDanceDefaultID = "";
 

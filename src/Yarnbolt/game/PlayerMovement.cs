@@ -17,11 +17,11 @@ internal sealed class PlayerMovement
 
     private readonly Player _player;
 
-    [Authored] private float _forwardMoveSpeed = 4f;
-    [Authored] private float _horizontalMoveSpeed = 5f;
-    [Authored] private float _clampHorizontal = 1.5f;
-    [Authored] private float _rotationSpeed = 0.5f;
-    [Authored] private float _maxRotationAngle = 35f;
+    [Authored] private float _forwardMoveSpeed;
+    [Authored] private float _horizontalMoveSpeed;
+    [Authored] private float _clampHorizontal;
+    [Authored] private float _rotationSpeed;
+    [Authored] private float _maxRotationAngle;
 
     [NonSerialized] private Vector3 _movement;
 

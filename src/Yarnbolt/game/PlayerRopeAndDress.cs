@@ -21,11 +21,11 @@ internal sealed class PlayerRopeAndDress
     [Authored] private Dress[] _dresses = [];
     [Authored] private ParticleEmitter? _changeDressParticle;
     [Authored] private ParticleEmitter? _changeColorParticle;
-    [Authored] private float _animationDuration = 0.3f;
-    [Authored] private float _maxRopeAmount = 100f;
-    [Authored] private float _loseRopePerTime = 5f;
-    [Authored] private float _idleLoseRopePerTime = 2f;
-    [Authored] private float _stuckThreshold = 0.01f;
+    [Authored] private float _animationDuration;
+    [Authored] private float _maxRopeAmount;
+    [Authored] private float _loseRopePerTime;
+    [Authored] private float _idleLoseRopePerTime;
+    [Authored] private float _stuckThreshold;
 
     [NonSerialized] private float _currentRopeAmount;
     [NonSerialized] private Vector3 _lastPosition;

@@ -15,10 +15,10 @@ internal sealed class PlayerTraversal
 {
     private readonly Player _player;
 
-    [Authored] private float _ziplineRotationSpeed = 90f;
-    [Authored] private MinMaxFloat _ziplineAnglesLimits = new(-30f, 30f);
-    [Authored] private float _sneplingVerticalSpeed = 1.5f;
-    [Authored] private float _sneplingHorizontalSpeed = 4f;
+    [Authored] private float _ziplineRotationSpeed;
+    [Authored] private MinMaxFloat _ziplineAnglesLimits;
+    [Authored] private float _sneplingVerticalSpeed;
+    [Authored] private float _sneplingHorizontalSpeed;
     [Authored] private SceneObject? _anchorParent;
 
     [NonSerialized] private bool _ziplineMoving;

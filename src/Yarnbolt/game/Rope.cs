@@ -17,10 +17,10 @@ public sealed class Rope : Component
 
     [Authored] private RopeBody? _ropeBody;
     [Authored] private RopeCursor? _ropeCursor;
-    [Authored] private float _maxLength = 3f;
-    [Authored] private float _speed = 1f;
+    [Authored] private float _maxLength;
+    [Authored] private float _speed;
     [Authored] private ParticleAttachment? _ropeAttachment;
-    [Authored] private Color _defaultColor = Color.White;
+    [Authored] private Color _defaultColor;
     [Authored] private RopeRenderer? _ropeMeshRenderer;
 
     public bool Unwinding;

@@ -13,7 +13,7 @@ public sealed class AdvertisingManager : Component
 {
     private static AdvertisingManager? _instance;
 
-    [Authored] private float _interstitialTimer = 30f;
+    [Authored] private float _interstitialTimer;
 
     private bool _interstitialTimerCompleted;
     private IAdvertisingSdk? _sdk;

@@ -13,7 +13,7 @@ namespace _Yarnbolt.Scripts.UI;
 public sealed class ChestsPanel : Component
 {
     [Authored] private ProductsPanel[] _productsPanels = [];
-    [Authored] private int[] _moneyPrizes = [100];
+    [Authored] private int[] _moneyPrizes = [];
     [Authored] private List<Chest> _chests = [];
     [Authored] private Key[] _keys = [];
     [Authored] private UiImage? _bestPrizeIcon;

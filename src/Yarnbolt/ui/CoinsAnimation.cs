@@ -13,10 +13,10 @@ public sealed class CoinsAnimation : Component
     public const float ShowDelay = 0.1f;
     public const float FlightDuration = 0.5f;
 
-    [Authored] private int _loops = 1;
+    [Authored] private int _loops;
     [Authored] private RectTransform[] _coins = [];
     [Authored] private RectTransform? _point;
-    [Authored] private float _delayStep = 0.05f;
+    [Authored] private float _delayStep;
     [Authored] private UiEvent? _onComplete;
     [Authored] private UiEvent? _onStart;
 

@@ -17,8 +17,8 @@ public sealed class DressPreviewScreen : Component
 
     [Authored] private DressPreviewScene? _dressPreviewScene;
     [Authored] private OpacityGroup? _nextLevelGroup;
-    [Authored] private float _skipButtonShowDuration = 0.5f;
-    [Authored] private float _skipButtonShowDelay = 1.5f;
+    [Authored] private float _skipButtonShowDuration;
+    [Authored] private float _skipButtonShowDelay;
     [Authored] private UiButton? _skipButton;
 
     private Action? _showNextLevelGroup;

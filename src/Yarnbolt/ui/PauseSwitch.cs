@@ -18,8 +18,8 @@ public sealed class PauseSwitch : Component
     [Authored] private UiText? _label;
     [Authored] private UiImage? _lamp;
     [Authored] private string _caption = "";
-    [Authored] private Color _onColour = Color.White;
-    [Authored] private Color _offColour = Color.Gray;
+    [Authored] private Color _onColour;
+    [Authored] private Color _offColour;
 
     private Func<bool>? _isOn;
     private Action<bool>? _set;

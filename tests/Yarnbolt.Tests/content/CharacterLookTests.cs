@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Yarnbolt.Content.Characters;
-using P = Yarnbolt.Content.Characters.CharacterParts;
 
 namespace Yarnbolt.Tests.Content;
 
@@ -19,9 +18,9 @@ public sealed class CharacterLookTests : IDisposable
 
     private static readonly string[] HeroineParts =
     [
-        P.Head, P.Dress, P.UnderwearTop, P.UnderwearBottom, P.HairBob, P.HairPonytail, P.HairBuns, P.HeadShape, P.Torso,
-        P.Neck, P.LeftUpperArm, P.LeftLowerArm, P.LeftHand, P.RightUpperArm, P.RightLowerArm, P.RightHand,
-        P.LeftUpperLeg, P.LeftLowerLeg, P.LeftFoot, P.RightUpperLeg, P.RightLowerLeg, P.RightFoot,
+        CharacterParts.Head, CharacterParts.Dress, CharacterParts.UnderwearTop, CharacterParts.UnderwearBottom, CharacterParts.HairBob, CharacterParts.HairPonytail, CharacterParts.HairBuns, CharacterParts.HeadShape, CharacterParts.Torso,
+        CharacterParts.Neck, CharacterParts.LeftUpperArm, CharacterParts.LeftLowerArm, CharacterParts.LeftHand, CharacterParts.RightUpperArm, CharacterParts.RightLowerArm, CharacterParts.RightHand,
+        CharacterParts.LeftUpperLeg, CharacterParts.LeftLowerLeg, CharacterParts.LeftFoot, CharacterParts.RightUpperLeg, CharacterParts.RightLowerLeg, CharacterParts.RightFoot,
     ];
 
     private static MeshRenderer Renderer(SceneObject figure, string part) =>
@@ -45,9 +44,9 @@ public sealed class CharacterLookTests : IDisposable
         var template = HeroineLook.CreateTemplate();
         var heroine = SceneObject.Instantiate(template);
         foreach (string part in HeroineParts) Assert.True(heroine.Transform.FindDeep(part) != null, $"no part '{part}'");
-        Assert.Same(heroine.Transform.FindDeep(P.Head), heroine.Transform.FindDeep(P.HairBob)!.Parent);
-        Assert.True(heroine.Transform.FindDeep(P.HairBob)!.SceneObject.ActiveSelf);
-        Assert.False(heroine.Transform.FindDeep(P.HairPonytail)!.SceneObject.ActiveSelf);
+        Assert.Same(heroine.Transform.FindDeep(CharacterParts.Head), heroine.Transform.FindDeep(CharacterParts.HairBob)!.Parent);
+        Assert.True(heroine.Transform.FindDeep(CharacterParts.HairBob)!.SceneObject.ActiveSelf);
+        Assert.False(heroine.Transform.FindDeep(CharacterParts.HairPonytail)!.SceneObject.ActiveSelf);
 
         var controller = heroine.GetComponent<AnimationController>()!;
         Assert.NotNull(controller.AnimationSet);
@@ -65,9 +64,9 @@ public sealed class CharacterLookTests : IDisposable
         var heroine = SceneObject.Instantiate(HeroineLook.CreateTemplate());
         heroine.GetComponent<AnimationController>()!.Play("Idle");
         _host.RunFrames(2);
-        var (footCentre, footRadius) = Renderer(heroine, P.LeftFoot).WorldBoundingSphere;
+        var (footCentre, footRadius) = Renderer(heroine, CharacterParts.LeftFoot).WorldBoundingSphere;
         Assert.InRange(footCentre.Y - footRadius * 0.5f, -0.05f, 0.05f);
-        float headTop = Renderer(heroine, P.HeadShape).WorldBoundingSphere.Centre.Y;
+        float headTop = Renderer(heroine, CharacterParts.HeadShape).WorldBoundingSphere.Centre.Y;
         Assert.InRange(headTop, HeroineLook.Height * 0.9f, HeroineLook.Height * 1.15f);
     }
 
@@ -77,7 +76,7 @@ public sealed class CharacterLookTests : IDisposable
         var template = HeroineLook.CreateTemplate();
         var whole = SceneObject.Instantiate(template, new Vector3(-1f, 0f, 0f), Quaternion.Identity);
         var cut = SceneObject.Instantiate(template, new Vector3(1f, 0f, 2f), Rotations.FromEuler(0f, 160f, 0f));
-        Assert.Same(DressShader.Cut, Renderer(whole, P.Dress).SharedMaterial!.CutPlane);
+        Assert.Same(DressShader.Cut, Renderer(whole, CharacterParts.Dress).SharedMaterial!.CutPlane);
         var dressCut = cut.AddComponent<DressCut>();
         cut.GetComponent<AnimationController>()!.Play("Walk");
 
@@ -85,7 +84,7 @@ public sealed class CharacterLookTests : IDisposable
         {
             dressCut.Height = height;
             _host.RunFrames(3);
-            var dress = Renderer(cut, P.Dress);
+            var dress = Renderer(cut, CharacterParts.Dress);
             var space = dress.Transform;
             Vector4 point = dress.SharedMaterial!.GetVector(PointId);
             Vector4 direction = dress.SharedMaterial.GetVector(DirectionId);
@@ -94,25 +93,25 @@ public sealed class CharacterLookTests : IDisposable
             Assert.Equal(1f, Vector3.Dot(Vector3.Normalize(up), Vector3.UnitY), 3);
         }
         // Cutting one heroine's dress leaves the other copies and the template whole.
-        Assert.Equal(Vector4.Zero, Renderer(whole, P.Dress).SharedMaterial!.GetVector(PointId));
-        Assert.Equal(Vector4.Zero, Renderer(template, P.Dress).SharedMaterial!.GetVector(PointId));
+        Assert.Equal(Vector4.Zero, Renderer(whole, CharacterParts.Dress).SharedMaterial!.GetVector(PointId));
+        Assert.Equal(Vector4.Zero, Renderer(template, CharacterParts.Dress).SharedMaterial!.GetVector(PointId));
     }
 
     [Fact]
     public void Underwear_has_its_own_textured_materials_and_haircuts_switch_one_at_a_time()
     {
         var heroine = SceneObject.Instantiate(HeroineLook.CreateTemplate());
-        var top = Renderer(heroine, P.UnderwearTop).SharedMaterial!;
-        var bottom = Renderer(heroine, P.UnderwearBottom).SharedMaterial!;
+        var top = Renderer(heroine, CharacterParts.UnderwearTop).SharedMaterial!;
+        var bottom = Renderer(heroine, CharacterParts.UnderwearBottom).SharedMaterial!;
         Assert.NotSame(top, bottom);
         Assert.NotNull(top.MainTexture);
         Assert.NotNull(bottom.MainTexture);
-        Assert.NotSame(top, Renderer(heroine, P.Torso).SharedMaterial);
+        Assert.NotSame(top, Renderer(heroine, CharacterParts.Torso).SharedMaterial);
 
-        HeroineLook.ShowHair(heroine, P.HairBuns);
-        Assert.Equal([false, false, true, false, false, false, false, false], P.HeroineHairs.Select(name => heroine.Transform.FindDeep(name)!.SceneObject.ActiveSelf));
+        HeroineLook.ShowHair(heroine, CharacterParts.HairBuns);
+        Assert.Equal([false, false, true, false, false, false, false, false], CharacterParts.HeroineHairs.Select(name => heroine.Transform.FindDeep(name)!.SceneObject.ActiveSelf));
         HeroineLook.ShowHair(heroine, "no such hair");
-        Assert.All(P.HeroineHairs, name => Assert.False(heroine.Transform.FindDeep(name)!.SceneObject.ActiveSelf));
+        Assert.All(CharacterParts.HeroineHairs, name => Assert.False(heroine.Transform.FindDeep(name)!.SceneObject.ActiveSelf));
     }
 
     [Fact]
@@ -131,7 +130,7 @@ public sealed class CharacterLookTests : IDisposable
             var human = SceneObject.Instantiate(templates[i]);
             Assert.NotNull(human.Transform.FindDeep(HumanSkins.HairPartName(HumanSkins.Skins[i].Haircut)));
             Assert.True(human.GetComponent<AnimationController>()!.Rig!.IsComplete);
-            Assert.NotNull(human.Transform.FindDeep(P.Torso));
+            Assert.NotNull(human.Transform.FindDeep(CharacterParts.Torso));
         }
     }
 

@@ -6,7 +6,6 @@ using Engine.Rendering;
 using Yarnbolt.Content;
 using Yarnbolt.Content.Characters;
 using Yarnbolt.Content.Gallery;
-using P = Yarnbolt.Content.Characters.CharacterParts;
 
 namespace Yarnbolt.Tests.Content;
 
@@ -22,8 +21,8 @@ public sealed class HeroineAppearanceTests : IDisposable
         var heroine = SceneObject.Instantiate(HeroineLook.CreateTemplate());
         var hairs = heroine.GetComponent<HairsCustomizer>()!.Hairs;
         Assert.Equal(HeroineAppearance.HairIds, hairs.Select(hair => hair.ID));
-        Assert.Equal(P.HeroineHairs, hairs.Select(hair => hair.SceneObject.Name));
-        Assert.All(hairs, hair => Assert.Same(heroine.Transform.FindDeep(P.Head), hair.Transform.Parent));
+        Assert.Equal(CharacterParts.HeroineHairs, hairs.Select(hair => hair.SceneObject.Name));
+        Assert.All(hairs, hair => Assert.Same(heroine.Transform.FindDeep(CharacterParts.Head), hair.Transform.Parent));
         Assert.Equal(UnderwearSets.Ids, heroine.GetComponent<UnderwearCustomizer>()!.Underwears.Select(set => set.ID));
 
         var hands = heroine.GetComponent<HandsIK>()!;
@@ -83,11 +82,11 @@ public sealed class HeroineAppearanceTests : IDisposable
         Assert.True(director.BallShot);
 
         var left = _host.World.FindObject(AppearanceGallery.LeftName)!;
-        Assert.True(left.Transform.FindDeep(P.HairPonytail)!.SceneObject.ActiveSelf);
-        Assert.False(left.Transform.FindDeep(P.HairBob)!.SceneObject.ActiveSelf);
+        Assert.True(left.Transform.FindDeep(CharacterParts.HairPonytail)!.SceneObject.ActiveSelf);
+        Assert.False(left.Transform.FindDeep(CharacterParts.HairBob)!.SceneObject.ActiveSelf);
         var middle = _host.World.FindObject(AppearanceGallery.MiddleName)!;
-        Assert.True(middle.Transform.FindDeep(P.HairBob)!.SceneObject.ActiveSelf);
-        Texture? Top(SceneObject heroine) => heroine.Transform.FindDeep(P.UnderwearTop)!.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture;
+        Assert.True(middle.Transform.FindDeep(CharacterParts.HairBob)!.SceneObject.ActiveSelf);
+        Texture? Top(SceneObject heroine) => heroine.Transform.FindDeep(CharacterParts.UnderwearTop)!.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture;
         Assert.NotSame(Top(left), Top(middle));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Yarnbolt.Content;
 
 namespace Yarnbolt.Tests.Game;
 
@@ -30,7 +31,8 @@ public sealed class PlayerCameraTests : IDisposable
         _camera.Author(new PlayerCameraTuning(
             sensitivity, Speed: 4f, FinishRotation: new(10f, 0f, 0f), LookRotation: new(5f, 0f, 0f),
             LoseZoom, LoseSpeed, Transition, ZiplineRotation: new(15f, 0f, 0f), ZiplineOffset,
-            SneplingRotation: new(12f, 180f, 0f), SneplingOffset));
+            SneplingRotation: new(12f, 180f, 0f), SneplingOffset, GameSceneContent.CameraBumpDuration, GameSceneContent.CameraBumpRecoil,
+            GameSceneContent.CameraBumpShake, GameSceneContent.CameraBumpShakeRate));
         return _camera;
     }
 

@@ -3,7 +3,6 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
 using Yarnbolt.Content.Characters;
-using H = Yarnbolt.Content.Characters.RunnerHeroine;
 
 namespace Yarnbolt.Tests.Game;
 
@@ -37,7 +36,7 @@ public sealed class PlayerMovementTests : IDisposable
         float z = player.Transform.Position.Z;
         _runner.Host.RunFrames(30);
 
-        Assert.Equal(30 * Dt * (H.ForwardMoveSpeed + 1f), player.Transform.Position.Z - z, 3);
+        Assert.Equal(30 * Dt * (RunnerHeroine.ForwardMoveSpeed + 1f), player.Transform.Position.Z - z, 3);
         Assert.Equal(0f, player.Transform.Position.X, 5);
         Assert.Equal(0f, player.Transform.Position.Y);
         // Turning back at her turning speed: 216 degrees a second is back to straight within a tenth of a second.
@@ -54,15 +53,15 @@ public sealed class PlayerMovementTests : IDisposable
         // 0.00005 of the screen's width: too little to count as a drag.
         _runner.Drag(0.00005f * _runner.ScreenWidth);
 
-        Assert.Equal(before - H.RotationSpeed * 360f * Dt, RunnerHarness.Yaw(player), 2);
+        Assert.Equal(before - RunnerHeroine.RotationSpeed * 360f * Dt, RunnerHarness.Yaw(player), 2);
     }
 
     [Theory]
-    [InlineData(0.25f, 0.25f * H.HorizontalMoveSpeed, H.MaxRotationAngle)]
-    [InlineData(0.05f, 0.05f * H.HorizontalMoveSpeed, 0.05f * 360f * H.RotationSpeed)]
-    [InlineData(-0.05f, -0.05f * H.HorizontalMoveSpeed, -0.05f * 360f * H.RotationSpeed)]
-    [InlineData(0.6f, H.ClampHorizontal, H.MaxRotationAngle)]
-    [InlineData(-0.6f, -H.ClampHorizontal, -H.MaxRotationAngle)]
+    [InlineData(0.25f, 0.25f * RunnerHeroine.HorizontalMoveSpeed, RunnerHeroine.MaxRotationAngle)]
+    [InlineData(0.05f, 0.05f * RunnerHeroine.HorizontalMoveSpeed, 0.05f * 360f * RunnerHeroine.RotationSpeed)]
+    [InlineData(-0.05f, -0.05f * RunnerHeroine.HorizontalMoveSpeed, -0.05f * 360f * RunnerHeroine.RotationSpeed)]
+    [InlineData(0.6f, RunnerHeroine.ClampHorizontal, RunnerHeroine.MaxRotationAngle)]
+    [InlineData(-0.6f, -RunnerHeroine.ClampHorizontal, -RunnerHeroine.MaxRotationAngle)]
     public void A_drag_moves_her_sideways_within_the_track_and_turns_her_towards_it(float screens, float expectedX, float expectedYaw)
     {
         var player = _runner.Spawn();
@@ -177,7 +176,7 @@ public sealed class PlayerMovementTests : IDisposable
     public void Spinning_twice_makes_one_spin_and_holding_again_resumes_it()
     {
         var player = _runner.Spawn();
-        var visual = player.Transform.Find(H.VisualName)!;
+        var visual = player.Transform.Find(RunnerHeroine.VisualName)!;
         player.Spin(true);
         player.Spin(true);
         _runner.Host.RunFrames(3);

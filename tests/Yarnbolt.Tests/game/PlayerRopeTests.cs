@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Ropes;
-using H = Yarnbolt.Content.Characters.RunnerHeroine;
+using Yarnbolt.Content.Characters;
 
 namespace Yarnbolt.Tests.Game;
 
@@ -17,12 +17,12 @@ public sealed class PlayerRopeTests : IDisposable
     {
         var player = _runner.Spawn();
         _runner.Host.RunFrames(60);
-        Assert.Equal(H.MaxRopeAmount - H.IdleLoseRopePerTime, player.RopeLeft, 2);
+        Assert.Equal(RunnerHeroine.MaxRopeAmount - RunnerHeroine.IdleLoseRopePerTime, player.RopeLeft, 2);
 
         _runner.Press();
         float walkingFrom = player.RopeLeft;
         _runner.Host.RunFrames(60);
-        Assert.Equal(walkingFrom - H.LoseRopePerTime, player.RopeLeft, 2);
+        Assert.Equal(walkingFrom - RunnerHeroine.LoseRopePerTime, player.RopeLeft, 2);
     }
 
     [Theory]
@@ -41,7 +41,7 @@ public sealed class PlayerRopeTests : IDisposable
         player.AddRopeAmount(thenAdd);
 
         Assert.Equal(expected, player.RopeLeft, 4);
-        Assert.Equal(expected / H.MaxRopeAmount, player.CurrentRopeAmount, 4);
+        Assert.Equal(expected / RunnerHeroine.MaxRopeAmount, player.CurrentRopeAmount, 4);
     }
 
     [Theory]
@@ -52,15 +52,15 @@ public sealed class PlayerRopeTests : IDisposable
     public void The_dress_cut_follows_the_rope_left(float share)
     {
         var player = _runner.Spawn();
-        player.RemoveRopeAmount(H.MaxRopeAmount * (1f - share));
+        player.RemoveRopeAmount(RunnerHeroine.MaxRopeAmount * (1f - share));
         // Standing spends a little rope every frame: the cut reads the share of the frame it is drawn in.
         _runner.Host.RunFrames(2);
 
-        var ropePoint = player.Transform.Find(H.RopePointName)!;
-        float expected = H.DressMinPosY + (H.DressMaxPosY - H.DressMinPosY) * player.CurrentRopeAmount;
+        var ropePoint = player.Transform.Find(RunnerHeroine.RopePointName)!;
+        float expected = RunnerHeroine.DressMinPosY + (RunnerHeroine.DressMaxPosY - RunnerHeroine.DressMinPosY) * player.CurrentRopeAmount;
         Assert.Equal(expected, ropePoint.LocalPosition.Y, 4);
 
-        var unravel = player.Transform.FindDeep(H.UnravelPointName)!;
+        var unravel = player.Transform.FindDeep(RunnerHeroine.UnravelPointName)!;
         Assert.Equal(ropePoint.Position.Y, unravel.Position.Y, 4);
         var id = Material.PropertyToId(DressShader.PointProperty);
         Assert.All(player.Dresses, dress => Assert.Equal(new Vector4(unravel.LocalPosition, 0f), dress.Renderer!.SharedMaterial!.GetVector(id)));
@@ -70,7 +70,7 @@ public sealed class PlayerRopeTests : IDisposable
     public void The_cut_keeps_the_tilt_it_had_when_the_run_started()
     {
         var player = _runner.Spawn(start: false);
-        var unravel = player.Transform.FindDeep(H.UnravelPointName)!;
+        var unravel = player.Transform.FindDeep(RunnerHeroine.UnravelPointName)!;
         var material = player.CurrentDress!.Renderer!.SharedMaterial!;
         var id = Material.PropertyToId(DressShader.DirectionProperty);
         _runner.Host.RunFrame();
@@ -135,16 +135,16 @@ public sealed class PlayerRopeTests : IDisposable
     {
         var player = _runner.Spawn();
         var hands = player.HandsIK!;
-        player.RemoveRopeAmount(H.MaxRopeAmount * (1f - H.LeftArmThreshold));
+        player.RemoveRopeAmount(RunnerHeroine.MaxRopeAmount * (1f - RunnerHeroine.LeftArmThreshold));
         // This frame's standing spends a little more: put the share back on the threshold exactly.
-        player.AddRopeAmount(H.IdleLoseRopePerTime / 60f);
+        player.AddRopeAmount(RunnerHeroine.IdleLoseRopePerTime / 60f);
         _runner.Host.RunFrame();
         _runner.Host.RunFrames(3);
         Assert.InRange(hands.LeftHandWeight, 0.01f, 0.99f);
         Assert.Equal(0f, hands.RightHandWeight);
 
         // The rope comes back while the hand is on its way: it still goes all the way.
-        player.AddRopeAmount(H.MaxRopeAmount);
+        player.AddRopeAmount(RunnerHeroine.MaxRopeAmount);
         float last = hands.LeftHandWeight;
         Assert.True(_runner.Host.RunUntil(() =>
         {
@@ -163,8 +163,8 @@ public sealed class PlayerRopeTests : IDisposable
     public void Below_both_thresholds_both_hands_take_the_embarrassed_pose()
     {
         var player = _runner.Spawn();
-        player.RemoveRopeAmount(H.MaxRopeAmount * (1f - H.RightArmThreshold) + 1f);
-        _runner.Host.RunSeconds(H.ArmAnimationDuration + 0.1f);
+        player.RemoveRopeAmount(RunnerHeroine.MaxRopeAmount * (1f - RunnerHeroine.RightArmThreshold) + 1f);
+        _runner.Host.RunSeconds(RunnerHeroine.ArmAnimationDuration + 0.1f);
 
         Assert.Equal(HeroineAppearanceSet, player.HandsIK!.CurrentPointsSet!.Name);
         Assert.Equal((1f, 1f), (player.HandsIK.LeftHandWeight, player.HandsIK.RightHandWeight));
@@ -178,7 +178,7 @@ public sealed class PlayerRopeTests : IDisposable
         var player = _runner.Spawn();
         var body = player.Rope!.Body!;
         _runner.Press(120);
-        Assert.InRange(body.RestLength, H.TrailingRopeLength - 0.1f, H.TrailingRopeLength + 0.1f);
+        Assert.InRange(body.RestLength, RunnerHeroine.TrailingRopeLength - 0.1f, RunnerHeroine.TrailingRopeLength + 0.1f);
         // Walking it takes yarn away near its far end; standing, in the middle.
         Assert.Equal([Rope.AddCursorPosition, Rope.RemoveCursorPosition], CursorPositions(body, 10));
         _runner.Release(10);
@@ -196,7 +196,7 @@ public sealed class PlayerRopeTests : IDisposable
     public void The_rope_point_swings_from_side_to_side_while_the_dress_shakes()
     {
         var player = _runner.Spawn();
-        var point = player.Transform.Find(H.RopePointName)!;
+        var point = player.Transform.Find(RunnerHeroine.RopePointName)!;
         float low = float.MaxValue, high = float.MinValue;
         for (int i = 0; i < 120; i++)
         {
@@ -204,8 +204,8 @@ public sealed class PlayerRopeTests : IDisposable
             low = MathF.Min(low, point.LocalPosition.X);
             high = MathF.Max(high, point.LocalPosition.X);
         }
-        Assert.Equal(-H.PointMoveDistance, low, 2);
-        Assert.Equal(H.PointMoveDistance, high, 2);
+        Assert.Equal(-RunnerHeroine.PointMoveDistance, low, 2);
+        Assert.Equal(RunnerHeroine.PointMoveDistance, high, 2);
 
         player.CurrentDress!.Shaking = false;
         float x = point.LocalPosition.X;
@@ -214,14 +214,14 @@ public sealed class PlayerRopeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1.5f, H.DressMaxPosY)]
-    [InlineData(-1f, H.DressMinPosY)]
-    [InlineData(0.5f, (H.DressMaxPosY + H.DressMinPosY) / 2f)]
+    [InlineData(1.5f, RunnerHeroine.DressMaxPosY)]
+    [InlineData(-1f, RunnerHeroine.DressMinPosY)]
+    [InlineData(0.5f, (RunnerHeroine.DressMaxPosY + RunnerHeroine.DressMinPosY) / 2f)]
     public void The_rope_point_height_is_held_between_the_dress_limits(float amount, float expected)
     {
         var player = _runner.Spawn(start: false);
         player.CurrentDress!.SetVerticalPositionAmount(amount);
-        Assert.Equal(expected, player.Transform.Find(H.RopePointName)!.LocalPosition.Y, 5);
+        Assert.Equal(expected, player.Transform.Find(RunnerHeroine.RopePointName)!.LocalPosition.Y, 5);
     }
 
     [Fact]
@@ -232,7 +232,7 @@ public sealed class PlayerRopeTests : IDisposable
         var renderer = dress.Renderer!;
         // The lowest cut leaves the whole flare of the hem, which stands off her legs: never a thin band.
         float hem = dress.Transform.TransformPoint(new Vector3(0f, renderer.Mesh!.Bounds.Min.Y, 0f)).Y - player.Transform.Position.Y;
-        Assert.InRange(H.DressMinPosY - hem, 0.08f, 0.2f);
+        Assert.InRange(RunnerHeroine.DressMinPosY - hem, 0.08f, 0.2f);
 
         dress.SetVerticalPositionAmount(0.01f);
         Assert.True(renderer.Enabled);

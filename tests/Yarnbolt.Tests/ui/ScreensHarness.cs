@@ -21,7 +21,7 @@ internal sealed class ScreensHarness : GameHarness
         Ui = GameScreens.Build(effectsParent: null);
     }
 
-    public GameScreens.Built? Ui { get; }
+    public GameScreens.ScreenParts? Ui { get; }
 
     public UIController Controller => Ui!.Controller;
 }

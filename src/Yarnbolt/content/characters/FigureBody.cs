@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
-using P = Yarnbolt.Content.Characters.CharacterParts;
 
 namespace Yarnbolt.Content.Characters;
 
@@ -39,7 +38,7 @@ internal static class FigureBody
 
     public static float HeadSize(float scale, BodyShape shape) => HeadRadius * scale * shape.HeadScale;
 
-    public static void Build(HumanRig rig, BodyShape shape, BodyMaterials look, float scale, string pelvisName = P.Pelvis)
+    public static void Build(HumanRig rig, BodyShape shape, BodyMaterials look, float scale, string pelvisName = CharacterParts.Pelvis)
     {
         float s = scale, g = shape.Girth;
         Bone(rig, HumanBone.Hips, out var hips);
@@ -47,25 +46,26 @@ internal static class FigureBody
             new Vector3(0f, -0.02f * s, 0f), scale: new Vector3(0.31f * g * shape.ShoulderWidth, 0.21f, 0.22f * g) * s);
 
         Bone(rig, HumanBone.Spine, out var spine);
-        FigurePart.Add(spine, P.Torso, MeshFactory.Capsule(TorsoRadius * s, TorsoLength * s, Segments, CapRings), look.Torso,
+        FigurePart.Add(spine, CharacterParts.Torso, MeshFactory.Capsule(TorsoRadius * s, TorsoLength * s, Segments, CapRings), look.Torso,
             new Vector3(0f, TorsoLift * s, 0f), scale: new Vector3(1.15f * g * shape.ShoulderWidth, 1f, 0.85f * g));
 
         Bone(rig, HumanBone.Neck, out var neck);
-        FigurePart.Add(neck, P.Neck, MeshFactory.Cylinder(0.045f * s * g, 0.14f * s, Segments), look.Skin, new Vector3(0f, 0.05f * s, 0f));
+        FigurePart.Add(neck, CharacterParts.Neck, MeshFactory.Cylinder(0.045f * s * g, 0.14f * s, Segments), look.Skin,
+            new Vector3(0f, 0.05f * s, 0f));
 
         Bone(rig, HumanBone.Head, out var head);
         BuildHead(head, shape, look, s);
 
-        Arm(rig, HumanBone.LeftUpperArm, P.LeftUpperArm, P.LeftLowerArm, P.LeftHand, look, s, g);
-        Arm(rig, HumanBone.RightUpperArm, P.RightUpperArm, P.RightLowerArm, P.RightHand, look, s, g);
-        Leg(rig, HumanBone.LeftUpperLeg, P.LeftUpperLeg, P.LeftLowerLeg, P.LeftFoot, look, s, g);
-        Leg(rig, HumanBone.RightUpperLeg, P.RightUpperLeg, P.RightLowerLeg, P.RightFoot, look, s, g);
+        Arm(rig, HumanBone.LeftUpperArm, CharacterParts.LeftUpperArm, CharacterParts.LeftLowerArm, CharacterParts.LeftHand, look, s, g);
+        Arm(rig, HumanBone.RightUpperArm, CharacterParts.RightUpperArm, CharacterParts.RightLowerArm, CharacterParts.RightHand, look, s, g);
+        Leg(rig, HumanBone.LeftUpperLeg, CharacterParts.LeftUpperLeg, CharacterParts.LeftLowerLeg, CharacterParts.LeftFoot, look, s, g);
+        Leg(rig, HumanBone.RightUpperLeg, CharacterParts.RightUpperLeg, CharacterParts.RightLowerLeg, CharacterParts.RightFoot, look, s, g);
     }
 
     private static void BuildHead(Transform head, BodyShape shape, BodyMaterials look, float s)
     {
         float k = s * shape.HeadScale;
-        FigurePart.Add(head, P.HeadShape, MeshFactory.Sphere(HeadRadius * k, 16, 12), look.Skin, new Vector3(0f, HeadLift * k, 0f));
+        FigurePart.Add(head, CharacterParts.HeadShape, MeshFactory.Sphere(HeadRadius * k, 16, 12), look.Skin, new Vector3(0f, HeadLift * k, 0f));
         var eye = MeshFactory.Sphere(0.022f * k, 8, 6);
         var cheek = MeshFactory.Sphere(0.026f * k, 8, 6);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using P = Yarnbolt.Content.Characters.CharacterParts;
 
 namespace Yarnbolt.Content.Characters;
 
@@ -17,7 +16,7 @@ internal static class HairStyles
 
     public static SceneObject Bob(Transform head, Vector3 centre, float headRadius, Material hair)
     {
-        var group = FigurePart.Group(head, P.HairBob, centre);
+        var group = FigurePart.Group(head, CharacterParts.HairBob, centre);
         // Long on the sides and at the back: a deep cap tipped well back, with a fuller back.
         FigurePart.Add(group.Transform, "Hair_Bob_Cap", Cap(headRadius * CapGrowth, 0.36f), hair, Vector3.Zero, euler: new Vector3(-42f, 0f, 0f), scale: new Vector3(1.06f, 1f, 1.04f));
         FigurePart.Add(group.Transform, "Hair_Bob_Fringe", MeshFactory.Sphere(headRadius * 0.55f, 10, 6), hair,
@@ -27,7 +26,7 @@ internal static class HairStyles
 
     public static SceneObject Ponytail(Transform head, Vector3 centre, float headRadius, Material hair, Material band)
     {
-        var group = FigurePart.Group(head, P.HairPonytail, centre);
+        var group = FigurePart.Group(head, CharacterParts.HairPonytail, centre);
         FigurePart.Add(group.Transform, "Hair_Ponytail_Cap", Cap(headRadius * CapGrowth, 0.48f), hair, Vector3.Zero, euler: new Vector3(-30f, 0f, 0f));
         FigurePart.Add(group.Transform, "Hair_Ponytail_Band", MeshFactory.Sphere(headRadius * 0.26f, 8, 6), band, new Vector3(0f, headRadius * 0.55f, -headRadius * 1.02f));
         FigurePart.Add(group.Transform, "Hair_Ponytail_Tail", MeshFactory.Capsule(headRadius * 0.3f, headRadius * 2.3f, 10, 3), hair,
@@ -37,7 +36,7 @@ internal static class HairStyles
 
     public static SceneObject Buns(Transform head, Vector3 centre, float headRadius, Material hair)
     {
-        var group = FigurePart.Group(head, P.HairBuns, centre);
+        var group = FigurePart.Group(head, CharacterParts.HairBuns, centre);
         FigurePart.Add(group.Transform, "Hair_Buns_Cap", Cap(headRadius * CapGrowth, 0.48f), hair, Vector3.Zero, euler: new Vector3(-30f, 0f, 0f));
         var bun = MeshFactory.Sphere(headRadius * 0.42f, 10, 8);
         FigurePart.Add(group.Transform, "Hair_Buns_Left", bun, hair, new Vector3(-headRadius * 0.68f, headRadius * 0.82f, -headRadius * 0.15f));
@@ -47,7 +46,7 @@ internal static class HairStyles
 
     public static SceneObject Short(Transform head, Vector3 centre, float headRadius, Material hair)
     {
-        var group = FigurePart.Group(head, P.HairShort, centre);
+        var group = FigurePart.Group(head, CharacterParts.HairShort, centre);
         FigurePart.Add(group.Transform, "Hair_Short_Cap", Cap(headRadius * 1.05f, 0.5f), hair, Vector3.Zero, euler: new Vector3(-24f, 0f, 0f));
         FigurePart.Add(group.Transform, "Hair_Short_Quiff", MeshFactory.Sphere(headRadius * 0.5f, 10, 6), hair,
             new Vector3(0f, headRadius * 0.85f, headRadius * 0.45f), scale: new Vector3(1.3f, 0.6f, 0.9f));
@@ -56,7 +55,7 @@ internal static class HairStyles
 
     public static SceneObject Curly(Transform head, Vector3 centre, float headRadius, Material hair)
     {
-        var group = FigurePart.Group(head, P.HairCurly, centre);
+        var group = FigurePart.Group(head, CharacterParts.HairCurly, centre);
         FigurePart.Add(group.Transform, "Hair_Curly_Cap", Cap(headRadius * 1.06f, 0.5f), hair, Vector3.Zero, euler: new Vector3(-26f, 0f, 0f));
         var curl = MeshFactory.Sphere(headRadius * 0.3f, 8, 6);
         const int Curls = 9;
@@ -74,7 +73,7 @@ internal static class HairStyles
 
     public static SceneObject BaseballCap(Transform head, Vector3 centre, float headRadius, Material cap, Material hair)
     {
-        var group = FigurePart.Group(head, P.HairCap, centre);
+        var group = FigurePart.Group(head, CharacterParts.HairCap, centre);
         FigurePart.Add(group.Transform, "Hair_Cap_Hair", Cap(headRadius * 1.04f, 0.42f), hair, Vector3.Zero, euler: new Vector3(-20f, 0f, 0f));
         FigurePart.Add(group.Transform, "Hair_Cap_Crown", Cap(headRadius * 1.1f, 0.55f), cap, Vector3.Zero, euler: new Vector3(-12f, 0f, 0f));
         FigurePart.Add(group.Transform, "Hair_Cap_Peak", MeshFactory.Cylinder(headRadius * 0.7f, headRadius * 0.08f, 14), cap,
@@ -85,7 +84,7 @@ internal static class HairStyles
     /// <summary>Two tails low at the sides, each tied with a band.</summary>
     public static SceneObject Pigtails(Transform head, Vector3 centre, float headRadius, Material hair, Material band)
     {
-        var group = FigurePart.Group(head, P.HairPigtails, centre);
+        var group = FigurePart.Group(head, CharacterParts.HairPigtails, centre);
         FigurePart.Add(group.Transform, "Hair_Pigtails_Cap", Cap(headRadius * CapGrowth, 0.46f), hair, Vector3.Zero, euler: new Vector3(-32f, 0f, 0f));
         var tail = MeshFactory.Capsule(headRadius * 0.24f, headRadius * 1.5f, 10, 3);
         var knot = MeshFactory.Sphere(headRadius * 0.2f, 8, 6);
@@ -102,7 +101,7 @@ internal static class HairStyles
     /// <summary>Long and straight: a cap with a curtain of hair down her back.</summary>
     public static SceneObject Long(Transform head, Vector3 centre, float headRadius, Material hair)
     {
-        var group = FigurePart.Group(head, P.HairLong, centre);
+        var group = FigurePart.Group(head, CharacterParts.HairLong, centre);
         FigurePart.Add(group.Transform, "Hair_Long_Cap", Cap(headRadius * CapGrowth, 0.4f), hair, Vector3.Zero, euler: new Vector3(-38f, 0f, 0f));
         FigurePart.Add(group.Transform, "Hair_Long_Back", MeshFactory.Box(new Vector3(headRadius * 1.9f, headRadius * 2.6f, headRadius * 0.35f)), hair,
             new Vector3(0f, -headRadius * 0.9f, -headRadius * 0.78f), euler: new Vector3(8f, 0f, 0f));

@@ -3,7 +3,6 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Ropes;
-using P = Yarnbolt.Content.Characters.CharacterParts;
 
 namespace Yarnbolt.Content.Characters;
 
@@ -68,8 +67,8 @@ public static class HeroineAppearance
 
     private static void AddHair(SceneObject heroine)
     {
-        var head = heroine.Transform.FindDeep(P.Head)!;
-        string[] parts = P.HeroineHairs;
+        var head = heroine.Transform.FindDeep(CharacterParts.Head)!;
+        string[] parts = CharacterParts.HeroineHairs;
         var hairs = new Hair[parts.Length];
         for (int i = 0; i < parts.Length; i++)
         {

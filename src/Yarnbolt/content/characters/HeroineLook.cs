@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
-using P = Yarnbolt.Content.Characters.CharacterParts;
 
 namespace Yarnbolt.Content.Characters;
 
@@ -45,7 +44,7 @@ public static class HeroineLook
     public static readonly Vector3 UnderwearTopSize = new(0.305f, 0.19f, 0.235f);
     public const float UnderwearTopAboveSpine = 0.25f;
 
-    public const string DefaultHair = P.HairBob;
+    public const string DefaultHair = CharacterParts.HairBob;
 
     /// <summary>Builds the template (no callback runs on it). Copies animate on their own bones.</summary>
     public static SceneObject CreateTemplate()
@@ -67,17 +66,17 @@ public static class HeroineLook
             Eyes = FigurePart.Lit(EyeColor, "Eyes"),
             Cheeks = FigurePart.Lit(CheekColor, "Cheeks"),
         };
-        FigureBody.Build(rig, Shape, body, s, pelvisName: P.UnderwearBottom);
+        FigureBody.Build(rig, Shape, body, s, pelvisName: CharacterParts.UnderwearBottom);
 
         var spine = rig[HumanBone.Spine]!;
         var underwearTop = new Material(ShaderNames.Lit, "Underwear top")
         {
             MainTexture = TextureFactory.Stripes(UnderwearColor, UnderwearStripeColor, 3, vertical: false),
         };
-        FigurePart.Add(spine, P.UnderwearTop, MeshFactory.Sphere(0.5f, 14, 8), underwearTop,
+        FigurePart.Add(spine, CharacterParts.UnderwearTop, MeshFactory.Sphere(0.5f, 14, 8), underwearTop,
             new Vector3(0f, UnderwearTopAboveSpine * s, 0.005f), scale: UnderwearTopSize * Shape.Girth * s);
-        FigurePart.Add(spine, P.Dress, MeshFactory.Bell(DressRimRadius * s, DressTopRadius * s * Shape.Girth, DressHeight * s, 24, 10), CreateDressMaterial(DressColor),
-            new Vector3(0f, -DressRimBelowSpine * s, 0f), scale: DressScale);
+        FigurePart.Add(spine, CharacterParts.Dress, MeshFactory.Bell(DressRimRadius * s, DressTopRadius * s * Shape.Girth, DressHeight * s, 24, 10),
+            CreateDressMaterial(DressColor), new Vector3(0f, -DressRimBelowSpine * s, 0f), scale: DressScale);
 
         AddHair(rig[HumanBone.Head]!, s);
         root.AddComponent<AnimationController>().AnimationSet = HumanoidAnimationSet.Create();
@@ -111,9 +110,9 @@ public static class HeroineLook
     /// <summary>Shows one haircut (by its part name) and hides the others; an unknown name hides all.</summary>
     public static void ShowHair(SceneObject heroine, string hairName)
     {
-        var head = heroine.Transform.FindDeep(P.Head);
+        var head = heroine.Transform.FindDeep(CharacterParts.Head);
         if (head == null) return;
-        foreach (string name in P.HeroineHairs) head.Find(name)?.SceneObject.SetActive(name == hairName);
+        foreach (string name in CharacterParts.HeroineHairs) head.Find(name)?.SceneObject.SetActive(name == hairName);
     }
 
     private static void AddHair(Transform head, float s)

@@ -1,7 +1,6 @@
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
-using P = Yarnbolt.Content.Characters.CharacterParts;
 
 namespace Yarnbolt.Content.Characters;
 
@@ -89,11 +88,11 @@ public static class HumanSkins
     /// <summary>The names of the haircut objects a skin can carry, for code that looks them up.</summary>
     public static string HairPartName(HumanHair haircut) => haircut switch
     {
-        HumanHair.Short => P.HairShort,
-        HumanHair.Curly => P.HairCurly,
-        HumanHair.BaseballCap => P.HairCap,
-        HumanHair.Ponytail => P.HairPonytail,
-        HumanHair.Buns => P.HairBuns,
+        HumanHair.Short => CharacterParts.HairShort,
+        HumanHair.Curly => CharacterParts.HairCurly,
+        HumanHair.BaseballCap => CharacterParts.HairCap,
+        HumanHair.Ponytail => CharacterParts.HairPonytail,
+        HumanHair.Buns => CharacterParts.HairBuns,
         _ => "",
     };
 }

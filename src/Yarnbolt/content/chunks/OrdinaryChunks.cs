@@ -21,7 +21,8 @@ public static class OrdinaryChunks
     public const float Sometimes = 0.65f;
     public const float Seldom = 0.45f;
 
-    private const float L = ChunkBuilder<Chunk>.Lane;
+    /// <summary>The side lanes lie this far either side of the middle.</summary>
+    private const float Lane = ChunkBuilder<Chunk>.Lane;
 
     private static readonly Lazy<IReadOnlyList<Chunk>> AllChunks = new(Build);
 
@@ -43,18 +44,18 @@ public static class OrdinaryChunks
         c.BallRow(0f);
         c.BallRow(6f);
         c.CoinLine(0f, -4f, 3);
-        c.Key(L, 3f);
+        c.Key(Lane, 3f);
         return c.Finish();
     }
 
     public static Chunk CoinLines()
     {
         var c = New("CoinLines", Gentle);
-        c.CoinLine(-L, -9f, 5);
+        c.CoinLine(-Lane, -9f, 5);
         c.BallRow(-1f);
-        c.CoinLine(L, 1f, 5);
+        c.CoinLine(Lane, 1f, 5);
         c.BallRow(8f);
-        c.Key(-L, 5f);
+        c.Key(-Lane, 5f);
         return c.Finish();
     }
 
@@ -74,11 +75,11 @@ public static class OrdinaryChunks
     {
         var c = New("ScissorsGate", From(FirstGenerated));
         c.BallRow(-7f);
-        c.Put(ObstacleTemplates.Scissors, -L, -1f);
+        c.Put(ObstacleTemplates.Scissors, -Lane, -1f);
         c.Put(ObstacleTemplates.Scissors, 0f, -1f);
-        c.CoinLine(L, -2.5f, 3);
+        c.CoinLine(Lane, -2.5f, 3);
         c.BallRow(6f);
-        c.Key(-L, 7.5f);
+        c.Key(-Lane, 7.5f);
         return c.Finish();
     }
 
@@ -86,12 +87,12 @@ public static class OrdinaryChunks
     {
         var c = New("ScissorsSlalom", From(Medium));
         c.BallRow(-8f);
-        c.Put(ObstacleTemplates.Scissors, -L, -4f);
-        c.Put(ObstacleTemplates.Scissors, L, 0f);
-        c.Put(ObstacleTemplates.Scissors, -L, 4f);
+        c.Put(ObstacleTemplates.Scissors, -Lane, -4f);
+        c.Put(ObstacleTemplates.Scissors, Lane, 0f);
+        c.Put(ObstacleTemplates.Scissors, -Lane, 4f);
         c.CoinLine(0f, -3f, 5);
         c.BallRow(8f);
-        c.Key(L, 4f);
+        c.Key(Lane, 4f);
         return c.Finish();
     }
 
@@ -100,7 +101,7 @@ public static class OrdinaryChunks
         var c = New("WallWithGap", From(FirstGenerated));
         c.BallRow(-7f);
         Wall(c, 0f, gapLane: 2);
-        c.CoinLine(L, -4f, 3);
+        c.CoinLine(Lane, -4f, 3);
         c.BallRow(6f);
         c.Key(0f, 3.5f);
         return c.Finish();
@@ -111,10 +112,10 @@ public static class OrdinaryChunks
         var c = New("WallsZigzag", From(Busy));
         c.BallRow(-8.5f);
         Wall(c, -4f, gapLane: 0);
-        c.CoinLine(-L, -2.5f, 3);
+        c.CoinLine(-Lane, -2.5f, 3);
         Wall(c, 3f, gapLane: 2);
-        c.BallRow(8f, -L, L);
-        c.Key(L, 5.5f);
+        c.BallRow(8f, -Lane, Lane);
+        c.Key(Lane, 5.5f);
         return c.Finish();
     }
 
@@ -122,10 +123,10 @@ public static class OrdinaryChunks
     {
         var c = New("SlidingWall", From(Medium));
         c.BallRow(-7f);
-        c.Put(ObstacleTemplates.MovingBarrier, -L, 0f);
+        c.Put(ObstacleTemplates.MovingBarrier, -Lane, 0f);
         c.CoinLine(0f, 2.5f, 3);
         c.BallRow(7f);
-        c.Key(-L, 4f);
+        c.Key(-Lane, 4f);
         return c.Finish();
     }
 
@@ -134,9 +135,9 @@ public static class OrdinaryChunks
         var c = New("TurningArm", From(Busy), Often);
         c.BallRow(-7f);
         c.Put(ObstacleTemplates.RotatableBarrier, 0f, 0f);
-        c.BallRow(6.5f, 0f, L);
-        c.CoinLine(L, 3f, 2);
-        c.Key(-L, 3f);
+        c.BallRow(6.5f, 0f, Lane);
+        c.CoinLine(Lane, 3f, 2);
+        c.Key(-Lane, 3f);
         return c.Finish();
     }
 
@@ -148,7 +149,7 @@ public static class OrdinaryChunks
         c.Put(ObstacleTemplates.Treadmill, 0f, -1f);
         c.CoinLine(0f, -3f, 3);
         c.BallRow(6f);
-        c.Key(L, -1f);
+        c.Key(Lane, -1f);
         return c.Finish();
     }
 
@@ -158,10 +159,10 @@ public static class OrdinaryChunks
         c.BallRow(-8.5f);
         c.Put(ObstacleTemplates.Treadmill, 0f, -3f);
         c.Put(ObstacleTemplates.Scissors, 0f, 2f);
-        c.Put(ObstacleTemplates.Scissors, L, 2f);
-        c.CoinLine(-L, 0f, 3);
+        c.Put(ObstacleTemplates.Scissors, Lane, 2f);
+        c.CoinLine(-Lane, 0f, 3);
         c.BallRow(7f);
-        c.Key(-L, 5f);
+        c.Key(-Lane, 5f);
         return c.Finish();
     }
 
@@ -171,7 +172,7 @@ public static class OrdinaryChunks
         var c = New("LoveManAhead", From(Medium), Often);
         c.BallRow(-8f);
         c.Put(PeopleTemplates.LoveMan, 0f, 4f, yaw: 180f);
-        c.CoinLine(-L, -3f, 3);
+        c.CoinLine(-Lane, -3f, 3);
         c.BallRow(8.5f);
         return c.Finish();
     }
@@ -179,9 +180,9 @@ public static class OrdinaryChunks
     public static Chunk LoveMenPair()
     {
         var c = New("LoveMenPair", From(Hard), Sometimes);
-        c.BallRow(-8.5f, -L, 0f);
-        c.Put(PeopleTemplates.LoveMan, -L, 1f, yaw: 180f);
-        c.Put(PeopleTemplates.LoveMan, L, 5f, yaw: 180f);
+        c.BallRow(-8.5f, -Lane, 0f);
+        c.Put(PeopleTemplates.LoveMan, -Lane, 1f, yaw: 180f);
+        c.Put(PeopleTemplates.LoveMan, Lane, 5f, yaw: 180f);
         c.CoinLine(0f, -4f, 3);
         c.BallRow(8.5f);
         return c.Finish();
@@ -209,7 +210,7 @@ public static class OrdinaryChunks
         c.Put(PeopleTemplates.WalkingHuman, 2.6f, 4f, yaw: -90f);
         c.CoinLine(0f, 0f, 3);
         c.BallRow(8f);
-        c.Key(-L, 6f);
+        c.Key(-Lane, 6f);
         return c.Finish();
     }
 
@@ -219,8 +220,8 @@ public static class OrdinaryChunks
         var c = New("KeyInTheMiddle", Easy);
         c.BallRow(-6f);
         c.Key(0f, 0f);
-        c.CoinLine(-L, -2f, 3);
-        c.CoinLine(L, -2f, 3);
+        c.CoinLine(-Lane, -2f, 3);
+        c.CoinLine(Lane, -2f, 3);
         c.BallRow(6f);
         return c.Finish();
     }
@@ -241,11 +242,11 @@ public static class OrdinaryChunks
     {
         var c = New("YarnBehindWalls", From(Hard), Often);
         Wall(c, -6f, gapLane: 1);
-        c.BallRow(-3f, -L, L);
+        c.BallRow(-3f, -Lane, Lane);
         Wall(c, 1f, gapLane: 0);
         c.BallRow(4f);
         c.BallRow(8.5f);
-        c.Key(-L, 6f);
+        c.Key(-Lane, 6f);
         return c.Finish();
     }
 
@@ -255,10 +256,10 @@ public static class OrdinaryChunks
         var c = New("Gauntlet", From(Expert), Seldom);
         c.BallRow(-9f);
         c.Put(ObstacleTemplates.Scissors, 0f, -6f);
-        c.Put(ObstacleTemplates.MovingBarrier, -L, -1.5f);
-        c.Put(PeopleTemplates.LoveMan, L, 5f, yaw: 180f);
-        c.BallRow(2f, 0f, L);
-        c.BallRow(9f, -L);
+        c.Put(ObstacleTemplates.MovingBarrier, -Lane, -1.5f);
+        c.Put(PeopleTemplates.LoveMan, Lane, 5f, yaw: 180f);
+        c.BallRow(2f, 0f, Lane);
+        c.BallRow(9f, -Lane);
         return c.Finish();
     }
 

@@ -127,7 +127,7 @@ public static class ObstacleTemplates
         SolidBox(root, MovingBarrierSize, MovingBarrierSize.Y * 0.5f);
         Striped(root, MovingBarrierSize, MovingBarrierSize.Y * 0.5f, Sky);
         AddWallSign(root, MovingBarrierSize);
-        root.AddComponent<MovingBarrier>().Author(MovingBarrierMove, MovingBarrierDuration, 0f, Ease.InOutSine, UpdateTiming.Physics);
+        root.AddComponent<MovingBarrier>().Author(MovingBarrierMove, MovingBarrierDuration, delay: 0f, Ease.InOutSine, UpdateTiming.Physics);
         return root;
     }
 
@@ -139,7 +139,7 @@ public static class ObstacleTemplates
         Striped(root, ArmSize, ArmHeight, Mint);
         AddMesh(root, "Post", MeshFactory.Cylinder(0.12f, ArmHeight + 0.2f, 16), Plain(Lemon, "Post"), new Vector3(0f, (ArmHeight + 0.2f) * 0.5f, 0f));
         AddMesh(root, "Cap", MeshFactory.Sphere(0.18f, 16, 10), Plain(Pink, "Post cap"), new Vector3(0f, ArmHeight + 0.22f, 0f));
-        root.AddComponent<RotatableBarrier>().Author(QuarterTurn, QuarterTurnDuration, 0f, Ease.Linear, LoopType.Incremental, UpdateTiming.Physics);
+        root.AddComponent<RotatableBarrier>().Author(QuarterTurn, QuarterTurnDuration, delay: 0f, Ease.Linear, LoopType.Incremental, UpdateTiming.Physics);
         return root;
     }
 

@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.UI;
 using Yarnbolt.Content.Shop;
-using P = Yarnbolt.Content.Screens.ScreenPalette;
 
 namespace Yarnbolt.Content.Screens;
 
@@ -31,15 +30,15 @@ internal static class ChestsWindowContent
     /// <summary>What a money chest can hold; each chest draws one.</summary>
     public static readonly int[] MoneyPrizes = [50, 100, 150, 200, 300];
 
-    public sealed record Built(SceneObject Window, ChestsPanel Panel, UiButton ContinueButton);
+    public sealed record ChestsWindowParts(SceneObject Window, ChestsPanel Panel, UiButton ContinueButton);
 
-    public static Built Build(Transform parent, ProductsPanel[] productsPanels)
+    public static ChestsWindowParts Build(Transform parent, ProductsPanel[] productsPanels)
     {
         var window = UiElements.Stretched("Chests Window", parent);
         // Built switched off, so the panel wakes with its values in place.
         window.SetActive(false);
-        UiKit.Shade("Shade", window.Transform, P.Shade);
-        var card = UiKit.TitledCard(window.Transform, new Vector2(0f, -30f), CardSize, "Chests", 96f, 640f, P.OrangeLight, P.Orange, P.OrangeDeep);
+        UiKit.Shade("Shade", window.Transform, ScreenPalette.Shade);
+        var card = UiKit.TitledCard(window.Transform, new Vector2(0f, -30f), CardSize, "Chests", 96f, 640f, ScreenPalette.OrangeLight, ScreenPalette.Orange, ScreenPalette.OrangeDeep);
 
         var bestPrize = BestPrize(card.Transform, out var bestPrizeGroup);
         var emitters = new List<ParticleEmitter>();
@@ -55,22 +54,22 @@ internal static class ChestsWindowContent
         var keys = Keys(card.Transform);
 
         var getKeys = UiKit.Button("Get Keys Button", card.Transform, "Get 3 keys", UiKit.Bottom, new Vector2(0f, 190f), new Vector2(560f, 150f),
-            P.OrangeLight, P.Orange, P.OrangeDeep, fontSize: 70f);
+            ScreenPalette.OrangeLight, ScreenPalette.Orange, ScreenPalette.OrangeDeep, fontSize: 70f);
         var continueButton = UiKit.Button("Continue Button", card.Transform, "Continue", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(460f, 130f),
-            P.GreenLight, P.Green, P.GreenDeep, fontSize: 64f);
+            ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 64f);
         ShopWindowContent.Sparkles(window.Transform, emitters);
 
         var panel = window.AddComponent<ChestsPanel>();
         panel.Author(productsPanels, MoneyPrizes, chests, keys, bestPrize, getKeys, continueButton, bestPrizeGroup);
-        return new Built(window, panel, continueButton);
+        return new ChestsWindowParts(window, panel, continueButton);
     }
 
     /// <summary>The caption and a golden disc with the prize's picture, under the ribbon; all of it goes when there is no item to win.</summary>
     private static UiImage BestPrize(Transform card, out SceneObject group)
     {
         group = UiElements.Create("Best Prize", card, UiKit.Top, new Vector2(0f, -160f), new Vector2(500f, 310f));
-        UiKit.Label("Caption", group.Transform, "Best prize", 48f, P.InkSoft, UiKit.Top, Vector2.Zero, new Vector2(500f, 70f));
-        var frame = UiKit.Circle("Frame", group.Transform, UiKit.Top, new Vector2(0f, -70f), BestPrizeSize + 30f, P.GoldLight, P.Gold, 8f, P.GoldDeep);
+        UiKit.Label("Caption", group.Transform, "Best prize", 48f, ScreenPalette.InkSoft, UiKit.Top, Vector2.Zero, new Vector2(500f, 70f));
+        var frame = UiKit.Circle("Frame", group.Transform, UiKit.Top, new Vector2(0f, -70f), BestPrizeSize + 30f, ScreenPalette.GoldLight, ScreenPalette.Gold, 8f, ScreenPalette.GoldDeep);
         frame.RaycastTarget = false;
         var icon = UiElements.Create("Icon", frame.Transform, UiKit.Centre, Vector2.Zero, new Vector2(BestPrizeSize)).AddComponent<UiImage>();
         icon.RaycastTarget = false;
@@ -84,16 +83,16 @@ internal static class ChestsWindowContent
         var hit = root.AddComponent<UiImage>();
         hit.Color = Engine.Rendering.Color.Clear;
 
-        var locked = UiKit.Panel("Locked", root.Transform, UiKit.Centre, new Vector2(0f, -30f), new Vector2(210f, 120f), 16f, P.OrangeDeep, P.OrangeDeep, 7f, P.Ink);
+        var locked = UiKit.Panel("Locked", root.Transform, UiKit.Centre, new Vector2(0f, -30f), new Vector2(210f, 120f), 16f, ScreenPalette.OrangeDeep, ScreenPalette.OrangeDeep, 7f, ScreenPalette.Ink);
         locked.RaycastTarget = false;
-        Part("Lid", locked.Transform, new Vector2(0f, 90f), new Vector2(226f, 80f), 30f, P.OrangeLight, P.Orange);
-        Part("Band", locked.Transform, new Vector2(0f, 0f), new Vector2(40f, 120f), 6f, P.GoldLight, P.Gold);
-        Part("Lock", locked.Transform, new Vector2(0f, 40f), new Vector2(52f, 64f), 12f, P.GoldLight, P.GoldDeep);
+        Part("Lid", locked.Transform, new Vector2(0f, 90f), new Vector2(226f, 80f), 30f, ScreenPalette.OrangeLight, ScreenPalette.Orange);
+        Part("Band", locked.Transform, new Vector2(0f, 0f), new Vector2(40f, 120f), 6f, ScreenPalette.GoldLight, ScreenPalette.Gold);
+        Part("Lock", locked.Transform, new Vector2(0f, 40f), new Vector2(52f, 64f), 12f, ScreenPalette.GoldLight, ScreenPalette.GoldDeep);
 
-        var unlocked = UiKit.Panel("Unlocked", root.Transform, UiKit.Centre, new Vector2(0f, -30f), new Vector2(210f, 120f), 16f, P.OrangeDeep, P.OrangeDeep, 7f, P.Ink);
+        var unlocked = UiKit.Panel("Unlocked", root.Transform, UiKit.Centre, new Vector2(0f, -30f), new Vector2(210f, 120f), 16f, ScreenPalette.OrangeDeep, ScreenPalette.OrangeDeep, 7f, ScreenPalette.Ink);
         unlocked.RaycastTarget = false;
-        Part("Glow", unlocked.Transform, new Vector2(0f, 62f), new Vector2(190f, 40f), 20f, P.GoldLight, P.Gold);
-        var lid = Part("Open Lid", unlocked.Transform, new Vector2(-40f, 120f), new Vector2(200f, 60f), 26f, P.OrangeLight, P.Orange);
+        Part("Glow", unlocked.Transform, new Vector2(0f, 62f), new Vector2(190f, 40f), 20f, ScreenPalette.GoldLight, ScreenPalette.Gold);
+        var lid = Part("Open Lid", unlocked.Transform, new Vector2(-40f, 120f), new Vector2(200f, 60f), 26f, ScreenPalette.OrangeLight, ScreenPalette.Orange);
         lid.Transform.LocalEulerAngles = new Vector3(0f, 0f, 20f);
         unlocked.SceneObject.SetActive(false);
 
@@ -103,8 +102,8 @@ internal static class ChestsWindowContent
 
         var diamond = UiKit.Coin("Diamond", root.Transform, UiKit.Centre, new Vector2(-62f, 10f), 96f).SceneObject;
         diamond.SetActive(false);
-        var money = UiKit.Label("Money Text", root.Transform, "0", 72f, P.Cream, UiKit.Centre, new Vector2(52f, 10f), new Vector2(170f, 100f),
-            outline: P.Ink, outlineWidth: 5f);
+        var money = UiKit.Label("Money Text", root.Transform, "0", 72f, ScreenPalette.Cream, UiKit.Centre, new Vector2(52f, 10f), new Vector2(170f, 100f),
+            outline: ScreenPalette.Ink, outlineWidth: 5f);
         money.SceneObject.SetActive(false);
 
         var unlockParticle = Sparkle(root.Transform, "Unlock Sparkles", emitters);
@@ -117,7 +116,7 @@ internal static class ChestsWindowContent
     private static UiImage Part(string name, Transform parent, Vector2 position, Vector2 size, float radius, Engine.Rendering.Color top,
         Engine.Rendering.Color bottom)
     {
-        var part = UiKit.Panel(name, parent, UiKit.Centre, position, size, radius, top, bottom, 5f, P.Ink);
+        var part = UiKit.Panel(name, parent, UiKit.Centre, position, size, radius, top, bottom, 5f, ScreenPalette.Ink);
         part.RaycastTarget = false;
         return part;
     }
@@ -136,8 +135,8 @@ internal static class ChestsWindowContent
         for (int i = 0; i < KeyCount; i++)
         {
             var position = new Vector2((i - (KeyCount - 1) * 0.5f) * KeySpacing, KeysY);
-            var slot = UiKit.KeyIcon($"Key {i} Slot", card, UiKit.Centre, position, KeyHeight, P.CreamShade, P.CreamShade, P.InkSoft);
-            var gold = UiKit.KeyIcon($"Key {i}", card, UiKit.Centre, position, KeyHeight, P.GoldLight, P.Gold, P.GoldDeep);
+            var slot = UiKit.KeyIcon($"Key {i} Slot", card, UiKit.Centre, position, KeyHeight, ScreenPalette.CreamShade, ScreenPalette.CreamShade, ScreenPalette.InkSoft);
+            var gold = UiKit.KeyIcon($"Key {i}", card, UiKit.Centre, position, KeyHeight, ScreenPalette.GoldLight, ScreenPalette.Gold, ScreenPalette.GoldDeep);
             keys[i] = slot.AddComponent<Key>();
             keys[i].Author(gold);
         }

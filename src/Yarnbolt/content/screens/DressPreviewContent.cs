@@ -5,7 +5,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Yarnbolt.Content.Characters;
-using P = Yarnbolt.Content.Screens.ScreenPalette;
 
 namespace Yarnbolt.Content.Screens;
 
@@ -32,24 +31,24 @@ internal static class DressPreviewContent
         var screen = UiElements.Stretched("Dress Preview Screen", canvas);
         screen.SetActive(false);
         var backdrop = UiKit.Shade("Backdrop", screen.Transform, Color.White);
-        backdrop.Picture = UiShapes.RoundedRect(new Vector2(1080f, 1920f), 0f, P.LilacLight, P.PinkLight);
+        backdrop.Picture = UiShapes.RoundedRect(new Vector2(1080f, 1920f), 0f, ScreenPalette.LilacLight, ScreenPalette.PinkLight);
 
-        UiKit.Title("Title", screen.Transform, "New dress!", 150f, P.Cream, P.PinkDeep, UiKit.Top, new Vector2(0f, -300f), new Vector2(1000f, 200f));
-        UiKit.Label("Subtitle", screen.Transform, "Knitted just for you", 60f, P.Ink, UiKit.Top, new Vector2(0f, -455f), new Vector2(900f, 90f),
-            outline: P.Cream, outlineWidth: 4f);
+        UiKit.Title("Title", screen.Transform, "New dress!", 150f, ScreenPalette.Cream, ScreenPalette.PinkDeep, UiKit.Top, new Vector2(0f, -300f), new Vector2(1000f, 200f));
+        UiKit.Label("Subtitle", screen.Transform, "Knitted just for you", 60f, ScreenPalette.Ink, UiKit.Top, new Vector2(0f, -455f), new Vector2(900f, 90f),
+            outline: ScreenPalette.Cream, outlineWidth: 4f);
 
-        var frame = UiKit.Panel("Frame", screen.Transform, UiKit.Centre, FramePosition, FrameSize + new Vector2(40f, 40f), 80f, P.Cream, P.CreamShade, 14f, P.Pink);
+        var frame = UiKit.Panel("Frame", screen.Transform, UiKit.Centre, FramePosition, FrameSize + new Vector2(40f, 40f), 80f, ScreenPalette.Cream, ScreenPalette.CreamShade, 14f, ScreenPalette.Pink);
         frame.RaycastTarget = false;
         var picture = UiElements.Create("Preview Image", frame.Transform, UiKit.Centre, Vector2.Zero, FrameSize).AddComponent<UiImage>();
         picture.RaycastTarget = false;
-        Sparkle(screen.Transform, new Vector2(-420f, 560f), 70f, P.Gold);
-        Sparkle(screen.Transform, new Vector2(440f, 500f), 50f, P.Sky);
-        Sparkle(screen.Transform, new Vector2(400f, -420f), 64f, P.Gold);
-        Sparkle(screen.Transform, new Vector2(-440f, -380f), 44f, P.Pink);
+        Sparkle(screen.Transform, new Vector2(-420f, 560f), 70f, ScreenPalette.Gold);
+        Sparkle(screen.Transform, new Vector2(440f, 500f), 50f, ScreenPalette.Sky);
+        Sparkle(screen.Transform, new Vector2(400f, -420f), 64f, ScreenPalette.Gold);
+        Sparkle(screen.Transform, new Vector2(-440f, -380f), 44f, ScreenPalette.Pink);
 
         var nextLevel = UiKit.Group("Next Level Group", screen.Transform);
         var skip = UiKit.Button("Skip Button", nextLevel.Transform, "Next level", UiKit.Bottom, new Vector2(0f, 220f), new Vector2(600f, 170f),
-            P.GreenLight, P.Green, P.GreenDeep, fontSize: 80f);
+            ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 80f);
         skip.SceneObject.AddComponent<Yarnbolt.BetterButtonInteractivity>();
 
         var rig = BuildRig(picture);
@@ -72,7 +71,7 @@ internal static class DressPreviewContent
         root.Transform.Position = RigPosition;
         root.SetActive(false);
 
-        var stage = FigurePart.Add(root.Transform, "Stage", MeshFactory.Cylinder(0.75f, 0.12f, 32), FigurePart.Lit(P.Lilac, "Preview stage"), new Vector3(0f, -0.06f, 0f));
+        var stage = FigurePart.Add(root.Transform, "Stage", MeshFactory.Cylinder(0.75f, 0.12f, 32), FigurePart.Lit(ScreenPalette.Lilac, "Preview stage"), new Vector3(0f, -0.06f, 0f));
         stage.Name = "Stage";
 
         var girl = SceneObject.Instantiate(HeroineLook.CreateTemplate(), root.Transform);
@@ -88,7 +87,7 @@ internal static class DressPreviewContent
         camera.FieldOfView = CameraFieldOfView;
         camera.NearClip = 0.1f;
         camera.FarClip = 20f;
-        camera.ClearColor = P.PreviewBackdrop;
+        camera.ClearColor = ScreenPalette.PreviewBackdrop;
 
         var rig = root.AddComponent<Yarnbolt.DressPreviewScene>();
         rig.Author(girl.Transform, camera, picture, dresses);

@@ -35,7 +35,7 @@ internal sealed class GameFlowWiring
     }
 
     /// <summary>Wires the scene; call it before the manager is switched on, so its first course is heard too.</summary>
-    public static void Wire(GameScreens.Built ui, GameManager manager)
+    public static void Wire(GameScreens.ScreenParts ui, GameManager manager)
     {
         var wiring = new GameFlowWiring(manager, ui.Controller);
         wiring.WireScreens(ui);
@@ -43,7 +43,7 @@ internal sealed class GameFlowWiring
         manager.OnCourseReady += wiring.WireCourse;
     }
 
-    private void WireScreens(GameScreens.Built ui)
+    private void WireScreens(GameScreens.ScreenParts ui)
     {
         var controller = ui.Controller;
         ui.TapToPlay.OnClick.AddListener(_manager.StartGame);

@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.UI;
 using Yarnbolt.Content.Shop;
 using Yarnbolt.UI;
-using P = Yarnbolt.Content.Screens.ScreenPalette;
 
 namespace Yarnbolt.Content.Screens;
 
@@ -20,11 +19,11 @@ public static class GameScreens
     public const int CanvasSortOrder = 10;
 
     /// <summary>What the game flow wires up beyond the controller: the start screen's tap and its add-money button, the windows, the gold keys.</summary>
-    public sealed record Built(UIController Controller, UiButton TapToPlay, UiButton ShopButton, SceneObject ShopWindow, ChestsPanel ChestsPanel,
+    public sealed record ScreenParts(UIController Controller, UiButton TapToPlay, UiButton ShopButton, SceneObject ShopWindow, ChestsPanel ChestsPanel,
         BonusWindow BonusWindow, UiButton BonusSkipButton, UiButton BonusGetButton, SceneObject[] GoldKeys);
 
     /// <param name="effectsParent">The camera the screens are seen through, where the win confetti bursts; none leaves the win without confetti.</param>
-    public static Built Build(Transform? effectsParent)
+    public static ScreenParts Build(Transform? effectsParent)
     {
         var canvasObject = new SceneObject(CanvasName);
         canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
@@ -51,7 +50,7 @@ public static class GameScreens
         ShopWindowContent.UseMoneyCounter(start.ShopWindow, wallet.Text);
         // The way out of the chests: back to the start screen, whose counter shows what the chests gave.
         start.Chests.ContinueButton.OnClick.AddListener(controller.ShowStartScreen);
-        return new Built(controller, start.TapToPlay, start.ShopButton, start.ShopWindow, start.Chests.Panel, gameplay.BonusWindow,
+        return new ScreenParts(controller, start.TapToPlay, start.ShopButton, start.ShopWindow, start.Chests.Panel, gameplay.BonusWindow,
             gameplay.BonusSkipButton, gameplay.BonusGetButton, goldKeys);
     }
 
@@ -59,16 +58,16 @@ public static class GameScreens
     private static SceneObject RateUsSlot(Transform canvas)
     {
         var screen = UiElements.Stretched("Rate Us Screen", canvas);
-        UiKit.Shade("Shade", screen.Transform, P.Shade);
-        var card = UiKit.Panel("Card", screen.Transform, UiKit.Centre, new Vector2(0f, -40f), new Vector2(900f, 640f), 70f, P.Cream, P.CreamShade, 10f, P.Lilac);
-        UiKit.Label("Question", card.Transform, "Enjoying Yarnbolt?", 80f, P.Ink, UiKit.Top, new Vector2(0f, -110f), new Vector2(840f, 110f));
-        UiKit.Label("Ask", card.Transform, "A rating helps us knit more levels", 46f, P.InkSoft, UiKit.Top, new Vector2(0f, -220f), new Vector2(840f, 70f));
+        UiKit.Shade("Shade", screen.Transform, ScreenPalette.Shade);
+        var card = UiKit.Panel("Card", screen.Transform, UiKit.Centre, new Vector2(0f, -40f), new Vector2(900f, 640f), 70f, ScreenPalette.Cream, ScreenPalette.CreamShade, 10f, ScreenPalette.Lilac);
+        UiKit.Label("Question", card.Transform, "Enjoying Yarnbolt?", 80f, ScreenPalette.Ink, UiKit.Top, new Vector2(0f, -110f), new Vector2(840f, 110f));
+        UiKit.Label("Ask", card.Transform, "A rating helps us knit more levels", 46f, ScreenPalette.InkSoft, UiKit.Top, new Vector2(0f, -220f), new Vector2(840f, 70f));
         for (int i = 0; i < 5; i++)
         {
-            UiKit.Panel($"Star {i}", card.Transform, UiKit.Centre, new Vector2((i - 2) * 120f, -10f), new Vector2(80f, 80f), 16f, P.GoldLight, P.Gold, 5f, P.GoldDeep)
+            UiKit.Panel($"Star {i}", card.Transform, UiKit.Centre, new Vector2((i - 2) * 120f, -10f), new Vector2(80f, 80f), 16f, ScreenPalette.GoldLight, ScreenPalette.Gold, 5f, ScreenPalette.GoldDeep)
                 .Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         }
-        var rate = UiKit.Button("Rate Button", card.Transform, "Rate us", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(480f, 150f), P.PinkLight, P.Pink, P.PinkDeep);
+        var rate = UiKit.Button("Rate Button", card.Transform, "Rate us", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(480f, 150f), ScreenPalette.PinkLight, ScreenPalette.Pink, ScreenPalette.PinkDeep);
         var panel = screen.AddComponent<RateUsPanel>();
         panel.Screen = screen;
         panel.RateButton = rate;

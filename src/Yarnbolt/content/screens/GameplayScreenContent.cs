@@ -3,7 +3,6 @@ using _Yarnbolt.Scripts.UI;
 using Engine.Core;
 using Engine.UI;
 using Yarnbolt.UI;
-using P = Yarnbolt.Content.Screens.ScreenPalette;
 
 namespace Yarnbolt.Content.Screens;
 
@@ -24,9 +23,9 @@ internal static class GameplayScreenContent
     public static readonly Vector2 HintPosition = new(0f, 330f);
     public static readonly Vector2 BonusCardSize = new(900f, 900f);
 
-    public sealed record Built(GameplayScreen Screen, ProgressBar ProgressBar, BonusWindow BonusWindow, UiButton BonusSkipButton, UiButton BonusGetButton);
+    public sealed record GameplayScreenParts(GameplayScreen Screen, ProgressBar ProgressBar, BonusWindow BonusWindow, UiButton BonusSkipButton, UiButton BonusGetButton);
 
-    public static Built Build(Transform canvas)
+    public static GameplayScreenParts Build(Transform canvas)
     {
         var screen = UiElements.Stretched("Gameplay Screen", canvas);
         screen.SetActive(false);
@@ -36,30 +35,30 @@ internal static class GameplayScreenContent
         var bonus = BuildBonusWindow(screen.Transform, out var skip, out var get);
         var gameplay = screen.AddComponent<GameplayScreen>();
         gameplay.Author(miniGame, bonus.SceneObject);
-        return new Built(gameplay, bar, bonus, skip, get);
+        return new GameplayScreenParts(gameplay, bar, bonus, skip, get);
     }
 
     private static ProgressBar BuildProgressBar(Transform parent)
     {
         var root = UiElements.Create("Progress Bar", parent, UiKit.Top, BarPosition, BarSize, pivot: UiKit.Centre);
         var track = UiKit.Panel("Track", root.Transform, UiKit.Centre, Vector2.Zero, BarSize + new Vector2(20f, 20f), (BarSize.Y + 20f) * 0.5f,
-            P.Ink.WithAlpha(0.7f), P.Ink.WithAlpha(0.55f), 6f, P.Cream);
+            ScreenPalette.Ink.WithAlpha(0.7f), ScreenPalette.Ink.WithAlpha(0.55f), 6f, ScreenPalette.Cream);
         track.RaycastTarget = false;
-        var fill = UiKit.Panel("Fill", root.Transform, UiKit.Centre, Vector2.Zero, BarSize, BarSize.Y * 0.5f, P.PinkLight, P.Pink);
+        var fill = UiKit.Panel("Fill", root.Transform, UiKit.Centre, Vector2.Zero, BarSize, BarSize.Y * 0.5f, ScreenPalette.PinkLight, ScreenPalette.Pink);
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
 
         // The badge is one row high: a caption over the number came out too small to read on a
         // phone-sized window, so the badge carries the number alone, as large as it fits.
-        var badge = UiKit.Circle("Level Badge", root.Transform, new Vector2(0f, 0.5f), new Vector2(-24f, 0f), BadgeSize, P.GoldLight, P.Gold, 6f, P.GoldDeep);
+        var badge = UiKit.Circle("Level Badge", root.Transform, new Vector2(0f, 0.5f), new Vector2(-24f, 0f), BadgeSize, ScreenPalette.GoldLight, ScreenPalette.Gold, 6f, ScreenPalette.GoldDeep);
         badge.RaycastTarget = false;
-        var number = UiKit.Label("Level Number", badge.Transform, "1", LevelNumberFontSize, P.Cream, UiKit.Centre, Vector2.Zero, new Vector2(BadgeSize, BadgeSize * 0.8f),
-            outline: P.OrangeDeep, outlineWidth: 4f);
+        var number = UiKit.Label("Level Number", badge.Transform, "1", LevelNumberFontSize, ScreenPalette.Cream, UiKit.Centre, Vector2.Zero, new Vector2(BadgeSize, BadgeSize * 0.8f),
+            outline: ScreenPalette.OrangeDeep, outlineWidth: 4f);
 
-        var flag = UiKit.Circle("Finish Flag", root.Transform, new Vector2(1f, 0.5f), new Vector2(22f, 0f), 70f, P.Cream, P.CreamShade, 5f, P.Pink);
+        var flag = UiKit.Circle("Finish Flag", root.Transform, new Vector2(1f, 0.5f), new Vector2(22f, 0f), 70f, ScreenPalette.Cream, ScreenPalette.CreamShade, 5f, ScreenPalette.Pink);
         flag.RaycastTarget = false;
-        UiKit.Panel("Yarn", flag.Transform, UiKit.Centre, Vector2.Zero, new Vector2(38f, 38f), 19f, P.PinkLight, P.PinkDeep).RaycastTarget = false;
+        UiKit.Panel("Yarn", flag.Transform, UiKit.Centre, Vector2.Zero, new Vector2(38f, 38f), 19f, ScreenPalette.PinkLight, ScreenPalette.PinkDeep).RaycastTarget = false;
 
         var progress = root.AddComponent<ProgressBar>();
         progress.FillImage = fill;
@@ -72,9 +71,9 @@ internal static class GameplayScreenContent
         var group = UiKit.Group("First Course Hint", screen.Transform);
         group.BlocksInput = false;
         var pill = UiKit.Panel("Pill", group.Transform, UiKit.Bottom, HintPosition, new Vector2(900f, 130f), 65f,
-            P.Ink.WithAlpha(0.7f), P.Ink.WithAlpha(0.55f), 6f, P.Cream.WithAlpha(0.9f));
+            ScreenPalette.Ink.WithAlpha(0.7f), ScreenPalette.Ink.WithAlpha(0.55f), 6f, ScreenPalette.Cream.WithAlpha(0.9f));
         pill.RaycastTarget = false;
-        UiKit.Label("Text", pill.Transform, HintText, 64f, P.Cream, UiKit.Centre, Vector2.Zero, new Vector2(860f, 110f), outline: P.Ink, outlineWidth: 4f);
+        UiKit.Label("Text", pill.Transform, HintText, 64f, ScreenPalette.Cream, UiKit.Centre, Vector2.Zero, new Vector2(860f, 110f), outline: ScreenPalette.Ink, outlineWidth: 4f);
         screen.AddComponent<FirstCourseHint>().Author(group);
     }
 
@@ -82,9 +81,9 @@ internal static class GameplayScreenContent
     {
         var panel = UiElements.Stretched("Finish Mini Game Screen", parent);
         var pill = UiKit.Panel("Hint", panel.Transform, UiKit.Bottom, new Vector2(0f, 360f), new Vector2(820f, 170f), 85f,
-            P.Ink.WithAlpha(0.7f), P.Ink.WithAlpha(0.55f), 6f, P.Cream.WithAlpha(0.9f));
+            ScreenPalette.Ink.WithAlpha(0.7f), ScreenPalette.Ink.WithAlpha(0.55f), 6f, ScreenPalette.Cream.WithAlpha(0.9f));
         pill.RaycastTarget = false;
-        UiKit.Label("Hint Text", pill.Transform, "Hold to knit!", 90f, P.Cream, UiKit.Centre, Vector2.Zero, new Vector2(780f, 150f), outline: P.PinkDeep, outlineWidth: 5f);
+        UiKit.Label("Hint Text", pill.Transform, "Hold to knit!", 90f, ScreenPalette.Cream, UiKit.Centre, Vector2.Zero, new Vector2(780f, 150f), outline: ScreenPalette.PinkDeep, outlineWidth: 5f);
         panel.SetActive(false);
         return panel;
     }
@@ -94,15 +93,15 @@ internal static class GameplayScreenContent
         var window = UiElements.Stretched("Bonus Window", parent);
         // Built switched off, so the window wakes with its values in place.
         window.SetActive(false);
-        UiKit.Shade("Shade", window.Transform, P.Shade);
+        UiKit.Shade("Shade", window.Transform, ScreenPalette.Shade);
         var content = UiKit.Group("Content Group", window.Transform);
-        var card = UiKit.TitledCard(content.Transform, new Vector2(0f, 40f), BonusCardSize, "Bonus yarn!", 92f, 660f, P.GoldLight, P.Gold, P.GoldDeep,
-            titleOutline: P.OrangeDeep);
-        UiKit.Label("Note", card.Transform, "Watch a video to knit\nthe dress further.", 56f, P.InkSoft, UiKit.Centre, new Vector2(0f, 90f), new Vector2(820f, 220f));
+        var card = UiKit.TitledCard(content.Transform, new Vector2(0f, 40f), BonusCardSize, "Bonus yarn!", 92f, 660f, ScreenPalette.GoldLight, ScreenPalette.Gold, ScreenPalette.GoldDeep,
+            titleOutline: ScreenPalette.OrangeDeep);
+        UiKit.Label("Note", card.Transform, "Watch a video to knit\nthe dress further.", 56f, ScreenPalette.InkSoft, UiKit.Centre, new Vector2(0f, 90f), new Vector2(820f, 220f));
         get = UiKit.Button("Get Bonus Button", card.Transform, "Get bonus", UiKit.Bottom, new Vector2(0f, 230f), new Vector2(560f, 160f),
-            P.GreenLight, P.Green, P.GreenDeep, fontSize: 72f);
+            ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 72f);
         skip = UiKit.Button("Skip Button", card.Transform, "No, thanks", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(420f, 120f),
-            P.LilacLight, P.Lilac, P.Purple, fontSize: 54f);
+            ScreenPalette.LilacLight, ScreenPalette.Lilac, ScreenPalette.Purple, fontSize: 54f);
         var bonus = window.AddComponent<BonusWindow>();
         bonus.Author(skip, get, content);
         return bonus;

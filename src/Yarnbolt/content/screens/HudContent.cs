@@ -3,7 +3,6 @@ using _Yarnbolt.Scripts.UI;
 using Engine.Core;
 using Engine.UI;
 using Yarnbolt.UI;
-using P = Yarnbolt.Content.Screens.ScreenPalette;
 
 namespace Yarnbolt.Content.Screens;
 
@@ -36,11 +35,11 @@ internal static class HudContent
     public static MoneyCounter BuildMoneyCounter(Transform canvas)
     {
         var panel = UiKit.Panel("Money Counter", canvas, UiKit.TopRight, MoneyCounterPosition, MoneyCounterSize, MoneyCounterSize.Y * 0.5f,
-            P.Ink.WithAlpha(0.75f), P.Ink.WithAlpha(0.6f), 6f, P.Cream.WithAlpha(0.9f), pivot: UiKit.TopRight);
+            ScreenPalette.Ink.WithAlpha(0.75f), ScreenPalette.Ink.WithAlpha(0.6f), 6f, ScreenPalette.Cream.WithAlpha(0.9f), pivot: UiKit.TopRight);
         panel.RaycastTarget = false;
         var coin = UiKit.Coin("Coin", panel.Transform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), CoinSize);
-        var text = UiKit.Label("Whole Money", panel.Transform, "0", 64f, P.Cream, UiKit.Centre, new Vector2(40f, 0f), new Vector2(220f, 90f),
-            outline: P.Ink, outlineWidth: 3f, alignment: TextAlignment.MiddleRight);
+        var text = UiKit.Label("Whole Money", panel.Transform, "0", 64f, ScreenPalette.Cream, UiKit.Centre, new Vector2(40f, 0f), new Vector2(220f, 90f),
+            outline: ScreenPalette.Ink, outlineWidth: 3f, alignment: TextAlignment.MiddleRight);
         text.Rect.AnchoredPosition = new Vector2(30f, 0f);
         return new MoneyCounter(panel.SceneObject, text, coin.Rect);
     }
@@ -51,15 +50,15 @@ internal static class HudContent
         var row = UiElements.Create("Collected Keys Screen", canvas, UiKit.TopLeft, KeysRowPosition, new Vector2(KeySpacing * KeyCount + 50f, BandRowHeight),
             pivot: UiKit.TopLeft);
         var back = UiKit.Panel("Back", row.Transform, UiKit.Centre, Vector2.Zero, row.GetComponent<RectTransform>()!.SizeDelta, 50f,
-            P.Ink.WithAlpha(0.45f), P.Ink.WithAlpha(0.35f));
+            ScreenPalette.Ink.WithAlpha(0.45f), ScreenPalette.Ink.WithAlpha(0.35f));
         back.RaycastTarget = false;
         goldKeys = new SceneObject[KeyCount];
         var keys = new Key[KeyCount];
         for (int i = 0; i < KeyCount; i++)
         {
             var position = new Vector2((i - (KeyCount - 1) * 0.5f) * KeySpacing, 0f);
-            var slot = UiKit.KeyIcon($"Key {i} Slot", row.Transform, UiKit.Centre, position, KeyHeight, P.InkSoft, P.InkSoft, P.Ink);
-            goldKeys[i] = UiKit.KeyIcon($"Key {i}", row.Transform, UiKit.Centre, position, KeyHeight, P.GoldLight, P.Gold, P.GoldDeep);
+            var slot = UiKit.KeyIcon($"Key {i} Slot", row.Transform, UiKit.Centre, position, KeyHeight, ScreenPalette.InkSoft, ScreenPalette.InkSoft, ScreenPalette.Ink);
+            goldKeys[i] = UiKit.KeyIcon($"Key {i}", row.Transform, UiKit.Centre, position, KeyHeight, ScreenPalette.GoldLight, ScreenPalette.Gold, ScreenPalette.GoldDeep);
             keys[i] = slot.AddComponent<Key>();
             keys[i].Author(goldKeys[i]);
         }
@@ -73,10 +72,10 @@ internal static class HudContent
     {
         var holder = UiElements.Create("Muted Sign", canvas, UiKit.Top, MutedSignPosition, MutedSignSize, pivot: UiKit.Top);
         var badge = UiKit.Panel("Badge", holder.Transform, UiKit.Centre, Vector2.Zero, MutedSignSize, MutedSignSize.Y * 0.5f,
-            P.Ink.WithAlpha(0.8f), P.Ink.WithAlpha(0.65f), 5f, P.Cream.WithAlpha(0.9f));
+            ScreenPalette.Ink.WithAlpha(0.8f), ScreenPalette.Ink.WithAlpha(0.65f), 5f, ScreenPalette.Cream.WithAlpha(0.9f));
         badge.RaycastTarget = false;
         SpeakerIcon(badge.Transform, new Vector2(-100f, 0f));
-        UiKit.Label("Text", badge.Transform, "Muted · M", 40f, P.Cream, UiKit.Centre, new Vector2(36f, 0f), new Vector2(200f, 70f), outline: P.Ink, outlineWidth: 3f);
+        UiKit.Label("Text", badge.Transform, "Muted · M", 40f, ScreenPalette.Cream, UiKit.Centre, new Vector2(36f, 0f), new Vector2(200f, 70f), outline: ScreenPalette.Ink, outlineWidth: 3f);
         badge.SceneObject.SetActive(false);
         var sign = holder.AddComponent<MutedSign>();
         sign.Author(badge.SceneObject);
@@ -86,11 +85,11 @@ internal static class HudContent
     /// <summary>A loudspeaker with a red stroke across it.</summary>
     private static void SpeakerIcon(Transform parent, Vector2 at)
     {
-        UiKit.Panel("Speaker Box", parent, UiKit.Centre, at + new Vector2(-14f, 0f), new Vector2(22f, 26f), 4f, P.Cream, P.Cream).RaycastTarget = false;
-        var cone = UiKit.Panel("Speaker Cone", parent, UiKit.Centre, at + new Vector2(4f, 0f), new Vector2(30f, 30f), 4f, P.Cream, P.Cream);
+        UiKit.Panel("Speaker Box", parent, UiKit.Centre, at + new Vector2(-14f, 0f), new Vector2(22f, 26f), 4f, ScreenPalette.Cream, ScreenPalette.Cream).RaycastTarget = false;
+        var cone = UiKit.Panel("Speaker Cone", parent, UiKit.Centre, at + new Vector2(4f, 0f), new Vector2(30f, 30f), 4f, ScreenPalette.Cream, ScreenPalette.Cream);
         cone.RaycastTarget = false;
         cone.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
-        var stroke = UiKit.Panel("Stroke", parent, UiKit.Centre, at, new Vector2(64f, 9f), 4f, P.PinkDeep, P.PinkDeep);
+        var stroke = UiKit.Panel("Stroke", parent, UiKit.Centre, at, new Vector2(64f, 9f), 4f, ScreenPalette.PinkDeep, ScreenPalette.PinkDeep);
         stroke.RaycastTarget = false;
         stroke.Transform.LocalEulerAngles = new Vector3(0f, 0f, -40f);
     }

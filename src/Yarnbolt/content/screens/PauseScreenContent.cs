@@ -3,7 +3,6 @@ using AppCore;
 using Engine.Core;
 using Engine.UI;
 using Yarnbolt.UI;
-using P = Yarnbolt.Content.Screens.ScreenPalette;
 
 namespace Yarnbolt.Content.Screens;
 
@@ -38,10 +37,10 @@ public static class PauseScreenContent
         var canvasObject = new SceneObject(CanvasName);
         canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         var panel = UiElements.Stretched("Pause Screen", canvasObject.Transform);
-        UiKit.Shade("Shade", panel.Transform, P.Shade);
-        var card = UiKit.TitledCard(panel.Transform, CardPosition, CardSize, "Paused", 96f, 600f, P.LilacLight, P.Purple, P.PurpleDeep);
-        var resume = UiKit.Button("Resume Button", card.Transform, "Resume", UiKit.Centre, ResumePosition, ResumeSize, P.GreenLight, P.Green, P.GreenDeep, fontSize: 80f);
-        UiKit.Label("Keys", card.Transform, KeysText, 38f, P.InkSoft, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(780f, 290f));
+        UiKit.Shade("Shade", panel.Transform, ScreenPalette.Shade);
+        var card = UiKit.TitledCard(panel.Transform, CardPosition, CardSize, "Paused", 96f, 600f, ScreenPalette.LilacLight, ScreenPalette.Purple, ScreenPalette.PurpleDeep);
+        var resume = UiKit.Button("Resume Button", card.Transform, "Resume", UiKit.Centre, ResumePosition, ResumeSize, ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 80f);
+        UiKit.Label("Keys", card.Transform, KeysText, 38f, ScreenPalette.InkSoft, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(780f, 290f));
 
         panel.SetActive(false);
         var screen = canvasObject.AddComponent<PauseScreen>();
@@ -57,16 +56,16 @@ public static class PauseScreenContent
     {
         var card = screen.Transform.FindDeep("Card")!;
         var position = new Vector2(0f, FirstSwitchY - SwitchStep * screen.Switches.Count);
-        var button = UiKit.Button(caption + " Switch", card, "", UiKit.Centre, position, SwitchSize, P.LilacLight, P.Lilac, P.Purple, fontSize: 60f);
+        var button = UiKit.Button(caption + " Switch", card, "", UiKit.Centre, position, SwitchSize, ScreenPalette.LilacLight, ScreenPalette.Lilac, ScreenPalette.Purple, fontSize: 60f);
         var face = button.Transform.Find("Face")!;
         var label = face.Find("Caption")!.SceneObject.GetComponent<UiText>()!;
         // The longest caption ("Colour-blind: off") ran into the lamp: the text moves right by the lamp's room.
         var labelRect = label.SceneObject.GetComponent<RectTransform>()!;
         labelRect.AnchoredPosition += new Vector2(CaptionShift, 0f);
-        var lamp = UiKit.Circle("Lamp", face, new Vector2(0f, 0.5f), new Vector2(50f, 0f), LampSize, Engine.Rendering.Color.White, Engine.Rendering.Color.White, 4f, P.Purple);
+        var lamp = UiKit.Circle("Lamp", face, new Vector2(0f, 0.5f), new Vector2(50f, 0f), LampSize, Engine.Rendering.Color.White, Engine.Rendering.Color.White, 4f, ScreenPalette.Purple);
         lamp.RaycastTarget = false;
         var toggle = button.SceneObject.AddComponent<PauseSwitch>();
-        toggle.Author(button, label, lamp, caption, P.Green, P.InkSoft.WithAlpha(0.5f), isOn, set);
+        toggle.Author(button, label, lamp, caption, ScreenPalette.Green, ScreenPalette.InkSoft.WithAlpha(0.5f), isOn, set);
         screen.AddSwitch(toggle);
         return toggle;
     }

@@ -5,7 +5,6 @@ using Engine.Particles;
 using Engine.Rendering;
 using Engine.UI;
 using QuickPrototyping;
-using P = Yarnbolt.Content.Screens.ScreenPalette;
 
 namespace Yarnbolt.Content.Screens;
 
@@ -36,17 +35,17 @@ internal static class ResultScreensContent
         var screen = UiElements.Stretched("Win Screen", canvas);
         // Built hidden: the screens' entry steps must not run before they are wired.
         screen.SetActive(false);
-        UiKit.Shade("Shade", screen.Transform, P.Shade.WithAlpha(0.35f), catchesPointer: false);
-        var banner = Banner(screen.Transform, BannerPosition, P.GoldLight, P.Orange, P.OrangeDeep);
-        var title = Title(screen.Transform, BannerPosition, "Level complete!", P.OrangeDeep);
+        UiKit.Shade("Shade", screen.Transform, ScreenPalette.Shade.WithAlpha(0.35f), catchesPointer: false);
+        var banner = Banner(screen.Transform, BannerPosition, ScreenPalette.GoldLight, ScreenPalette.Orange, ScreenPalette.OrangeDeep);
+        var title = Title(screen.Transform, BannerPosition, "Level complete!", ScreenPalette.OrangeDeep);
 
         var pill = UiKit.Panel("Collected Money", screen.Transform, UiKit.Centre, MoneyPillPosition, MoneyPillSize, MoneyPillSize.Y * 0.5f,
-            P.Ink.WithAlpha(0.75f), P.Ink.WithAlpha(0.6f), 6f, P.Gold);
+            ScreenPalette.Ink.WithAlpha(0.75f), ScreenPalette.Ink.WithAlpha(0.6f), 6f, ScreenPalette.Gold);
         pill.RaycastTarget = false;
         var coin = UiKit.Coin("Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), 130f);
         coin.Rect.Pivot = new Vector2(0f, 0.5f);
-        var money = UiKit.Label("Collected Money Text", pill.Transform, "+0", 92f, P.Gold, UiKit.Centre, new Vector2(60f, 0f), new Vector2(340f, 130f),
-            outline: P.Ink, outlineWidth: 4f);
+        var money = UiKit.Label("Collected Money Text", pill.Transform, "+0", 92f, ScreenPalette.Gold, UiKit.Centre, new Vector2(60f, 0f), new Vector2(340f, 130f),
+            outline: ScreenPalette.Ink, outlineWidth: 4f);
 
         var coins = new RectTransform[FlyingCoins];
         var flight = UiElements.Create("Coins Animation", screen.Transform, UiKit.Centre, MoneyPillPosition + new Vector2(-160f, 0f), new Vector2(10f, 10f));
@@ -67,15 +66,15 @@ internal static class ResultScreensContent
         var screen = UiElements.Stretched("Lose Screen", canvas);
         screen.SetActive(false);
         var background = UiKit.Group("Background", screen.Transform, alpha: 0f);
-        UiKit.Shade("Shade", background.Transform, P.LoseShade, catchesPointer: false);
-        var banner = Banner(screen.Transform, LoseBannerPosition, P.LilacLight, P.Purple, P.PurpleDeep);
-        var title = Title(screen.Transform, LoseBannerPosition, "Out of yarn!", P.PurpleDeep);
+        UiKit.Shade("Shade", background.Transform, ScreenPalette.LoseShade, catchesPointer: false);
+        var banner = Banner(screen.Transform, LoseBannerPosition, ScreenPalette.LilacLight, ScreenPalette.Purple, ScreenPalette.PurpleDeep);
+        var title = Title(screen.Transform, LoseBannerPosition, "Out of yarn!", ScreenPalette.PurpleDeep);
         TangledYarn(screen.Transform, LoseBallPosition, LoseBallSize);
         var tapText = TapText(screen.Transform, "Tap to restart");
         var restartButton = UiKit.TapArea("Restart Button", screen.Transform);
 
-        var lostMoney = UiKit.Label("Lost Money", screen.Transform, "", 64f, P.GoldLight, UiKit.Top, LostMoneyPosition, new Vector2(900f, 100f),
-            outline: P.Ink, outlineWidth: 5f);
+        var lostMoney = UiKit.Label("Lost Money", screen.Transform, "", 64f, ScreenPalette.GoldLight, UiKit.Top, LostMoneyPosition, new Vector2(900f, 100f),
+            outline: ScreenPalette.Ink, outlineWidth: 5f);
         lostMoney.SceneObject.SetActive(false);
 
         var lose = screen.AddComponent<LoseScreen>();
@@ -95,14 +94,14 @@ internal static class ResultScreensContent
     }
 
     private static UiText Title(Transform parent, Vector2 bannerPosition, string text, Color outline) =>
-        UiKit.Label("Title", parent, text, 100f, P.Cream, UiKit.Top, bannerPosition + new Vector2(0f, 6f), BannerSize - new Vector2(40f, 40f),
+        UiKit.Label("Title", parent, text, 100f, ScreenPalette.Cream, UiKit.Top, bannerPosition + new Vector2(0f, 6f), BannerSize - new Vector2(40f, 40f),
             outline: outline, outlineWidth: 7f);
 
     private static OpacityGroup TapText(Transform parent, string text)
     {
         var group = UiKit.Group("Tap Text", parent);
         group.BlocksInput = false;
-        UiKit.Label("Text", group.Transform, text, 80f, P.Cream, UiKit.Bottom, new Vector2(0f, TapTextY), new Vector2(900f, 120f), outline: P.Ink, outlineWidth: 5f);
+        UiKit.Label("Text", group.Transform, text, 80f, ScreenPalette.Cream, UiKit.Bottom, new Vector2(0f, TapTextY), new Vector2(900f, 120f), outline: ScreenPalette.Ink, outlineWidth: 5f);
         return group;
     }
 
@@ -110,19 +109,19 @@ internal static class ResultScreensContent
     private static void TangledYarn(Transform parent, Vector2 position, float size)
     {
         const float drawnAt = 320f;
-        var ball = UiKit.Circle("Empty Ball", parent, UiKit.Top, position, drawnAt, P.LilacLight, P.Lilac, 14f, P.Purple);
+        var ball = UiKit.Circle("Empty Ball", parent, UiKit.Top, position, drawnAt, ScreenPalette.LilacLight, ScreenPalette.Lilac, 14f, ScreenPalette.Purple);
         ball.RaycastTarget = false;
         ball.Transform.LocalScale = new Vector3(size / drawnAt, size / drawnAt, 1f);
         (float Y, float Length, float Angle)[] strands = [(70f, 200f, 20f), (0f, 260f, -25f), (-70f, 190f, 35f), (10f, 230f, 80f)];
         foreach (var (y, length, angle) in strands)
         {
-            var strand = UiKit.Panel("Strand", ball.Transform, UiKit.Centre, new Vector2(0f, y), new Vector2(length, 20f), 10f, P.Purple, P.Purple);
+            var strand = UiKit.Panel("Strand", ball.Transform, UiKit.Centre, new Vector2(0f, y), new Vector2(length, 20f), 10f, ScreenPalette.Purple, ScreenPalette.Purple);
             strand.RaycastTarget = false;
             strand.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
         }
         // The loose end: down from the ball, then a little kink to the side.
-        UiKit.Panel("Loose End", ball.Transform, UiKit.Bottom, new Vector2(0f, -96f), new Vector2(20f, 110f), 10f, P.Purple, P.Purple).RaycastTarget = false;
-        var kink = UiKit.Panel("Loose End Tip", ball.Transform, UiKit.Bottom, new Vector2(-34f, -112f), new Vector2(86f, 20f), 10f, P.Purple, P.Purple);
+        UiKit.Panel("Loose End", ball.Transform, UiKit.Bottom, new Vector2(0f, -96f), new Vector2(20f, 110f), 10f, ScreenPalette.Purple, ScreenPalette.Purple).RaycastTarget = false;
+        var kink = UiKit.Panel("Loose End Tip", ball.Transform, UiKit.Bottom, new Vector2(-34f, -112f), new Vector2(86f, 20f), 10f, ScreenPalette.Purple, ScreenPalette.Purple);
         kink.RaycastTarget = false;
         kink.Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
     }
@@ -133,10 +132,10 @@ internal static class ResultScreensContent
         if (effectsParent == null) return null;
         var confetti = new SceneObject("Win Confetti", effectsParent);
         confetti.Transform.LocalPosition = ConfettiOffset;
-        var burst = ConfettiBurst(confetti, P.Pink);
+        var burst = ConfettiBurst(confetti, ScreenPalette.Pink);
         // Gold and sky-blue bits fly with the pink ones: playing the burst plays its children.
-        ConfettiBurst(new SceneObject("Gold", confetti.Transform), P.Gold);
-        ConfettiBurst(new SceneObject("Sky", confetti.Transform), P.Sky);
+        ConfettiBurst(new SceneObject("Gold", confetti.Transform), ScreenPalette.Gold);
+        ConfettiBurst(new SceneObject("Sky", confetti.Transform), ScreenPalette.Sky);
         return burst;
     }
 

@@ -5,7 +5,6 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using Yarnbolt.Content.Shop;
-using P = Yarnbolt.Content.Screens.ScreenPalette;
 
 namespace Yarnbolt.Content.Screens;
 
@@ -21,30 +20,30 @@ internal static class StartScreenContent
     public const float RoundButtonsY = 230f;
     public static readonly Vector2 AddMoneyPosition = new(-36f, -280f);
 
-    public sealed record Built(StartScreen Screen, UiButton TapToPlay, UiButton ShopButton, SceneObject ShopWindow, ChestsWindowContent.Built Chests);
+    public sealed record StartScreenParts(StartScreen Screen, UiButton TapToPlay, UiButton ShopButton, SceneObject ShopWindow, ChestsWindowContent.ChestsWindowParts Chests);
 
-    public static Built Build(Transform canvas)
+    public static StartScreenParts Build(Transform canvas)
     {
         var screen = UiElements.Stretched("Start Screen", canvas);
         screen.SetActive(false);
         var tapToPlay = UiKit.TapArea("Tap To Play", screen.Transform);
 
-        UiKit.Title("Title", screen.Transform, "Yarnbolt", 190f, P.Pink, P.Ink, UiKit.Top, TitlePosition, new Vector2(1000f, 240f));
-        UiKit.Label("Subtitle", screen.Transform, "Run, knit, shine!", 64f, P.Ink, UiKit.Top, TitlePosition + new Vector2(0f, -190f), new Vector2(900f, 90f),
-            outline: P.Cream, outlineWidth: 4f);
+        UiKit.Title("Title", screen.Transform, "Yarnbolt", 190f, ScreenPalette.Pink, ScreenPalette.Ink, UiKit.Top, TitlePosition, new Vector2(1000f, 240f));
+        UiKit.Label("Subtitle", screen.Transform, "Run, knit, shine!", 64f, ScreenPalette.Ink, UiKit.Top, TitlePosition + new Vector2(0f, -190f), new Vector2(900f, 90f),
+            outline: ScreenPalette.Cream, outlineWidth: 4f);
 
         var pill = UiKit.Panel("Tap To Play Pill", screen.Transform, UiKit.Bottom, TapToPlayPosition, new Vector2(640f, 150f), 75f,
-            P.Ink.WithAlpha(0.7f), P.Ink.WithAlpha(0.55f), 6f, P.Cream.WithAlpha(0.9f));
+            ScreenPalette.Ink.WithAlpha(0.7f), ScreenPalette.Ink.WithAlpha(0.55f), 6f, ScreenPalette.Cream.WithAlpha(0.9f));
         pill.RaycastTarget = false;
-        UiKit.Label("Tap To Play Text", pill.Transform, "Tap to play", 84f, P.Cream, UiKit.Centre, Vector2.Zero, new Vector2(600f, 130f), outline: P.Ink, outlineWidth: 4f);
+        UiKit.Label("Tap To Play Text", pill.Transform, "Tap to play", 84f, ScreenPalette.Cream, UiKit.Centre, Vector2.Zero, new Vector2(600f, 130f), outline: ScreenPalette.Ink, outlineWidth: 4f);
         // A gentle heartbeat so the way in is plain to see.
         Tween.Scale(pill.Transform, 1.08f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         var addMoney = UiKit.Button("Add Money Button", screen.Transform, "+", UiKit.TopRight, AddMoneyPosition, new Vector2(110f, 110f),
-            P.GreenLight, P.Green, P.GreenDeep, fontSize: 96f);
+            ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 96f);
         addMoney.GetComponent<RectTransform>()!.Pivot = UiKit.TopRight;
 
-        var shopButton = RoundButton("Shop Button", screen.Transform, "Shop", 0f, P.SkyLight, P.Sky, P.SkyDeep);
+        var shopButton = RoundButton("Shop Button", screen.Transform, "Shop", 0f, ScreenPalette.SkyLight, ScreenPalette.Sky, ScreenPalette.SkyDeep);
 
         var shopWindow = ShopWindowContent.Build(screen.Transform, active: false);
         shopWindow.Transform.FindDeep(ShopWindowContent.BackButtonName)!.SceneObject.GetComponent<UiButton>()!
@@ -55,15 +54,15 @@ internal static class StartScreenContent
 
         var start = screen.AddComponent<StartScreen>();
         start.Author(addMoney, shopWindow, chests.Window);
-        return new Built(start, tapToPlay, shopButton, shopWindow, chests);
+        return new StartScreenParts(start, tapToPlay, shopButton, shopWindow, chests);
     }
 
     private static UiButton RoundButton(string name, Transform parent, string caption, float x, Color light, Color face, Color deep)
     {
         var button = UiKit.Button(name, parent, "", UiKit.Bottom, new Vector2(x, RoundButtonsY), RoundButtonSize, light, face, deep,
             radius: RoundButtonSize.X * 0.5f);
-        UiKit.Label("Caption", button.Transform, caption, 54f, P.Cream, UiKit.Bottom, new Vector2(0f, -50f), new Vector2(300f, 70f),
-            outline: P.Ink, outlineWidth: 4f);
+        UiKit.Label("Caption", button.Transform, caption, 54f, ScreenPalette.Cream, UiKit.Bottom, new Vector2(0f, -50f), new Vector2(300f, 70f),
+            outline: ScreenPalette.Ink, outlineWidth: 4f);
         var icon = button.Transform.Find("Face")!;
         ShopBag(icon);
         return button;
@@ -72,9 +71,9 @@ internal static class StartScreenContent
     /// <summary>A little shopping bag drawn from rounded shapes.</summary>
     private static void ShopBag(Transform face)
     {
-        var bag = UiKit.Panel("Bag", face, UiKit.Centre, new Vector2(0f, -12f), new Vector2(100f, 90f), 16f, P.Cream, P.CreamShade, 5f, P.SkyDeep);
+        var bag = UiKit.Panel("Bag", face, UiKit.Centre, new Vector2(0f, -12f), new Vector2(100f, 90f), 16f, ScreenPalette.Cream, ScreenPalette.CreamShade, 5f, ScreenPalette.SkyDeep);
         bag.RaycastTarget = false;
-        var handle = UiKit.Panel("Handle", face, UiKit.Centre, new Vector2(0f, 42f), new Vector2(56f, 50f), 24f, P.Cream.WithAlpha(0f), P.Cream.WithAlpha(0f), 8f, P.Cream);
+        var handle = UiKit.Panel("Handle", face, UiKit.Centre, new Vector2(0f, 42f), new Vector2(56f, 50f), 24f, ScreenPalette.Cream.WithAlpha(0f), ScreenPalette.Cream.WithAlpha(0f), 8f, ScreenPalette.Cream);
         handle.RaycastTarget = false;
     }
 }

@@ -27,6 +27,14 @@ public static class ShopCatalog
     public const string Dance6 = "Dance6";
     public static readonly string[] DanceIds = [Dance1, Dance2, Dance3, Dance4, Dance5, Dance6];
 
+    // Each page's first unlock costs its start price, and every unlock after it costs a step more.
+    public const int HairStartPrice = 250;
+    public const int HairPriceStep = 250;
+    public const int UnderwearStartPrice = 300;
+    public const int UnderwearPriceStep = 300;
+    public const int DanceStartPrice = 500;
+    public const int DancePriceStep = 500;
+
     /// <summary>Money one watched advertisement gives.</summary>
     public const int RewardedMoney = 300;
 
@@ -40,7 +48,7 @@ public static class ShopCatalog
         var underwear = UnderwearSets.Create();
         return
         [
-            new("Hair", "Hairstyles", Color.FromHex("#FF6FA8"), HairSelectionKey, HeroineAppearance.DefaultHair, HairPriceKey, 250, 250,
+            new("Hair", "Hairstyles", Color.FromHex("#FF6FA8"), HairSelectionKey, HeroineAppearance.DefaultHair, HairPriceKey, HairStartPrice, HairPriceStep,
             [
                 new(HeroineAppearance.HairBob, "Bob", () => ShopArt.HairIcon(HeroineAppearance.HairBob)),
                 new(HeroineAppearance.HairPonytail, "Ponytail", () => ShopArt.HairIcon(HeroineAppearance.HairPonytail)),
@@ -51,7 +59,7 @@ public static class ShopCatalog
                 new(HeroineAppearance.HairPigtails, "Pigtails", () => ShopArt.HairIcon(HeroineAppearance.HairPigtails)),
                 new(HeroineAppearance.HairLong, "Long", () => ShopArt.HairIcon(HeroineAppearance.HairLong)),
             ]),
-            new("Underwear", "Underwear", Color.FromHex("#4FB8F0"), UnderwearSelectionKey, HeroineAppearance.DefaultUnderwear, UnderwearPriceKey, 300, 300,
+            new("Underwear", "Underwear", Color.FromHex("#4FB8F0"), UnderwearSelectionKey, HeroineAppearance.DefaultUnderwear, UnderwearPriceKey, UnderwearStartPrice, UnderwearPriceStep,
             [
                 new(UnderwearSets.Sky, "Sky", () => ShopArt.UnderwearIcon(underwear[0])),
                 new(UnderwearSets.Bubblegum, "Bubblegum", () => ShopArt.UnderwearIcon(underwear[1])),
@@ -62,7 +70,7 @@ public static class ShopCatalog
                 new(UnderwearSets.Navy, "Navy", () => ShopArt.UnderwearIcon(underwear[6])),
                 new(UnderwearSets.Peach, "Peach", () => ShopArt.UnderwearIcon(underwear[7])),
             ]),
-            new("Dances", "Finish dances", Color.FromHex("#3FCF8E"), DanceSelectionKey, Dance1, DancePriceKey, 500, 500,
+            new("Dances", "Finish dances", Color.FromHex("#3FCF8E"), DanceSelectionKey, Dance1, DancePriceKey, DanceStartPrice, DancePriceStep,
             [
                 new(Dance1, "Cheer", () => ShopArt.DanceIcon(0)),
                 new(Dance2, "Sway", () => ShopArt.DanceIcon(1)),

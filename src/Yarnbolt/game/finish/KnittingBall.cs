@@ -17,11 +17,11 @@ public sealed class KnittingBall : Component
     private const float ShrunkScale = 0.1f;
 
     [Authored] private SceneObject? _shell;
-    [Authored] private float _shootDuration = 0.6f;
+    [Authored] private float _shootDuration;
     [Authored] private RopeBody? _ropeBody;
     [Authored] private RopeCursor? _ropeCursor;
-    [Authored] private float _ropeLengthScale = 1f;
-    [Authored] private float _ropeUnwindingSpeed = 1f;
+    [Authored] private float _ropeLengthScale;
+    [Authored] private float _ropeUnwindingSpeed;
     [Authored] private string _attachmentGroup = RopeGroups.End;
     [Authored] private SceneObject? _ropeGeneralGO;
     [Authored] private SceneObject? _visual;

@@ -17,9 +17,9 @@ public sealed class Mannequin : Component
 
     [Authored] private SceneObject? _ropePoint;
     [Authored] private List<MannequinDress> _mannequinDresses = [];
-    [Authored] private float _fillDuration = 1f;
+    [Authored] private float _fillDuration;
     [Authored] private ParticleEmitter? _changeParticle;
-    [Authored] private float _bonusFillAmount = 0.25f;
+    [Authored] private float _bonusFillAmount;
     [Authored] private KnittingBall? _knittingBall;
 
     private MannequinDress? _currentDress;

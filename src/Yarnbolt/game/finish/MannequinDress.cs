@@ -13,11 +13,11 @@ public sealed class MannequinDress : Component
 {
     [Authored] private string _dressID = "";
     [Authored] private float _fromPosY;
-    [Authored] private float _toPosY = 1f;
+    [Authored] private float _toPosY;
     [Authored] private SceneObject? _ropePoint;
-    [Authored] private float _pointMoveDistance = 0.1f;
-    [Authored] private float _pointMoveDuration = 0.25f;
-    [Authored] private MinMaxFloat _fillLimits = new(0.1f, 0.5f);
+    [Authored] private float _pointMoveDistance;
+    [Authored] private float _pointMoveDuration;
+    [Authored] private MinMaxFloat _fillLimits;
 
     private Tween? _shakingTween;
     private MeshRenderer? _skinnedMeshRenderer;

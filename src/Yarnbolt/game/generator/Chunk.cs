@@ -20,13 +20,13 @@ public class Chunk : Component
 
     [Authored] private bool _wireCube = true;
     [Authored] private bool _defaultCube;
-    [Authored] private Color _cubeColor = new(0.3f, 0.8f, 0.4f, 0.25f);
-    [Authored] private Color _wireCubeColor = new(0.2f, 0.9f, 0.3f, 1f);
-    [Authored] private Vector3 _size = new(4f, 1f, 10f);
+    [Authored] private Color _cubeColor;
+    [Authored] private Color _wireCubeColor;
+    [Authored] private Vector3 _size;
     [Authored] private Vector3 _offset;
     [Authored] private SceneObject? _specialAttachment;
-    [Authored] private float _randomWeight = 1f;
-    [Authored] private MinMaxInt _levelsRange = new(0, int.MaxValue);
+    [Authored] private float _randomWeight;
+    [Authored] private MinMaxInt _levelsRange;
     [Authored] private List<Money> _monies = new();
     [Authored] private List<LoveMan> _loveMens = new();
     [Authored] private List<List<RopeBall>> _ropeBallGroups = new();
@@ -61,7 +61,7 @@ public class Chunk : Component
     /// <summary>The centre of the chunk's bounds, in world space.</summary>
     internal Vector3 BoundsCentre => Transform.Position + _offset;
 
-    internal void Author(Vector3 size, MinMaxInt levelsRange, float randomWeight = 1f, SceneObject? specialAttachment = null)
+    internal void Author(Vector3 size, MinMaxInt levelsRange, float randomWeight, SceneObject? specialAttachment = null)
     {
         _size = size;
         _levelsRange = levelsRange;

@@ -22,11 +22,11 @@ public sealed class LevelsGenerator : Component
     [Authored] private Chunk? _finishChunk;
     [Authored] private List<Chunk> _chunks = new();
     [Authored] private List<Level> _levels = new();
-    [Authored] private float _chunkLength = 10f;
-    [Authored] private float _levelsLength = 100f;
-    [Authored] private int _emptyChunksBefore = 1;
-    [Authored] private int _emptyChunksAfter = 1;
-    [Authored] private float _moneyFrequency = 0.5f;
+    [Authored] private float _chunkLength;
+    [Authored] private float _levelsLength;
+    [Authored] private int _emptyChunksBefore;
+    [Authored] private int _emptyChunksAfter;
+    [Authored] private float _moneyFrequency;
 
     private SceneObject? _levelGO;
     private readonly List<Chunk> _currentLevelChunks = new();
@@ -66,7 +66,7 @@ public sealed class LevelsGenerator : Component
     internal float LevelsLength => _levelsLength;
 
     /// <summary>The draw of generated courses; its traversal flags live as long as this generator.</summary>
-    internal ChunkDraw ChunkDraw => _chunkDraw ??= new ChunkDraw(_chunks, _levelsLength);
+    public ChunkDraw ChunkDraw => _chunkDraw ??= new ChunkDraw(_chunks, _levelsLength);
 
     internal void Author(LevelsGeneratorSettings settings)
     {

@@ -17,7 +17,7 @@ public sealed class ZipLineChunk : Chunk, ITriggerEnterHandler
     [Authored] private SceneObject? _endPositionPoint;
     [Authored] private SceneObject? _ziplineVisual;
     [Authored] private SceneObject? _ziplineRope;
-    [Authored] private float _ziplineSpeed = 8f;
+    [Authored] private float _ziplineSpeed;
 
     private bool _launched;
 

@@ -22,11 +22,11 @@ public sealed class LoveMan : Obstacle
     /// <summary>The shove the knot gives him along his facing as he is tied.</summary>
     public const float TieImpulse = 5f;
 
-    [Authored] private float _triggerDistance = 9f;
-    [Authored] private float _fwdMoveDistance = 1.5f;
-    [Authored] private float _stopDelay = 2f;
-    [Authored] private float _speed = 3f;
-    [Authored] private float _tieCost = 10f;
+    [Authored] private float _triggerDistance;
+    [Authored] private float _fwdMoveDistance;
+    [Authored] private float _stopDelay;
+    [Authored] private float _speed;
+    [Authored] private float _tieCost;
     [Authored] private ParticleEmitter? _tiedParticle;
     [Authored] private SceneObject? _ropes;
     [Authored] private Collider? _physicCollider;

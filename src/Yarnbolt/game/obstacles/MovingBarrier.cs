@@ -11,10 +11,10 @@ namespace Yarnbolt.Obstacles;
 public sealed class MovingBarrier : Obstacle
 {
     [Authored] private Vector3 _relativeMove;
-    [Authored] private float _duration = 1f;
+    [Authored] private float _duration;
     [Authored] private float _delay;
-    [Authored] private Ease _ease = Ease.InOutSine;
-    [Authored] private UpdateTiming _updateType = UpdateTiming.Physics;
+    [Authored] private Ease _ease;
+    [Authored] private UpdateTiming _updateType;
 
     private Tween? _move;
 

@@ -11,11 +11,11 @@ namespace Yarnbolt.Obstacles;
 public sealed class RotatableBarrier : Component
 {
     [Authored] private Vector3 _rotation;
-    [Authored] private float _duration = 1f;
+    [Authored] private float _duration;
     [Authored] private float _delay;
-    [Authored] private Ease _ease = Ease.Linear;
-    [Authored] private LoopType _loopType = LoopType.Incremental;
-    [Authored] private UpdateTiming _updateType = UpdateTiming.Physics;
+    [Authored] private Ease _ease;
+    [Authored] private LoopType _loopType;
+    [Authored] private UpdateTiming _updateType;
 
     private Tween? _turn;
 

@@ -13,8 +13,8 @@ public sealed class WalkingHuman : Obstacle
     public const string IdleTrigger = "Idle";
     public const string WalkTrigger = "Walk";
 
-    [Authored] private float _triggerDistance = 10f;
-    [Authored] private float _speed = 1.2f;
+    [Authored] private float _triggerDistance;
+    [Authored] private float _speed;
 
     private SkinsSystem? _skinsSystem;
     private AnimationController? _animator;

@@ -17,8 +17,8 @@ public sealed class WallBump : Component
     /// <summary>A wall she touched and then walked on freely from for this long is behind her, not in her way.</summary>
     public const float ForgetWallSeconds = 0.5f;
 
-    [Authored] private float _stoppedSeconds = 0.08f;
-    [Authored] private float _repeatSeconds = 1.5f;
+    [Authored] private float _stoppedSeconds;
+    [Authored] private float _repeatSeconds;
 
     private Player? _player;
     private Obstacle? _wall;

@@ -12,9 +12,9 @@ namespace Yarnbolt.Obstacles;
 public sealed class WallSign : Component
 {
     [Authored] private SceneObject? _sign;
-    [Authored] private float _halfWidth = 0.5f;
-    [Authored] private float _showSeconds = 1.6f;
-    [Authored] private float _besideHer = 0.45f;
+    [Authored] private float _halfWidth;
+    [Authored] private float _showSeconds;
+    [Authored] private float _besideHer;
 
     private Tween? _hide;
     private Action? _hideSign;

@@ -16,12 +16,12 @@ public sealed class ScrollPanel : Component, IPointerDownHandler, IPointerUpHand
 {
     [Authored] private RectTransform? _scrollLine;
     [Authored] private RectTransform[] _stopPoints = [];
-    [Authored] private float _moveSpeed = 1f;
-    [Authored] private float _autoMoveSpeed = 2000f;
+    [Authored] private float _moveSpeed;
+    [Authored] private float _autoMoveSpeed;
     [Authored] private MinMaxFloat _clampByX;
     [Authored] private UiImage[] _dots = [];
-    [Authored] private Color _activeColor = Color.White;
-    [Authored] private Color _inactiveColor = Color.Gray;
+    [Authored] private Color _activeColor;
+    [Authored] private Color _inactiveColor;
 
     private RectTransform? _panelRect;
     private bool _isCanMove;

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Rendering;
 using Yarnbolt.Content.Characters;
-using P = Yarnbolt.Content.Characters.CharacterParts;
 
 namespace Yarnbolt.Tests.Game.Appearance;
 
@@ -13,7 +12,7 @@ public sealed class CustomizerTests : IDisposable
     public void Dispose() => _saved.Dispose();
 
     private static string[] ShownHairs(SceneObject heroine) =>
-        P.HeroineHairs.Where(name => heroine.Transform.FindDeep(name)!.SceneObject.ActiveSelf).ToArray();
+        CharacterParts.HeroineHairs.Where(name => heroine.Transform.FindDeep(name)!.SceneObject.ActiveSelf).ToArray();
 
     private static Material Underwear(SceneObject heroine, string part) =>
         heroine.Transform.FindDeep(part)!.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial!;
@@ -22,9 +21,9 @@ public sealed class CustomizerTests : IDisposable
         heroine.GetComponent<UnderwearCustomizer>()!.Underwears.Single(set => set.ID == id);
 
     [Theory]
-    [InlineData(null, new[] { P.HairBob })]
-    [InlineData(HeroineAppearance.HairBuns, new[] { P.HairBuns })]
-    [InlineData(HeroineAppearance.HairPonytail, new[] { P.HairPonytail })]
+    [InlineData(null, new[] { CharacterParts.HairBob })]
+    [InlineData(HeroineAppearance.HairBuns, new[] { CharacterParts.HairBuns })]
+    [InlineData(HeroineAppearance.HairPonytail, new[] { CharacterParts.HairPonytail })]
     [InlineData("Mohawk", new string[0])]
     public void The_first_frame_shows_the_saved_haircut_or_the_default_and_an_unknown_id_shows_none(string? saved, string[] shown)
     {
@@ -42,9 +41,9 @@ public sealed class CustomizerTests : IDisposable
         var customizer = heroine.GetComponent<HairsCustomizer>()!;
 
         _saved.Store.SetString(HeroineAppearance.HairSelectionKey, HeroineAppearance.HairPonytail);
-        Assert.Equal([P.HairBob], ShownHairs(heroine));
+        Assert.Equal([CharacterParts.HairBob], ShownHairs(heroine));
         customizer.UpdateHaircut();
-        Assert.Equal([P.HairPonytail], ShownHairs(heroine));
+        Assert.Equal([CharacterParts.HairPonytail], ShownHairs(heroine));
     }
 
     [Fact]
@@ -53,12 +52,12 @@ public sealed class CustomizerTests : IDisposable
         var heroine = SceneObject.Instantiate(HeroineLook.CreateTemplate());
         // Another set's pictures first, so the default really has to be put on.
         var lemon = Set(heroine, UnderwearSets.Lemon);
-        Underwear(heroine, P.UnderwearTop).MainTexture = lemon.TopTexture;
+        Underwear(heroine, CharacterParts.UnderwearTop).MainTexture = lemon.TopTexture;
         _saved.RunFrames(1);
 
         var sky = Set(heroine, HeroineAppearance.DefaultUnderwear);
-        Assert.Same(sky.TopTexture, Underwear(heroine, P.UnderwearTop).MainTexture);
-        Assert.Same(sky.BottomTexture, Underwear(heroine, P.UnderwearBottom).MainTexture);
+        Assert.Same(sky.TopTexture, Underwear(heroine, CharacterParts.UnderwearTop).MainTexture);
+        Assert.Same(sky.BottomTexture, Underwear(heroine, CharacterParts.UnderwearBottom).MainTexture);
     }
 
     [Fact]
@@ -70,13 +69,13 @@ public sealed class CustomizerTests : IDisposable
         var heroine = SceneObject.Instantiate(HeroineLook.CreateTemplate());
         _saved.RunFrames(1);
         var mint = Set(heroine, UnderwearSets.Mint);
-        Assert.Same(mint.TopTexture, Underwear(heroine, P.UnderwearTop).MainTexture);
-        Assert.Same(mint.BottomTexture, Underwear(heroine, P.UnderwearBottom).MainTexture);
+        Assert.Same(mint.TopTexture, Underwear(heroine, CharacterParts.UnderwearTop).MainTexture);
+        Assert.Same(mint.BottomTexture, Underwear(heroine, CharacterParts.UnderwearBottom).MainTexture);
 
         _saved.Store.SetString(HeroineAppearance.UnderwearSelectionKey, "Chainmail");
         heroine.GetComponent<UnderwearCustomizer>()!.UpdateUnderwear();
-        Assert.Same(mint.TopTexture, Underwear(heroine, P.UnderwearTop).MainTexture);
-        Assert.Same(mint.BottomTexture, Underwear(heroine, P.UnderwearBottom).MainTexture);
+        Assert.Same(mint.TopTexture, Underwear(heroine, CharacterParts.UnderwearTop).MainTexture);
+        Assert.Same(mint.BottomTexture, Underwear(heroine, CharacterParts.UnderwearBottom).MainTexture);
     }
 
     [Fact]

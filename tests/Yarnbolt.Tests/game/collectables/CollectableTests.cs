@@ -5,7 +5,6 @@ using Yarnbolt.Collectables;
 using Yarnbolt.Content;
 using Yarnbolt.Content.Collectables;
 using Yarnbolt.Tests.AppCoreTests;
-using T = Yarnbolt.Content.Collectables.CollectableTemplates;
 
 namespace Yarnbolt.Tests.Game.Collectables;
 
@@ -20,23 +19,23 @@ public sealed class CollectableTests : IDisposable
     {
         var player = _game.Player;
         player.RemoveRopeAmount(50f);
-        var ball = _game.Make<RopeBall>(T.RopeBall, b => b.ColorGroup = ColorGroup.Group3);
+        var ball = _game.Make<RopeBall>(CollectableTemplates.RopeBall, b => b.ColorGroup = ColorGroup.Group3);
         var colour = _game.Palette.ColorsByGroup[ColorGroup.Group3];
         var ballRenderer = ball.GetComponentInChildren<MeshRenderer>(includeInactive: true)!;
         Assert.Equal(colour, ballRenderer.SharedMaterial!.Color);
-        Assert.NotSame(T.RopeBall.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.SharedMaterial, ballRenderer.SharedMaterial);
+        Assert.NotSame(CollectableTemplates.RopeBall.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.SharedMaterial, ballRenderer.SharedMaterial);
         int pulsesBefore = _game.HapticPulses;
 
         _game.Touch(ball);
 
         Assert.True(ball.Collected);
-        Assert.Equal(50f + T.RopeAmount, player.RopeLeft, 3);
+        Assert.Equal(50f + CollectableTemplates.RopeAmount, player.RopeLeft, 3);
         Assert.Equal(colour, player.CurrentDress!.Renderer!.SharedMaterial!.Color);
         Assert.Equal(colour, player.Rope!.MaterialCopy!.Color);
         Assert.Equal(colour, player.KnittingRope!.MaterialCopy!.Color);
-        Assert.Equal(colour, T.RopesMaterial.Color);
+        Assert.Equal(colour, CollectableTemplates.RopesMaterial.Color);
         Assert.True(_game.ChangeColorParticle.IsPlaying);
-        Assert.False(ball.Transform.Find(T.VisualName)!.SceneObject.ActiveSelf);
+        Assert.False(ball.Transform.Find(CollectableTemplates.VisualName)!.SceneObject.ActiveSelf);
         Assert.True(ball.SceneObject.ActiveInHierarchy);
         var burst = ball.GetComponentInChildren<Engine.Particles.ParticleEmitter>()!;
         Assert.True(burst.IsPlaying);
@@ -47,7 +46,7 @@ public sealed class CollectableTests : IDisposable
         burst.Stop(clear: true);
         _game.Withdraw(ball);
         _game.Touch(ball);
-        Assert.Equal(50f + T.RopeAmount, player.RopeLeft, 3);
+        Assert.Equal(50f + CollectableTemplates.RopeAmount, player.RopeLeft, 3);
         Assert.Equal(pulsesBefore + 1, _game.HapticPulses);
         Assert.False(burst.IsPlaying);
     }
@@ -57,8 +56,8 @@ public sealed class CollectableTests : IDisposable
     [InlineData(ColorGroup.Group2, ColorGroup.Group4, true)]
     public void The_colour_change_burst_plays_only_when_her_colour_changes(ColorGroup first, ColorGroup second, bool burstsAgain)
     {
-        var one = _game.Make<RopeBall>(T.RopeBall, b => b.ColorGroup = first);
-        var two = _game.Make<RopeBall>(T.RopeBall, b => b.ColorGroup = second);
+        var one = _game.Make<RopeBall>(CollectableTemplates.RopeBall, b => b.ColorGroup = first);
+        var two = _game.Make<RopeBall>(CollectableTemplates.RopeBall, b => b.ColorGroup = second);
         _game.Touch(one);
         Assert.True(_game.ChangeColorParticle.IsPlaying);
         _game.ChangeColorParticle.Stop(clear: true);
@@ -72,20 +71,20 @@ public sealed class CollectableTests : IDisposable
     [Fact]
     public void A_pickup_without_a_burst_is_collected_all_the_same()
     {
-        var ball = _game.Make<RopeBall>(T.RopeBall, b => b.AuthorCollectable(b.Transform.Find(T.VisualName)!.SceneObject, null));
+        var ball = _game.Make<RopeBall>(CollectableTemplates.RopeBall, b => b.AuthorCollectable(b.Transform.Find(CollectableTemplates.VisualName)!.SceneObject, null));
         _game.Player.RemoveRopeAmount(30f);
 
         _game.Touch(ball);
 
         Assert.True(ball.Collected);
-        Assert.Equal(70f + T.RopeAmount, _game.Player.RopeLeft, 3);
+        Assert.Equal(70f + CollectableTemplates.RopeAmount, _game.Player.RopeLeft, 3);
     }
 
     [Fact]
     public void Pickups_make_their_volume_a_trigger_so_she_walks_through()
     {
-        var coin = _game.Make<Money>(T.Money);
-        Assert.False(T.Money.GetComponent<Collider>()!.IsTrigger);
+        var coin = _game.Make<Money>(CollectableTemplates.Money);
+        Assert.False(CollectableTemplates.Money.GetComponent<Collider>()!.IsTrigger);
         Assert.True(coin.GetComponent<Collider>()!.IsTrigger);
     }
 
@@ -93,15 +92,15 @@ public sealed class CollectableTests : IDisposable
     public void A_coin_adds_its_value_to_the_runs_money_once_and_the_label_shows_it_with_the_saved_money()
     {
         _game.Runner.Data.Money = 100;
-        var coin = _game.Make<Money>(T.Money);
+        var coin = _game.Make<Money>(CollectableTemplates.Money);
 
         _game.Touch(coin);
         _game.Withdraw(coin);
         _game.Touch(coin);
 
-        Assert.Equal(T.CoinValue, _game.Manager.CollectedMoney);
+        Assert.Equal(CollectableTemplates.CoinValue, _game.Manager.CollectedMoney);
         Assert.Equal(100, _game.Runner.Data.Money);
-        Assert.Equal((100 + T.CoinValue).ToString(), _game.Manager.UiController!.WholeMoneyText!.Text);
+        Assert.Equal((100 + CollectableTemplates.CoinValue).ToString(), _game.Manager.UiController!.WholeMoneyText!.Text);
     }
 
     [Theory]
@@ -125,7 +124,7 @@ public sealed class CollectableTests : IDisposable
     public void A_coin_bobs_and_spins_only_when_animated(bool animated, bool latestStart)
     {
         GameRandom.Source = new RiggedRandom(highest: latestStart);
-        var coin = _game.Make<Money>(T.Money, m => m.Author(T.CoinValue, animated));
+        var coin = _game.Make<Money>(CollectableTemplates.Money, m => m.Author(CollectableTemplates.CoinValue, animated));
         var start = PickupHarness.PlacedAt;
         var heights = new List<float>();
         var yaws = new List<float>();
@@ -162,7 +161,7 @@ public sealed class CollectableTests : IDisposable
         var row = _game.Manager.UiController!.CollectedKeysScreen!;
         Assert.True(row.Keys[0].IsShown);
         Assert.False(row.Keys[1].IsShown);
-        var key = _game.Make<CollectableKey>(T.Key);
+        var key = _game.Make<CollectableKey>(CollectableTemplates.Key);
 
         _game.Touch(key);
         _game.Withdraw(key);

@@ -3,7 +3,6 @@ using Engine.Rendering;
 using Yarnbolt.Collectables;
 using Yarnbolt.Content.Collectables;
 using Yarnbolt.Tests.AppCoreTests;
-using T = Yarnbolt.Content.Collectables.CollectableTemplates;
 
 namespace Yarnbolt.Tests.Game.Collectables;
 
@@ -81,11 +80,11 @@ public sealed class RopeBallsColorsSystemTests : IDisposable
         Assert.Equal(2, palette.ColorsByGroup.Count);
         Assert.False(palette.ColorsByGroup.ContainsKey(ColorGroup.Group3));
 
-        var ball = SceneObject.Instantiate(T.RopeBall).GetComponent<RopeBall>()!;
+        var ball = SceneObject.Instantiate(CollectableTemplates.RopeBall).GetComponent<RopeBall>()!;
         ball.ColorGroup = ColorGroup.Group4;
         _runner.Host.RunFrame();
 
-        var template = T.RopeBall.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.SharedMaterial;
+        var template = CollectableTemplates.RopeBall.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.SharedMaterial;
         Assert.Same(template, ball.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.SharedMaterial);
     }
 }

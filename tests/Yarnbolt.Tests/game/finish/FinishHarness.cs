@@ -18,7 +18,8 @@ internal sealed class FinishHarness : IDisposable
         ServiceSdks.Advertising = Ads;
         saved?.Invoke(Runner.Data);
         Game = Runner.LoadGallery();
-        new SceneObject("Advertising").AddComponent<AdvertisingManager>();
+        // The cool-down the game scene gives it.
+        new SceneObject("Advertising").AddComponent<AdvertisingManager>().InterstitialTimer = Yarnbolt.Content.GameSceneContent.InterstitialCooldownSeconds;
         Runner.Host.RunFrame();
     }
 

@@ -5,7 +5,6 @@ using Engine.Core;
 using Engine.Particles;
 using Yarnbolt.Content.Obstacles;
 using Yarnbolt.Obstacles;
-using T = Yarnbolt.Content.Obstacles.ObstacleTemplates;
 
 namespace Yarnbolt.Tests.Game.Obstacles;
 
@@ -21,13 +20,13 @@ public sealed class ObstacleTests : IDisposable
     [Fact]
     public void Scissors_cut_her_rope_once_per_walk_through_with_a_heavy_pulse_and_the_burst()
     {
-        var scissors = _game.PlaceAhead(T.Scissors, 2f);
-        var burst = scissors.Transform.Find(T.CutParticleName)!.SceneObject.GetComponent<ParticleEmitter>()!;
+        var scissors = _game.PlaceAhead(ObstacleTemplates.Scissors, 2f);
+        var burst = scissors.Transform.Find(ObstacleTemplates.CutParticleName)!.SceneObject.GetComponent<ParticleEmitter>()!;
         float before = _game.Player.RopeLeft;
 
         _game.WalkPast(scissors.Transform.Position.Z + 0.6f);
 
-        AssertCut(before, T.SliceAmount, 1f);
+        AssertCut(before, ObstacleTemplates.SliceAmount, 1f);
         Assert.Equal([HapticPattern.HeavyImpact], _game.Pulses);
         Assert.True(burst.IsPlaying);
 
@@ -36,7 +35,7 @@ public sealed class ObstacleTests : IDisposable
         scissors.Transform.Position = _game.Player.Transform.Position + new Vector3(0f, 0f, 2f);
         before = _game.Player.RopeLeft;
         _game.WalkPast(scissors.Transform.Position.Z + 0.6f);
-        AssertCut(before, T.SliceAmount, 1f);
+        AssertCut(before, ObstacleTemplates.SliceAmount, 1f);
         Assert.Equal([HapticPattern.HeavyImpact, HapticPattern.HeavyImpact], _game.Pulses);
         Assert.True(burst.IsPlaying);
     }
@@ -56,7 +55,7 @@ public sealed class ObstacleTests : IDisposable
         GameRandom.Source = new FixedDraw(draw);
         try
         {
-            var scissors = _game.PlaceAhead(T.Scissors, 30f);
+            var scissors = _game.PlaceAhead(ObstacleTemplates.Scissors, 30f);
             string[] active = scissors.Transform.Children
                 .Where(child => child.SceneObject.Name.StartsWith("Skin") && child.SceneObject.ActiveSelf)
                 .Select(child => child.SceneObject.Name).ToArray();
@@ -80,8 +79,8 @@ public sealed class ObstacleTests : IDisposable
     [Fact]
     public void A_barrier_stops_her_with_a_bump_without_costing_rope_and_she_slides_round_it()
     {
-        var barrier = _game.PlaceAhead(T.Barrier, 1.5f, x: 0.3f);
-        float front = barrier.Transform.Position.Z - T.BarrierSize.Z * 0.5f;
+        var barrier = _game.PlaceAhead(ObstacleTemplates.Barrier, 1.5f, x: 0.3f);
+        float front = barrier.Transform.Position.Z - ObstacleTemplates.BarrierSize.Z * 0.5f;
         float before = _game.Player.RopeLeft;
         var sign = barrier.GetComponent<WallSign>()!;
         var bump = _game.Player.GetComponent<WallBump>()!;
@@ -99,21 +98,21 @@ public sealed class ObstacleTests : IDisposable
         Assert.Equal(1, bump.Bumps);
         Assert.Equal([HapticPattern.LightImpact], _game.Pulses);
         Assert.True(sign.Showing);
-        var signAt = barrier.Transform.Find(T.WallSignName)!.Position;
+        var signAt = barrier.Transform.Find(ObstacleTemplates.WallSignName)!.Position;
         float fromHer = MathF.Abs(signAt.X - _game.Player.Transform.Position.X);
-        Assert.InRange(fromHer, T.WallSignSize * 0.5f, T.WallSignBesideHer + 0.01f);
+        Assert.InRange(fromHer, ObstacleTemplates.WallSignSize * 0.5f, ObstacleTemplates.WallSignBesideHer + 0.01f);
         Assert.True(signAt.Z < front);
 
         // Pushing on, the bump comes again now and then.
-        _game.Walk(T.WallSignSeconds);
+        _game.Walk(ObstacleTemplates.WallSignSeconds);
         Assert.Equal(2, bump.Bumps);
 
         // Steered to the right she slides along its face, clears its end and walks on past it.
         for (int i = 0; i < 20; i++) _game.Runner.Drag(20f);
         _game.Walk(1f);
-        Assert.True(_game.Player.Transform.Position.X > barrier.Transform.Position.X + T.BarrierSize.X * 0.5f);
+        Assert.True(_game.Player.Transform.Position.X > barrier.Transform.Position.X + ObstacleTemplates.BarrierSize.X * 0.5f);
         Assert.True(_game.Player.Transform.Position.Z > barrier.Transform.Position.Z + 1f);
-        _game.Walk(T.WallSignSeconds);
+        _game.Walk(ObstacleTemplates.WallSignSeconds);
         Assert.False(sign.Showing);
         Assert.Equal(2, bump.Bumps);
     }
@@ -122,8 +121,8 @@ public sealed class ObstacleTests : IDisposable
     public void A_barrier_she_only_brushed_is_not_bumped_when_something_else_stops_her_later()
     {
         // Its corner just reaches into her path: she glances off it and walks on.
-        float reach = T.BarrierSize.X * 0.5f + Yarnbolt.Content.Characters.RunnerHeroine.MoverRadius - 0.05f;
-        var brushed = _game.PlaceAhead(T.Barrier, 1.5f, x: -reach);
+        float reach = ObstacleTemplates.BarrierSize.X * 0.5f + Yarnbolt.Content.Characters.RunnerHeroine.MoverRadius - 0.05f;
+        var brushed = _game.PlaceAhead(ObstacleTemplates.Barrier, 1.5f, x: -reach);
         var bump = _game.Player.GetComponent<WallBump>()!;
         _game.WalkPast(brushed.Transform.Position.Z + 2f);
         Assert.Equal(0, bump.Bumps);
@@ -141,17 +140,17 @@ public sealed class ObstacleTests : IDisposable
     [Fact]
     public void A_moving_barrier_slides_across_the_track_and_back_without_end()
     {
-        var barrier = _game.PlaceAhead(T.MovingBarrier, 30f, -1.2f);
+        var barrier = _game.PlaceAhead(ObstacleTemplates.MovingBarrier, 30f, -1.2f);
         var start = barrier.Transform.LocalPosition;
 
-        _game.Runner.Host.RunSeconds(T.MovingBarrierDuration * 0.5f);
+        _game.Runner.Host.RunSeconds(ObstacleTemplates.MovingBarrierDuration * 0.5f);
         Assert.InRange(barrier.Transform.LocalPosition.X, start.X + 0.3f, start.X + 2.1f);
-        _game.Runner.Host.RunSeconds(T.MovingBarrierDuration * 0.5f);
-        AssertNear(start + T.MovingBarrierMove, barrier.Transform.LocalPosition);
-        _game.Runner.Host.RunSeconds(T.MovingBarrierDuration);
+        _game.Runner.Host.RunSeconds(ObstacleTemplates.MovingBarrierDuration * 0.5f);
+        AssertNear(start + ObstacleTemplates.MovingBarrierMove, barrier.Transform.LocalPosition);
+        _game.Runner.Host.RunSeconds(ObstacleTemplates.MovingBarrierDuration);
         AssertNear(start, barrier.Transform.LocalPosition);
-        _game.Runner.Host.RunSeconds(T.MovingBarrierDuration);
-        AssertNear(start + T.MovingBarrierMove, barrier.Transform.LocalPosition);
+        _game.Runner.Host.RunSeconds(ObstacleTemplates.MovingBarrierDuration);
+        AssertNear(start + ObstacleTemplates.MovingBarrierMove, barrier.Transform.LocalPosition);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
@@ -160,11 +159,11 @@ public sealed class ObstacleTests : IDisposable
     [Fact]
     public void A_rotatable_barrier_keeps_turning_by_its_authored_turn_every_loop()
     {
-        var barrier = _game.PlaceAhead(T.RotatableBarrier, 30f);
+        var barrier = _game.PlaceAhead(ObstacleTemplates.RotatableBarrier, 30f);
         float[] expected = [90f, 180f, 270f, 0f];
         foreach (float yaw in expected)
         {
-            _game.Runner.Host.RunSeconds(T.QuarterTurnDuration);
+            _game.Runner.Host.RunSeconds(ObstacleTemplates.QuarterTurnDuration);
             float actual = barrier.Transform.EulerAngles.Y;
             float off = MathF.Abs(((actual - yaw) % 360f + 540f) % 360f - 180f);
             Assert.True(off < 3f, $"expected yaw {yaw}, was {actual}");
@@ -174,15 +173,15 @@ public sealed class ObstacleTests : IDisposable
     [Fact]
     public void A_treadmill_speeds_her_up_while_she_is_on_it_and_the_speed_goes_when_she_steps_off()
     {
-        var belt = _game.PlaceAhead(T.Treadmill, 3.5f);
-        float beltEnd = belt.Transform.Position.Z + T.BeltSize.Z * 0.5f;
+        var belt = _game.PlaceAhead(ObstacleTemplates.Treadmill, 3.5f);
+        float beltEnd = belt.Transform.Position.Z + ObstacleTemplates.BeltSize.Z * 0.5f;
 
         _game.Walk(0.5f);
-        Assert.Equal(T.BeltAddSpeed, _game.Player.AdditionalSpeed);
+        Assert.Equal(ObstacleTemplates.BeltAddSpeed, _game.Player.AdditionalSpeed);
         float from = _game.Player.Transform.Position.Z;
         _game.Walk(0.5f);
         float onBelt = _game.Player.Transform.Position.Z - from;
-        Assert.InRange(onBelt, 0.5f * (Yarnbolt.Content.Characters.RunnerHeroine.ForwardMoveSpeed + T.BeltAddSpeed) - 0.15f, 10f);
+        Assert.InRange(onBelt, 0.5f * (Yarnbolt.Content.Characters.RunnerHeroine.ForwardMoveSpeed + ObstacleTemplates.BeltAddSpeed) - 0.15f, 10f);
 
         _game.Runner.Host.RunUntil(() => _game.Player.Transform.Position.Z > beltEnd + 1f, 300);
         Assert.Equal(0f, _game.Player.AdditionalSpeed);
@@ -195,8 +194,8 @@ public sealed class ObstacleTests : IDisposable
     [Fact]
     public void The_belt_texture_scrolls_and_is_put_back_when_a_treadmill_goes()
     {
-        var belt = _game.PlaceAhead(T.Treadmill, 30f);
-        var material = T.BeltMaterial;
+        var belt = _game.PlaceAhead(ObstacleTemplates.Treadmill, 30f);
+        var material = ObstacleTemplates.BeltMaterial;
         float before = material.MainTextureOffset.Y;
         _game.Runner.Host.RunSeconds(0.5f);
         Assert.True(material.MainTextureOffset.Y > before);
@@ -211,13 +210,13 @@ public sealed class ObstacleTests : IDisposable
     [Fact]
     public void Belts_sharing_the_material_scroll_it_at_one_belt_s_speed()
     {
-        var material = T.BeltMaterial;
-        _game.PlaceAhead(T.Treadmill, 30f);
+        var material = ObstacleTemplates.BeltMaterial;
+        _game.PlaceAhead(ObstacleTemplates.Treadmill, 30f);
         _game.Runner.Host.RunSeconds(0.5f);
         float oneBelt = material.MainTextureOffset.Y;
 
-        _game.PlaceAhead(T.Treadmill, 40f);
-        _game.PlaceAhead(T.Treadmill, 50f);
+        _game.PlaceAhead(ObstacleTemplates.Treadmill, 40f);
+        _game.PlaceAhead(ObstacleTemplates.Treadmill, 50f);
         _game.Runner.Host.RunFrame();
         float from = material.MainTextureOffset.Y;
         _game.Runner.Host.RunSeconds(0.5f);
