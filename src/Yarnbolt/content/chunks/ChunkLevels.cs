@@ -17,9 +17,9 @@ public static class ChunkLevels
     public const int Later = 30;
     public const int Latest = 38;
     /// <summary>The gentlest chunks stop being drawn after this level.</summary>
-    public const int LastGentle = 28;
+    public const int LastGentle = 25;
     /// <summary>The easy chunks leave the draw after this level; from here on the pool stays the same.</summary>
-    public const int LastEasy = 45;
+    public const int LastEasy = 43;
     public const int Last = int.MaxValue;
 
     public static MinMaxInt From(int first) => new(first, Last);

@@ -24,6 +24,7 @@ public static class LateChunks
     private static IReadOnlyList<Chunk> Build() =>
     [
         ScissorsField(), TightZigzag(), SlidingPair(), ScissorsLoveManSlalom(), BeltIntoWall(), GapIntoScissors(),
+        ScissorsPairs(), SlidingPairWithScissors(),
     ];
 
     /// <summary>Rows of scissors that leave a different lane free each time; the yarn lies in the free lanes.</summary>
@@ -112,6 +113,37 @@ public static class LateChunks
         c.Put(ObstacleTemplates.MovingBarrier, -L, 3.5f);
         c.BallRow(8f, 0f);
         c.Key(-L, 8.5f);
+        return c.Finish();
+    }
+
+    /// <summary>Two pairs of scissors, each pair leaving one lane, the free lane moving across; a ball in each gap.</summary>
+    public static Chunk ScissorsPairs()
+    {
+        var c = New("ScissorsPairs", From(Latest), OrdinaryChunks.Sometimes);
+        c.Put(ObstacleTemplates.Scissors, 0f, -6f);
+        c.Put(ObstacleTemplates.Scissors, L, -6f);
+        c.BallRow(-6f, -L);
+        c.Put(ObstacleTemplates.Scissors, -L, 1f);
+        c.Put(ObstacleTemplates.Scissors, 0f, 1f);
+        c.BallRow(1f, L);
+        c.BallRow(-9f, 0f);
+        c.CoinLine(0f, 5.5f, 2);
+        c.Key(L, 8.5f);
+        return c.Finish();
+    }
+
+    /// <summary>Two walls sliding against each other with scissors between them in the middle lane.</summary>
+    public static Chunk SlidingPairWithScissors()
+    {
+        var c = New("SlidingPairWithScissors", From(Latest), OrdinaryChunks.Sometimes);
+        c.BallRow(-9f, 0f);
+        c.Put(ObstacleTemplates.MovingBarrier, -L, -5f);
+        c.Put(ObstacleTemplates.Scissors, 0f, -1.5f);
+        var mirrored = c.Point("Mirrored", new Vector3(0f, 0f, 2f));
+        mirrored.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        c.Put(ObstacleTemplates.MovingBarrier, -L, 0f, under: mirrored.Transform);
+        c.BallRow(7.5f, -L, L);
+        c.Key(0f, 9f);
         return c.Finish();
     }
 
