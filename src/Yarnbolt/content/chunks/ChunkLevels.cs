@@ -16,10 +16,12 @@ public static class ChunkLevels
     public const int Late = 22;
     public const int Later = 30;
     public const int Latest = 38;
+    /// <summary>From here the plain chunks come in their lean cuts, with less yarn on them.</summary>
+    public const int Lean = 44;
     /// <summary>The gentlest chunks stop being drawn after this level.</summary>
     public const int LastGentle = 25;
     /// <summary>The easy chunks leave the draw after this level; from here on the pool stays the same.</summary>
-    public const int LastEasy = 43;
+    public const int LastEasy = Lean - 1;
     public const int Last = int.MaxValue;
 
     public static MinMaxInt From(int first) => new(first, Last);

@@ -34,6 +34,7 @@ public static class OrdinaryChunks
         YarnRows(), CoinLines(), CoinArcs(), ScissorsGate(), ScissorsSlalom(), WallWithGap(), WallsZigzag(),
         SlidingWall(), TurningArm(), Belt(), BeltIntoScissors(), LoveManAhead(), LoveMenPair(), Park(),
         Walkers(), KeyInTheMiddle(), GardenGate(), YarnBehindWalls(), Gauntlet(),
+        ScissorsGate(lean: true), WallWithGap(lean: true), SlidingWall(lean: true),
     ];
 
     /// <summary>Three rows of yarn to choose colours from, and coins down the middle.</summary>
@@ -54,6 +55,7 @@ public static class OrdinaryChunks
         c.CoinLine(-Lane, -9f, 5);
         c.BallRow(-1f);
         c.CoinLine(Lane, 1f, 5);
+        c.BallRow(4.5f, -Lane, 0f);
         c.BallRow(8f);
         c.Key(-Lane, 5f);
         return c.Finish();
@@ -71,14 +73,14 @@ public static class OrdinaryChunks
     }
 
     /// <summary>Scissors in two lanes: the third is the way through.</summary>
-    public static Chunk ScissorsGate()
+    public static Chunk ScissorsGate(bool lean = false)
     {
-        var c = New("ScissorsGate", From(FirstGenerated));
-        c.BallRow(-7f);
+        var c = New("ScissorsGate", FirstGenerated, lean);
+        Row(c, lean, -7f, 0f, Lane);
         c.Put(ObstacleTemplates.Scissors, -Lane, -1f);
         c.Put(ObstacleTemplates.Scissors, 0f, -1f);
         c.CoinLine(Lane, -2.5f, 3);
-        c.BallRow(6f);
+        Row(c, lean, 6f, 0f, Lane);
         c.Key(-Lane, 7.5f);
         return c.Finish();
     }
@@ -96,13 +98,13 @@ public static class OrdinaryChunks
         return c.Finish();
     }
 
-    public static Chunk WallWithGap()
+    public static Chunk WallWithGap(bool lean = false)
     {
-        var c = New("WallWithGap", From(FirstGenerated));
-        c.BallRow(-7f);
+        var c = New("WallWithGap", FirstGenerated, lean);
+        Row(c, lean, -7f, 0f, Lane);
         Wall(c, 0f, gapLane: 2);
         c.CoinLine(Lane, -4f, 3);
-        c.BallRow(6f);
+        Row(c, lean, 6f, -Lane, Lane);
         c.Key(0f, 3.5f);
         return c.Finish();
     }
@@ -119,13 +121,13 @@ public static class OrdinaryChunks
         return c.Finish();
     }
 
-    public static Chunk SlidingWall()
+    public static Chunk SlidingWall(bool lean = false)
     {
-        var c = New("SlidingWall", From(Medium));
-        c.BallRow(-7f);
+        var c = New("SlidingWall", Medium, lean);
+        Row(c, lean, -7f, 0f, Lane);
         c.Put(ObstacleTemplates.MovingBarrier, -Lane, 0f);
         c.CoinLine(0f, 2.5f, 3);
-        c.BallRow(7f);
+        Row(c, lean, 7f, -Lane, Lane);
         c.Key(-Lane, 4f);
         return c.Finish();
     }
@@ -222,6 +224,7 @@ public static class OrdinaryChunks
         c.Key(0f, 0f);
         c.CoinLine(-Lane, -2f, 3);
         c.CoinLine(Lane, -2f, 3);
+        c.BallRow(3f);
         c.BallRow(6f);
         return c.Finish();
     }
@@ -230,6 +233,7 @@ public static class OrdinaryChunks
     {
         var c = New("GardenGate", Easy);
         c.BallRow(-7f);
+        c.BallRow(-3.5f, -Lane, Lane);
         c.Put(CourseFurniture.Gate, 0f, 0f);
         c.CoinLine(0f, -2f, 4);
         c.BallRow(7f);
@@ -271,4 +275,18 @@ public static class OrdinaryChunks
     }
 
     private static ChunkBuilder<Chunk> New(string name, MinMaxInt levels, float weight = 1f) => new(name, Length, levels, weight);
+
+    /// <summary>
+    /// A chunk that comes in two cuts: the full one from its first level until the lean ones take
+    /// over, and the lean one (the same obstacles, one ball fewer a row) from then on.
+    /// </summary>
+    private static ChunkBuilder<Chunk> New(string name, int first, bool lean) =>
+        lean ? New(name + "Lean", From(Lean)) : New(name, new MinMaxInt(first, Lean - 1));
+
+    /// <summary>A row of yarn across every lane, or only across the lanes given when the chunk is lean.</summary>
+    private static void Row(ChunkBuilder<Chunk> c, bool lean, float z, params float[] leanLanes)
+    {
+        if (lean) c.BallRow(z, leanLanes);
+        else c.BallRow(z);
+    }
 }
