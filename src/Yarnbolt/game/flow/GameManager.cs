@@ -60,7 +60,7 @@ public sealed partial class GameManager : Component
             SceneObject.Destroy(this);
             return;
         }
-        _instance = this;
+        Singleton.Take(ref _instance, this);
         _started = false;
         _playerCamera?.ResetCamera();
         UnfinishedCourse.RecoverKeys(Data);
@@ -114,11 +114,11 @@ public sealed partial class GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (_instance != this) return;
+        if (!Singleton.Holds(_instance, this)) return;
         // Keys of a course that was neither won nor lost are taken back too (a won one moved the level on).
         var data = DataManager.Instance?.DataContainer;
         if (data != null) UnfinishedCourse.End(data, _levelAtCourseStart, _keyAtLevelStart);
-        _instance = null;
+        Singleton.Release(ref _instance, this);
     }
 
     private static DataContainer Data => DataManager.Instance!.DataContainer;
