@@ -119,7 +119,7 @@ public static class LateChunks
     /// <summary>Two pairs of scissors, each pair leaving one lane, the free lane moving across; a ball in each gap.</summary>
     public static Chunk ScissorsPairs()
     {
-        var c = New("ScissorsPairs", From(Latest), OrdinaryChunks.Sometimes);
+        var c = New("ScissorsPairs", From(Latest), OrdinaryChunks.Seldom);
         c.Put(ObstacleTemplates.Scissors, 0f, -6f);
         c.Put(ObstacleTemplates.Scissors, L, -6f);
         c.BallRow(-6f, -L);
@@ -135,7 +135,7 @@ public static class LateChunks
     /// <summary>Two walls sliding against each other with scissors between them in the middle lane.</summary>
     public static Chunk SlidingPairWithScissors()
     {
-        var c = New("SlidingPairWithScissors", From(Latest), OrdinaryChunks.Sometimes);
+        var c = New("SlidingPairWithScissors", From(Latest), OrdinaryChunks.Seldom);
         c.BallRow(-9f, 0f);
         c.Put(ObstacleTemplates.MovingBarrier, -L, -5f);
         c.Put(ObstacleTemplates.Scissors, 0f, -1.5f);
