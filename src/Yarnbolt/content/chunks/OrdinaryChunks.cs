@@ -76,7 +76,7 @@ public static class OrdinaryChunks
     public static Chunk ScissorsGate(bool lean = false)
     {
         var c = New("ScissorsGate", FirstGenerated, lean);
-        Row(c, lean, -7f, 0f, Lane);
+        c.BallRow(-7f);
         c.Put(ObstacleTemplates.Scissors, -Lane, -1f);
         c.Put(ObstacleTemplates.Scissors, 0f, -1f);
         c.CoinLine(Lane, -2.5f, 3);
@@ -101,7 +101,7 @@ public static class OrdinaryChunks
     public static Chunk WallWithGap(bool lean = false)
     {
         var c = New("WallWithGap", FirstGenerated, lean);
-        Row(c, lean, -7f, 0f, Lane);
+        c.BallRow(-7f);
         Wall(c, 0f, gapLane: 2);
         c.CoinLine(Lane, -4f, 3);
         Row(c, lean, 6f, -Lane, Lane);
@@ -124,7 +124,7 @@ public static class OrdinaryChunks
     public static Chunk SlidingWall(bool lean = false)
     {
         var c = New("SlidingWall", Medium, lean);
-        Row(c, lean, -7f, 0f, Lane);
+        c.BallRow(-7f);
         c.Put(ObstacleTemplates.MovingBarrier, -Lane, 0f);
         c.CoinLine(0f, 2.5f, 3);
         Row(c, lean, 7f, -Lane, Lane);
@@ -278,7 +278,7 @@ public static class OrdinaryChunks
 
     /// <summary>
     /// A chunk that comes in two cuts: the full one from its first level until the lean ones take
-    /// over, and the lean one (the same obstacles, one ball fewer a row) from then on.
+    /// over, and the lean one (the same obstacles, a ball fewer in the row past them) from then on.
     /// </summary>
     private static ChunkBuilder<Chunk> New(string name, int first, bool lean) =>
         lean ? New(name + "Lean", From(Lean)) : New(name, new MinMaxInt(first, Lean - 1));
