@@ -28,6 +28,9 @@ public static class CourseProps
     public static readonly Color LampGlow = Color.FromHex("#FFE8A3");
     public static readonly Color DuskLeaves = Color.FromHex("#2C6B5E");
 
+    // One material a colour, shared by every prop that wears it.
+    private static readonly Dictionary<Color, Material> Paints = new();
+
     private static readonly Lazy<SceneObject> RoundTreeTemplate = new(() => Tree("Round tree", Leaves, 1.1f, round: true));
     private static readonly Lazy<SceneObject> PointedTreeTemplate = new(() => Tree("Pointed tree", DarkLeaves, 1.0f, round: false));
     private static readonly Lazy<SceneObject> BlossomTreeTemplate = new(() => Tree("Blossom tree", Blossom, 1.0f, round: true));
@@ -73,18 +76,15 @@ public static class CourseProps
     {
         var root = SceneObject.CreateTemplate("Palm");
         Part(root, "Trunk", MeshFactory.Cone(0.16f, 2.6f, 0.09f, 10), PalmBark, new Vector3(0f, 1.3f, 0f));
-        var frondMesh = MeshFactory.Box(new Vector3(0.3f, 0.06f, 1.3f));
-        var frondColour = TrackPiece.Plain(PalmLeaves, "Frond");
+        // The five fronds are one mesh, each turned round the trunk and drooping outwards: one draw, not five.
+        var frond = MeshFactory.Box(new Vector3(0.3f, 0.06f, 1.3f));
+        var fronds = new List<(Mesh, Matrix4x4)>();
         for (int i = 0; i < 5; i++)
         {
-            // Each frond hangs from a holder turned round the trunk, drooping outwards.
-            var holder = new SceneObject("Frond holder", root.Transform);
-            holder.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-            holder.Transform.LocalEulerAngles = new Vector3(0f, i * 72f, 0f);
-            var frond = MeshRenderer.Create("Frond", frondMesh, frondColour, holder.Transform).Transform;
-            frond.LocalPosition = new Vector3(0f, -0.2f, 0.55f);
-            frond.LocalEulerAngles = new Vector3(22f, 0f, 0f);
+            var droop = Matrix4x4.CreateFromQuaternion(Rotations.FromEuler(new Vector3(22f, 0f, 0f))) * Matrix4x4.CreateTranslation(0f, -0.2f, 0.55f);
+            fronds.Add((frond, droop * Matrix4x4.CreateFromQuaternion(Rotations.FromEuler(new Vector3(0f, i * 72f, 0f)))));
         }
+        Part(root, "Fronds", MeshFactory.Combine(fronds, "Palm fronds"), PalmLeaves, new Vector3(0f, 2.6f, 0f));
         return root;
     }
 
@@ -117,8 +117,17 @@ public static class CourseProps
 
     private static SceneObject Part(SceneObject root, string name, Mesh mesh, Color color, Vector3 at)
     {
-        var part = MeshRenderer.Create(name, mesh, TrackPiece.Plain(color, name), root.Transform).SceneObject;
+        var part = MeshRenderer.Create(name, mesh, Paint(color), root.Transform).SceneObject;
         part.Transform.LocalPosition = at;
         return part;
+    }
+
+    private static Material Paint(Color color)
+    {
+        lock (Paints)
+        {
+            if (!Paints.TryGetValue(color, out var material)) Paints[color] = material = TrackPiece.Plain(color, "Prop");
+            return material;
+        }
     }
 }
