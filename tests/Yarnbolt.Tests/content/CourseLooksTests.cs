@@ -52,6 +52,9 @@ public sealed class CourseLooksTests
         host.RunFrames(3);
         var scenery = FindComponent<CourseScenery>(host.World)!;
         var music = FindComponent<CourseMusic>(host.World)!;
+        // The pieces are made on a thread of their own; the player starts one once it is there.
+        Assert.True(SpinUntil(() => MusicPieces.IsMade(MusicPieces.AutumnName)), "the music was never made");
+        host.RunFrames(2);
 
         Assert.Same(CourseLooks.Seaside, scenery.Current);
         // (The ambient light and the track's materials are shared by every world, so tests side by side may repaint them.)
@@ -89,6 +92,8 @@ public sealed class CourseLooksTests
         Assert.Same(CourseLooks.FirstCourses, scenery.Current);
         Assert.Empty(PropsOf(GameManager.Instance.LevelsGenerator!.LevelObject!));
     }
+
+    private static bool SpinUntil(Func<bool> condition) => System.Threading.SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(30));
 
     private static List<SceneObject> PropsOf(SceneObject course)
     {

@@ -7,7 +7,8 @@ namespace Yarnbolt.Content.Music;
 /// <summary>
 /// The music of the place she runs through: one piece at a time in the music group, looping; asked
 /// for another, it fades the new one in while the old one fades out, over real time (the pause and
-/// the time scale do not hold a crossfade half-way).
+/// the time scale do not hold a crossfade half-way). A piece not yet made (they are made ahead, off
+/// the frame) starts the moment it is.
 /// </summary>
 public sealed class CourseMusic : Component
 {
@@ -22,11 +23,11 @@ public sealed class CourseMusic : Component
     /// <summary>The piece playing, or last asked for before the music could start.</summary>
     public string? Piece => _asked;
 
-    /// <summary>Plays this piece, crossfading from the one before; the same piece again changes nothing.</summary>
-    public void Play(string piece)
+    /// <summary>Plays this piece, crossfading from the one before, as soon as it is made; the same piece again changes nothing.</summary>
+    public void Play(string piece) => _asked = piece;
+
+    private void StartAsked(string piece)
     {
-        _asked = piece;
-        if (!IsStartedInWorld || piece == _piece) return;
         var groups = AudioGroupManager.Instance;
         var clip = Resources.Load<AudioClip>(piece);
         if (groups == null || clip == null) return;
@@ -42,16 +43,15 @@ public sealed class CourseMusic : Component
 
     internal IAudioStream? Leaving => _leaving;
 
-    private bool IsStartedInWorld { get; set; }
-
     protected override void Start()
     {
-        IsStartedInWorld = true;
-        Play(_asked ?? MusicPieces.ParkName);
+        MusicPieces.MakeAhead();
+        _asked ??= MusicPieces.ParkName;
     }
 
     protected override void Update()
     {
+        if (_asked != null && _asked != _piece && MusicPieces.IsMade(_asked)) StartAsked(_asked);
         if (_fade >= 1f) return;
         _fade = MathF.Min(1f, _fade + Time.UnscaledDeltaTime / CrossfadeSeconds);
         // Equal power: the sum sounds as loud half-way as at either end.

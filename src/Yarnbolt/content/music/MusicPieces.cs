@@ -4,9 +4,11 @@ using Engine.Core;
 namespace Yarnbolt.Content.Music;
 
 /// <summary>
-/// The game's music: one piece for each place, made in code from its score the first time it is
-/// wanted and kept for the rest of the run (the clips are long, and always the same). Each piece is
-/// 32 bars, about a minute, and loops without a seam.
+/// The game's music: one piece for each place, made in code from its score and kept for the rest of
+/// the run (the clips are long, and always the same). Each piece is 32 bars, about a minute, and
+/// loops without a seam. Making one takes a few tenths of a second, so they are made ahead on a
+/// thread of their own as the game starts, like the course templates (they belong to no world);
+/// the music player waits for a piece to be made rather than make it on the frame.
 /// </summary>
 public static class MusicPieces
 {
@@ -50,11 +52,34 @@ public static class MusicPieces
     public static readonly MusicScore[] All = [Park, Seaside, Autumn, Evening];
 
     private static readonly Dictionary<string, Lazy<AudioClip>> Clips = Make();
+    private static int _madeAhead;
 
     /// <summary>Makes every piece findable by name (each is made when first loaded).</summary>
     public static void Register(ResourceRegistry resources)
     {
         foreach (var (name, clip) in Clips) resources.Register(name, () => clip.Value);
+    }
+
+    /// <summary>Starts making every piece on a thread of its own, the park's first (once a run; later calls do nothing).</summary>
+    public static void MakeAhead()
+    {
+        if (Interlocked.Exchange(ref _madeAhead, 1) == 1) return;
+        new Thread(MakeAll) { Name = "Music", IsBackground = true, Priority = ThreadPriority.BelowNormal }.Start();
+    }
+
+    /// <summary>Whether a piece is made and can start at once.</summary>
+    public static bool IsMade(string name) => Clips.TryGetValue(name, out var clip) && clip.IsValueCreated;
+
+    private static void MakeAll()
+    {
+        try
+        {
+            foreach (var score in All) _ = Clips[score.Name].Value;
+        }
+        catch (Exception error)
+        {
+            Log.Error("The music could not be made; the game goes on without it.", error);
+        }
     }
 
     private static Dictionary<string, Lazy<AudioClip>> Make()
