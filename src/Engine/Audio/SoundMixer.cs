@@ -11,17 +11,16 @@ namespace Engine.Audio;
 public sealed class SoundMixer
 {
     /// <summary>The limiter's ceiling: a decibel under full scale.</summary>
-    public const float DefaultCeiling = 0.89f;
+    public const float DefaultCeiling = PeakLimiter.DefaultCeiling;
     /// <summary>After a peak the limiter's gain comes back to 1 with this time constant.</summary>
-    public const float ReleaseSeconds = 0.1f;
+    public const float ReleaseSeconds = PeakLimiter.DefaultReleaseSeconds;
     /// <summary>How long a voice takes to fade out when stopped part-way, or in when resumed.</summary>
     public const float FadeSeconds = 0.005f;
 
     private readonly IMixSink _sink;
     private readonly List<Tail> _tails = new();
-    private readonly float _releasePerSample;
     private readonly int _fadeSamples;
-    private float _gain = 1f;
+    private PeakLimiter _limiter;
     private float[] _frame = new float[2048];
     private int _count;
     private double _due;
@@ -34,14 +33,18 @@ public sealed class SoundMixer
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "A mix needs a positive sample rate.");
         _sink = sink;
         SampleRate = sampleRate;
-        _releasePerSample = 1f - MathF.Exp(-1f / (ReleaseSeconds * sampleRate));
+        _limiter = new PeakLimiter(sampleRate);
         _fadeSamples = Math.Max(1, (int)MathF.Round(FadeSeconds * sampleRate));
     }
 
     public int SampleRate { get; }
 
     /// <summary>The loudest a mixed sample may be; louder sums are turned down, quickly, and let back up slowly.</summary>
-    public float Ceiling { get; init; } = DefaultCeiling;
+    public float Ceiling
+    {
+        get => _limiter.Ceiling;
+        init => _limiter = new PeakLimiter(SampleRate, value);
+    }
 
     /// <summary>Samples written so far: the index the next frame's first sample gets.</summary>
     public long SamplesWritten => _written;
@@ -93,7 +96,7 @@ public sealed class SoundMixer
     {
         if (_closed || _count == 0) return;
         MixTails();
-        Limit(_frame.AsSpan(0, _count));
+        _limiter.Process(_frame.AsSpan(0, _count));
         _sink.Write(new ReadOnlySpan<float>(_frame, 0, _count));
         _written += _count;
         _count = 0;
@@ -126,23 +129,6 @@ public sealed class SoundMixer
             if (tail.Left <= n) _tails.RemoveAt(k);
             else _tails[k] = tail with { Position = tail.Position + n / (float)SampleRate, Left = tail.Left - n };
         }
-    }
-
-    /// <summary>
-    /// A peak limiter with no look-ahead: a sample that would pass the ceiling sets the gain that brings
-    /// it to the ceiling at once, and the gain then recovers towards 1 over the release time.
-    /// </summary>
-    private void Limit(Span<float> samples)
-    {
-        float gain = _gain;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float loudness = MathF.Abs(samples[i]) * gain;
-            if (loudness > Ceiling) gain = Ceiling / MathF.Abs(samples[i]);
-            samples[i] *= gain;
-            gain += (1f - gain) * _releasePerSample;
-        }
-        _gain = gain;
     }
 
     private readonly record struct Tail(AudioClip Clip, float Position, bool Loop, float Volume, int Left);
