@@ -17,6 +17,8 @@ public static class EffectClips
     public const float StingPeak = 0.55f;
     /// <summary>The coin chime is a dense, bright tone: at the shared peak it stood 11 dB over the music.</summary>
     public const float CoinPeak = 0.4f;
+    /// <summary>The yarn pluck is mostly attack and ring: a little above the rest, it is heard over the music on every ball.</summary>
+    public const float YarnPeak = 0.65f;
 
     // Notes in Hz.
     private const float E4 = 329.63f, F4 = 349.23f, G4 = 392.00f, A4 = 440.00f;
@@ -33,7 +35,7 @@ public static class EffectClips
         return new ClipBuilder(0.35f, seed: 11 + step)
             .Pluck(0f, 0.35f, f, 1f, ringSeconds: 0.3f)
             .Tone(0f, 0.08f, f * 0.5f, 0.35f, endFrequency: f, decay: 25f)
-            .Build(name, EffectPeak);
+            .Build(name, YarnPeak);
     }
 
     /// <summary>The classic two-note coin chime, a fourth up.</summary>
