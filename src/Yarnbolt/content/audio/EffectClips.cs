@@ -87,7 +87,8 @@ public static class EffectClips
 
     /// <summary>The rushing wind of a zipline ride, breathing twice a second; one second that loops without a seam.</summary>
     public static AudioClip ZiplineRide(string name) => new ClipBuilder(1.15f, seed: 13)
-        .Noise(0f, 1.15f, 1f, lowCut: 400f, highCut: 2600f, attack: 0f)
+        // Rounded off well below the hiss: in the mix the wind sat over everything above 5 kHz.
+        .Noise(0f, 1.15f, 1f, lowCut: 300f, highCut: 1100f, attack: 0f)
         .Tone(0f, 1.15f, 1200f, 0.04f, vibratoHz: 2f, vibratoDepth: 0.03f, attack: 0f)
         .Swell(2f, 0.45f)
         .BuildLoop(name, 1f, 0.15f, EffectPeak * 0.6f);
