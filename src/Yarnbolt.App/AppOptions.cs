@@ -54,6 +54,9 @@ public sealed record AppOptions
     /// <summary>Play this recorded run again (in the window or headless) instead of the game.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>Run the courses of the shown levels [FROM, TO] with the bot and print the difficulty per band, instead of playing.</summary>
+    public int[]? CourseReport { get; init; }
+
     /// <summary>Draw every chunk's bounds as boxes, to see how a course is laid out.</summary>
     public bool ChunkBounds { get; init; }
 }

@@ -43,6 +43,18 @@ public static class Program
             Description = "Paint the game's icon at 64 to 512 pixels as PNGs under this folder (SIZExSIZE/apps/yarnbolt.png), then exit.",
             HelpName = "folder",
         };
+        var courseReport = new Option<int[]?>("--course-report")
+        {
+            Description = "Build the courses of the shown levels FROM to TO (three draws each), let the bot run them headless and print the difficulty per band of levels.",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+        };
+        courseReport.Validators.Add(result =>
+        {
+            int[]? range = result.GetValueOrDefault<int[]?>();
+            if (range is { Length: 2 } && (range[0] < 1 || range[1] < range[0]))
+                result.AddError("--course-report needs two levels FROM TO, 1 or more, FROM not above TO.");
+        });
         var chunkBounds = new Option<bool>("--chunk-bounds") { Description = "Draw the bounds of every chunk of the course as boxes (a layout aid)." };
         var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
         OptionChecks.OneOf(msaa, "on", "off", "auto");
@@ -53,7 +65,7 @@ public static class Program
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
             headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, fps, uncapped, audioOut,
-            checkContent, chunkBounds, writeIcons, record, replay,
+            checkContent, courseReport, chunkBounds, writeIcons, record, replay,
         };
         root.Validators.Add(result =>
         {
@@ -89,6 +101,7 @@ public static class Program
             Scene = parsed.GetValue(scene),
             Autoplay = parsed.GetValue(autoplay),
             CheckContent = parsed.GetValue(checkContent),
+            CourseReport = parsed.GetValue(courseReport),
             ChunkBounds = parsed.GetValue(chunkBounds),
             WriteIconsTo = parsed.GetValue(writeIcons),
             ShowFrameRate = parsed.GetValue(fps),
@@ -144,6 +157,7 @@ public static class Program
         }
         // A replay runs on scratch saves: the player's folder is not even opened.
         if (options.Replay != null) return ReplayRun.Run(options, signals);
+        if (options.CourseReport is { Length: 2 } range) return ReportCourses(range[0], range[1]);
         string folder = DataFolders.ResolveData(AppName, options.DataDir, DataDirVariable);
         // Nothing is said or started before every path given is known to be usable.
         string? problem = OptionChecks.DataFolderProblem(folder) ?? (options.AudioOut == null ? null : OptionChecks.AudioOutProblem(options.AudioOut));
@@ -221,5 +235,13 @@ public static class Program
         {
             host.Shutdown();
         }
+    }
+
+    /// <summary>Runs the courses of a range of levels with the bot and prints the difficulty curve.</summary>
+    private static int ReportCourses(int from, int to)
+    {
+        var samples = CourseReport.Run(from, to);
+        foreach (string line in CourseBands.Lines(CourseBands.Gather(samples))) Console.WriteLine(line);
+        return 0;
     }
 }

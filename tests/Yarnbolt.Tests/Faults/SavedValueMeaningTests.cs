@@ -19,11 +19,11 @@ public sealed class SavedValueMeaningTests : IDisposable
 
     public static TheoryData<string, string, string> MeaninglessValues => new()
     {
-        { "Dresses", "{\"string\":\"[null]\"}", "Dress_1 1, Dress_2 0, Dress_3 0, Dress_4 0, Dress_5 0" },
+        { "Dresses", "{\"string\":\"[null]\"}", "Dress_1 1, Dress_2 0, Dress_3 0, Dress_4 0, Dress_5 0, Dress_6 0, Dress_7 0, Dress_8 0, Dress_9 0, Dress_10 0" },
         { "Dresses", "{\"string\":\"[{\\\"DressID\\\":\\\"Dress_3\\\",\\\"_progress\\\":0.5},{\\\"DressID\\\":\\\"Dress_3\\\",\\\"_progress\\\":0.9},{\\\"DressID\\\":\\\"\\\",\\\"_progress\\\":1},{\\\"_progress\\\":1}]\"}",
-            "Dress_3 0.5, Dress_1 1, Dress_2 0, Dress_4 0, Dress_5 0" },
-        { "Dresses", "{\"string\":\"[{\\\"DressID\\\":\\\"Dress_2\\\",\\\"_progress\\\":NaN}]\"}", "Dress_2 0, Dress_1 1, Dress_3 0, Dress_4 0, Dress_5 0" },
-        { "Dresses", "{\"string\":\"{not a list\"}", "Dress_1 1, Dress_2 0, Dress_3 0, Dress_4 0, Dress_5 0" },
+            "Dress_3 0.5, Dress_1 1, Dress_2 0, Dress_4 0, Dress_5 0, Dress_6 0, Dress_7 0, Dress_8 0, Dress_9 0, Dress_10 0" },
+        { "Dresses", "{\"string\":\"[{\\\"DressID\\\":\\\"Dress_2\\\",\\\"_progress\\\":NaN}]\"}", "Dress_2 0, Dress_1 1, Dress_3 0, Dress_4 0, Dress_5 0, Dress_6 0, Dress_7 0, Dress_8 0, Dress_9 0, Dress_10 0" },
+        { "Dresses", "{\"string\":\"{not a list\"}", "Dress_1 1, Dress_2 0, Dress_3 0, Dress_4 0, Dress_5 0, Dress_6 0, Dress_7 0, Dress_8 0, Dress_9 0, Dress_10 0" },
         { "CollectedKeys", "{\"int\":-5}", "0" },
         { "Level", "{\"int\":2147483647}", "999999" },
         { "Money", "{\"int\":-40}", "0" },
