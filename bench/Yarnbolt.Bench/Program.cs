@@ -31,6 +31,16 @@ public static class Program
             Rendering.CullingReport.Run(Number(args, 1, 0));
             return;
         }
+        if (args.Length > 0 && args[0] == "audio-mix")
+        {
+            Audio.AudioMixReport.Run(Number(args, 1, 10_800), Number(args, 2, 8), args.Length > 3 ? args[3] : "/tmp/yarnbolt-mix.wav");
+            return;
+        }
+        if (args.Length > 1 && args[0] == "wav-stats")
+        {
+            Audio.AudioMixReport.PrintWav(args[1]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "rope-passes")
         {
             Motion.RopePassesReport.Run();
