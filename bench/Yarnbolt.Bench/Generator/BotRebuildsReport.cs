@@ -16,7 +16,7 @@ namespace Yarnbolt.Bench.Generator;
 /// </summary>
 public static class BotRebuildsReport
 {
-    private const int WarmUpRebuilds = 5;
+    private const int WarmUpRebuilds = 20;
     private const int FramesPerCourseLimit = 60 * 600;
 
     public static BotRebuildFigures Run(int rebuilds)

@@ -27,6 +27,7 @@ public sealed class WonCoursesMemoryTests
         var bot = GameContent.AddAutoplay();
 
         WinCourses(game, bot, WarmUpCourses);
+        MakeAllMusic(game);
         long before = LiveHeapBytes();
         WinCourses(game, bot, Courses);
         long after = LiveHeapBytes();
@@ -64,6 +65,15 @@ public sealed class WonCoursesMemoryTests
         var line = GameManager.Instance!.LevelsGenerator!.CurrentFinishChunk!.FinishLine!.Transform.Position;
         var at = heroine.Transform.Position;
         heroine.Transform.Position = new Vector3(at.X, at.Y, line.Z - 1f);
+    }
+
+    /// <summary>
+    /// The places' music is made once, on a thread of its own, and then kept for good: some 90 MB that
+    /// must not land between the two looks at the heap. Asking for every piece waits for any being made.
+    /// </summary>
+    private static void MakeAllMusic(GameHarness game)
+    {
+        foreach (var score in Yarnbolt.Content.Music.MusicPieces.All) Assert.NotNull(game.World.Resources.Load<Engine.Audio.AudioClip>(score.Name));
     }
 
     private static long LiveHeapBytes()
