@@ -33,10 +33,13 @@ public static class SavedValueCheck
     }
 
     /// <summary>Names a value put right by its owner (which saves it), and keeps the file as it was.</summary>
-    public static void Say(string line)
+    public static void Say(string line) => Say(line, Prefs.Store);
+
+    /// <summary>The same for a value read from a given world's store.</summary>
+    public static void Say(string line, PreferenceStore store)
     {
         Log.Error(line);
-        Prefs.Store.KeepDamagedCopy();
+        store.KeepDamagedCopy();
     }
 
     /// <summary>A whole number of the store, held to a range with one line when it is outside.</summary>
