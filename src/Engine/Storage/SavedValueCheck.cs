@@ -1,13 +1,13 @@
 using System.Globalization;
 using Engine.Core;
-using Engine.Storage;
 
-namespace AppCore;
+namespace Engine.Storage;
 
 /// <summary>
-/// A saved value of the right kind that cannot mean what the game reads it as (a volume that is no
-/// number, a key count no course can give) is held in range or dropped: the log names it once, the
-/// file as it was is kept beside it, and the value put right is saved in its place.
+/// A saved value of the right kind that cannot mean what its reader takes it for (a volume that is no
+/// number, a count below zero) is held in range or dropped: the log names it once, the file as it was
+/// is kept beside it (<see cref="PreferenceStore.KeepDamagedCopy"/>), and the value put right is saved
+/// in its place. Every reader of a stored value checks it through here, so all are named alike.
 /// </summary>
 public static class SavedValueCheck
 {
