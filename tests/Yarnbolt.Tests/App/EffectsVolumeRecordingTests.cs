@@ -51,6 +51,8 @@ public sealed class EffectsVolumeRecordingTests : IDisposable
     {
         // First, so the two compared both start with the game's content already made once in this process.
         byte[] played = Record("played", effectsVolume: null, autoplay: true);
+        // The park's music is made on a thread of its own when first asked for, and kept: both start with it.
+        Assert.NotNull(Yarnbolt.Content.Music.MusicPieces.Make(Yarnbolt.Content.Music.MusicPieces.ParkName));
         byte[] musicAlone = Record("music", effectsVolume: 0f, autoplay: false);
         byte[] playedSilenced = Record("silenced", effectsVolume: 0f, autoplay: true);
 

@@ -53,7 +53,7 @@ public sealed class CourseLooksTests
         var scenery = FindComponent<CourseScenery>(host.World)!;
         var music = FindComponent<CourseMusic>(host.World)!;
         // The pieces are made on a thread of their own; the player starts one once it is there.
-        Assert.True(SpinUntil(() => MusicPieces.IsMade(MusicPieces.AutumnName)), "the music was never made");
+        Assert.True(SpinUntil(() => MusicPieces.IsMade(MusicPieces.SeasideName)), "the music was never made");
         host.RunFrames(2);
 
         Assert.Same(CourseLooks.Seaside, scenery.Current);
@@ -73,6 +73,7 @@ public sealed class CourseLooksTests
         game.Data.Level = 25;
         GameManager.Instance.RestartGame();
         host.RunFrames(1);
+        Assert.True(SpinUntil(() => MusicPieces.IsMade(MusicPieces.AutumnName)), "the next place's music was never made");
         host.RunSeconds(CourseMusic.CrossfadeSeconds * 0.5f);
         Assert.Same(CourseLooks.Autumn, scenery.Current);
         Assert.Same(seaside, music.Leaving);

@@ -17,11 +17,9 @@ public sealed class MusicPiecesTests
     [MemberData(nameof(Pieces))]
     public void A_piece_is_thirty_two_bars_that_vary_loops_without_a_jump_and_keeps_below_its_peak(string name)
     {
-        var resources = new ResourceRegistry();
-        MusicPieces.Register(resources);
         var score = Array.Find(MusicPieces.All, s => s.Name == name)!;
 
-        var clip = resources.Load<AudioClip>(name)!;
+        var clip = MusicPieces.Make(name);
         var samples = clip.Samples;
 
         Assert.Equal(score.Seconds, clip.Length, 2);
@@ -40,6 +38,7 @@ public sealed class MusicPiecesTests
         Assert.Equal(3, new[] { Bars(H, H), Bars(S + H, H), Bars(3 * S + H, H) }.Distinct().Count());
         Assert.NotEqual(Bars(0, S), Bars(2 * S, S));
         Assert.All(lead, bar => Assert.NotEqual("", bar));
+        MusicPieces.Release(name);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
+using AppCore;
 using Yarnbolt.Content;
+using Yarnbolt.Content.Music;
 
 namespace Yarnbolt.Tests.Game;
 
@@ -27,10 +29,9 @@ public sealed class WonCoursesMemoryTests
         var bot = GameContent.AddAutoplay();
 
         WinCourses(game, bot, WarmUpCourses);
-        MakeAllMusic(game);
-        long before = LiveHeapBytes();
+        long before = LiveHeapBytesBesideMusic(game);
         WinCourses(game, bot, Courses);
-        long after = LiveHeapBytes();
+        long after = LiveHeapBytesBesideMusic(game);
 
         double grown = (after - before) / (1024.0 * 1024.0);
         Assert.True(grown < AllowedGrowthMegabytes, $"the heap grew {grown:F1} MB over {Courses} won courses");
@@ -68,12 +69,30 @@ public sealed class WonCoursesMemoryTests
     }
 
     /// <summary>
-    /// The places' music is made once, on a thread of its own, and then kept for good: some 90 MB that
-    /// must not land between the two looks at the heap. Asking for every piece waits for any being made.
+    /// The places' music is made as each place comes and let go after its crossfade, some 12 to 16 MB a
+    /// piece: at each look at the heap the music has settled (the piece asked for plays, nothing fades
+    /// or is being made) and the samples of the pieces then held are taken off. A piece kept past its
+    /// place (by a stream, a voice or a cache) still counts, and ten places pass in the hundred courses.
     /// </summary>
-    private static void MakeAllMusic(GameHarness game)
+    private static long LiveHeapBytesBesideMusic(GameHarness game)
     {
-        foreach (var score in Yarnbolt.Content.Music.MusicPieces.All) Assert.NotNull(game.World.Resources.Load<Engine.Audio.AudioClip>(score.Name));
+        Assert.True(SpinWait.SpinUntil(() => !MusicPieces.AnyBeingMade(), TimeSpan.FromSeconds(30)), "the music was never made");
+        game.RunFrames(1);
+        game.RunSeconds(CourseMusic.CrossfadeSeconds);
+        var music = FindMusic(game);
+        var playing = ((AudioStream)music.Playing!).Clip!;
+        Assert.Equal(music.Piece, playing.Name);
+        Assert.Null(music.Leaving);
+        long held = MusicPieces.KeptBytes();
+        if (MusicPieces.Made(playing.Name) != playing) held += (long)playing.Samples.Length * sizeof(float);
+        return LiveHeapBytes() - held;
+    }
+
+    private static CourseMusic FindMusic(GameHarness game)
+    {
+        foreach (var root in game.World.RootObjects)
+            if (root.GetComponent<CourseMusic>() is { } music) return music;
+        throw new InvalidOperationException("The game scene has no music.");
     }
 
     private static long LiveHeapBytes()

@@ -13,8 +13,9 @@ namespace Yarnbolt.Content.Looks;
 /// Dresses each new course in the look of its level: it paints the shared track, ground, kerb,
 /// cliff and river materials, sets the sky, the sun and the ambient light, lays the look's props
 /// beside the track of every plain chunk (not over the river or down the cliff) and starts the
-/// look's music. It notices a new course by the generator's course object changing, after the
-/// frame's updates and before the frame is drawn; between courses it does nothing.
+/// look's music, the next course's made ahead. It notices a new course by the generator's course
+/// object changing, after the frame's updates and before the frame is drawn; between courses it
+/// does nothing.
 /// </summary>
 public sealed class CourseScenery : Component
 {
@@ -49,10 +50,10 @@ public sealed class CourseScenery : Component
         if (course == null || course == _dressedCourse) return;
         _dressedCourse = course;
         int level = DataManager.Instance?.DataContainer.Level ?? 0;
-        Dress(CourseLooks.ForLevel(level), level < _generator!.Levels.Count);
+        Dress(CourseLooks.ForLevel(level), level < _generator!.Levels.Count, CourseLooks.ForLevel(Math.Min(level, int.MaxValue - 1) + 1));
     }
 
-    private void Dress(CourseLook look, bool handMade)
+    private void Dress(CourseLook look, bool handMade, CourseLook next)
     {
         Current = look;
         TrackPiece.Paint(look.TrackTexture, look.Ground, look.Kerb, look.Cliff, look.Water);
@@ -65,7 +66,8 @@ public sealed class CourseScenery : Component
         }
         RenderSettings.AmbientLight = look.Ambient;
         if (!handMade) LayProps(look);
-        Music?.Play(look.Music);
+        // The next course's music is made ahead, so a new place's crossfade starts with its course.
+        Music?.Play(look.Music, next.Music);
     }
 
     private void LayProps(CourseLook look)

@@ -7,8 +7,9 @@ namespace Yarnbolt.Content.Music;
 /// <summary>
 /// The music of the place she runs through: one piece at a time in the music group, looping; asked
 /// for another, it fades the new one in while the old one fades out, over real time (the pause and
-/// the time scale do not hold a crossfade half-way). A piece not yet made (they are made ahead, off
-/// the frame) starts the moment it is.
+/// the time scale do not hold a crossfade half-way). A piece not yet made (they are made off the
+/// frame) starts the moment it is. It holds only the pieces it plays, fades out or was told come
+/// next, and lets each go when it is none of these (the last place's stay made past the scene).
 /// </summary>
 public sealed class CourseMusic : Component
 {
@@ -17,22 +18,36 @@ public sealed class CourseMusic : Component
     private IAudioStream? _playing;
     private IAudioStream? _leaving;
     private string? _piece;
+    private string? _leavingPiece;
     private string? _asked;
+    private string? _next;
     private float _fade = 1f;
 
     /// <summary>The piece playing, or last asked for before the music could start.</summary>
     public string? Piece => _asked;
 
-    /// <summary>Plays this piece, crossfading from the one before, as soon as it is made; the same piece again changes nothing.</summary>
-    public void Play(string piece) => _asked = piece;
+    /// <summary>
+    /// Plays this piece, crossfading from the one before, as soon as it is made, and makes the next one
+    /// ahead; the same piece again changes nothing.
+    /// </summary>
+    public void Play(string piece, string? next = null)
+    {
+        string? asked = _asked, ahead = _next;
+        _asked = piece;
+        _next = next == piece ? null : next;
+        MusicPieces.Prepare(piece);
+        if (_next != null) MusicPieces.Prepare(_next);
+        LetGo(asked);
+        LetGo(ahead);
+    }
 
-    private void StartAsked(string piece)
+    private void StartAsked(string piece, AudioClip clip)
     {
         var groups = AudioGroupManager.Instance;
-        var clip = Resources.Load<AudioClip>(piece);
-        if (groups == null || clip == null) return;
+        if (groups == null) return;
         StopLeaving();
         _leaving = _playing;
+        _leavingPiece = _piece;
         _playing = AudioStream.Play(clip, group: groups.MusicGroup, loop: true, volume: _leaving == null ? 1f : 0f);
         _piece = piece;
         _fade = _leaving == null ? 1f : 0f;
@@ -43,15 +58,9 @@ public sealed class CourseMusic : Component
 
     internal IAudioStream? Leaving => _leaving;
 
-    protected override void Start()
-    {
-        MusicPieces.MakeAhead();
-        _asked ??= MusicPieces.ParkName;
-    }
-
     protected override void Update()
     {
-        if (_asked != null && _asked != _piece && MusicPieces.IsMade(_asked)) StartAsked(_asked);
+        if (_asked != null && _asked != _piece) StartWhenMade(_asked);
         if (_fade >= 1f) return;
         _fade = MathF.Min(1f, _fade + Time.UnscaledDeltaTime / CrossfadeSeconds);
         // Equal power: the sum sounds as loud half-way as at either end.
@@ -60,9 +69,18 @@ public sealed class CourseMusic : Component
         if (_fade >= 1f) StopLeaving();
     }
 
+    private void StartWhenMade(string piece)
+    {
+        // Read once: another world may let the piece go between a look and a load.
+        var clip = MusicPieces.Made(piece);
+        if (clip != null) StartAsked(piece, clip);
+        else MusicPieces.Prepare(piece);
+    }
+
     protected override void OnDestroy()
     {
-        // The pooled streams survive scene loads; the music should not.
+        // The pooled streams survive scene loads; the music should not. The pieces of this place stay
+        // made, ready for the game scene when it comes again.
         StopLeaving();
         Stop(_playing);
         _playing = null;
@@ -73,6 +91,16 @@ public sealed class CourseMusic : Component
     {
         Stop(_leaving);
         _leaving = null;
+        string? left = _leavingPiece;
+        _leavingPiece = null;
+        LetGo(left);
+    }
+
+    /// <summary>Lets a piece go unless it is still played, fading out, asked for or coming next.</summary>
+    private void LetGo(string? piece)
+    {
+        if (piece == null || piece == _piece || piece == _leavingPiece || piece == _asked || piece == _next) return;
+        MusicPieces.Release(piece);
     }
 
     private static void Stop(IAudioStream? stream)

@@ -4,11 +4,12 @@ using Engine.Core;
 namespace Yarnbolt.Content.Music;
 
 /// <summary>
-/// The game's music: one piece for each place, made in code from its score and kept for the rest of
-/// the run (the clips are long, and always the same). Each piece is 32 bars, about a minute, and
-/// loops without a seam. Making one takes a few tenths of a second, so they are made ahead on a
-/// thread of their own as the game starts, like the course templates (they belong to no world);
-/// the music player waits for a piece to be made rather than make it on the frame.
+/// The game's music: one piece for each place, made in code from its score. Each piece is 32 bars,
+/// about a minute, and loops without a seam; as samples it is 12 to 16 MB, so only the pieces asked
+/// for are kept: the place's own and the next place's while a crossfade waits for it. Making one
+/// takes a few tenths of a second, so it is made on a thread of its own, like the course templates
+/// (they belong to no world); the music player waits for a piece to be made rather than make it on
+/// the frame, and lets it go once it no longer plays.
 /// </summary>
 public static class MusicPieces
 {
@@ -51,41 +52,89 @@ public static class MusicPieces
 
     public static readonly MusicScore[] All = [Park, Seaside, Autumn, Evening];
 
-    private static readonly Dictionary<string, Lazy<AudioClip>> Clips = Make();
-    private static int _madeAhead;
+    private static readonly Dictionary<string, Piece> Pieces = Make();
 
-    /// <summary>Makes every piece findable by name (each is made when first loaded).</summary>
-    public static void Register(ResourceRegistry resources)
+    /// <summary>Starts making a piece on a thread of its own, unless it is made or being made.</summary>
+    public static void Prepare(string name)
     {
-        foreach (var (name, clip) in Clips) resources.Register(name, () => clip.Value);
-    }
-
-    /// <summary>Starts making every piece on a thread of its own, the park's first (once a run; later calls do nothing).</summary>
-    public static void MakeAhead()
-    {
-        if (Interlocked.Exchange(ref _madeAhead, 1) == 1) return;
-        new Thread(MakeAll) { Name = "Music", IsBackground = true, Priority = ThreadPriority.BelowNormal }.Start();
+        if (!Pieces.TryGetValue(name, out var piece)) return;
+        piece.Wanted = true;
+        if (piece.Clip != null || Interlocked.Exchange(ref piece.Making, 1) == 1) return;
+        new Thread(() => MakeInBackground(piece)) { Name = "Music", IsBackground = true, Priority = ThreadPriority.BelowNormal }.Start();
     }
 
     /// <summary>Whether a piece is made and can start at once.</summary>
-    public static bool IsMade(string name) => Clips.TryGetValue(name, out var clip) && clip.IsValueCreated;
+    public static bool IsMade(string name) => Made(name) != null;
 
-    private static void MakeAll()
+    /// <summary>The piece if it is made, or null (it is never made here).</summary>
+    public static AudioClip? Made(string name) => Pieces.TryGetValue(name, out var piece) ? piece.Clip : null;
+
+    /// <summary>The piece, made here and now when it is not yet (waiting for one being made elsewhere).</summary>
+    public static AudioClip Make(string name)
+    {
+        var piece = Pieces[name];
+        piece.Wanted = true;
+        lock (piece)
+        {
+            return piece.Clip ??= MusicSynth.Render(piece.Score);
+        }
+    }
+
+    /// <summary>Lets a piece go: it is made again when next asked for (a voice still playing it keeps its own hold).</summary>
+    public static void Release(string name)
+    {
+        if (!Pieces.TryGetValue(name, out var piece)) return;
+        piece.Wanted = false;
+        piece.Clip = null;
+    }
+
+    /// <summary>Whether any piece is being made on its thread now.</summary>
+    internal static bool AnyBeingMade()
+    {
+        foreach (var piece in Pieces.Values)
+            if (Volatile.Read(ref piece.Making) == 1) return true;
+        return false;
+    }
+
+    /// <summary>The bytes of samples the pieces kept now hold.</summary>
+    internal static long KeptBytes()
+    {
+        long bytes = 0;
+        foreach (var piece in Pieces.Values)
+            if (piece.Clip is { } clip) bytes += (long)clip.Samples.Length * sizeof(float);
+        return bytes;
+    }
+
+    private static void MakeInBackground(Piece piece)
     {
         try
         {
-            foreach (var score in All) _ = Clips[score.Name].Value;
+            Make(piece.Score.Name);
+            // Let go while it was being made: it is not kept.
+            if (!piece.Wanted) piece.Clip = null;
         }
         catch (Exception error)
         {
             Log.Error("The music could not be made; the game goes on without it.", error);
         }
+        finally
+        {
+            Volatile.Write(ref piece.Making, 0);
+        }
     }
 
-    private static Dictionary<string, Lazy<AudioClip>> Make()
+    private static Dictionary<string, Piece> Make()
     {
-        var clips = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
-        foreach (var score in All) clips[score.Name] = new Lazy<AudioClip>(() => MusicSynth.Render(score));
-        return clips;
+        var pieces = new Dictionary<string, Piece>(StringComparer.Ordinal);
+        foreach (var score in All) pieces[score.Name] = new Piece(score);
+        return pieces;
+    }
+
+    private sealed class Piece(MusicScore score)
+    {
+        public readonly MusicScore Score = score;
+        public volatile AudioClip? Clip;
+        public volatile bool Wanted;
+        public int Making;
     }
 }

@@ -32,8 +32,6 @@ public static class GameContent
     {
         world.Resources.Register(AppCoreSettings.ResourcesPath, () => FrameworkSettings.Create());
         GameSounds.Register(world.Resources);
-        Music.MusicPieces.Register(world.Resources);
-        Music.MusicPieces.MakeAhead();
         world.Scenes.Register(new SceneDefinition(StartupScene, BuildStartupScene));
         world.Scenes.Register(new SceneDefinition(GameScene, GameSceneContent.Build));
         // Look-development scenes: opened only from the command line (--scene NAME).
