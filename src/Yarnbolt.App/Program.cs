@@ -4,6 +4,7 @@ using Engine.Desktop;
 using Engine.Storage;
 using Yarnbolt.Content;
 using Yarnbolt.Content.Courses;
+using Yarnbolt.Content.View;
 
 namespace Yarnbolt.App;
 
@@ -32,6 +33,11 @@ public static class Program
         {
             Description = $"Check that every level to {CourseContentCheck.DefaultLastLevel:N0} can be built from the course content; print a report, exit 0 or 1.",
         };
+        var checkView = new Option<bool>("--check-view")
+        {
+            Description = $"Play generated courses headless with a bot that lets go at random and check every frame that the camera sees her; print a report, exit 0 or 1.",
+        };
+        var courses = WholeNumberOption.Create("--courses", $"With --check-view: how many courses to play (else {ViewCheck.DefaultCourses}).", "courses", 1, 100_000);
         var chunkBounds = new Option<bool>("--chunk-bounds") { Description = "Draw the bounds of every chunk of the course as boxes (a layout aid)." };
         var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
@@ -40,7 +46,7 @@ public static class Program
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
             headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, fps, uncapped, audioOut,
-            checkContent, chunkBounds,
+            checkContent, checkView, courses, chunkBounds,
         };
         dataDir.Validators.Add(result =>
         {
@@ -69,6 +75,8 @@ public static class Program
             Scene = parsed.GetValue(scene),
             Autoplay = parsed.GetValue(autoplay),
             CheckContent = parsed.GetValue(checkContent),
+            CheckView = parsed.GetValue(checkView),
+            CheckViewCourses = parsed.GetValue(courses),
             ChunkBounds = parsed.GetValue(chunkBounds),
             ShowFrameRate = parsed.GetValue(fps),
             Uncapped = parsed.GetValue(uncapped),
@@ -109,6 +117,7 @@ public static class Program
     private static int RunWithLog(AppOptions options)
     {
         if (options.CheckContent) return CheckContent();
+        if (options.CheckView) return CheckView(options.CheckViewCourses ?? ViewCheck.DefaultCourses);
         string folder = DataFolders.ResolveData(AppName, options.DataDir, DataDirVariable);
         if (!EnsureWritable(folder)) return 2;
         var preferences = PreferenceStore.Open(folder);
@@ -133,6 +142,15 @@ public static class Program
         {
             host.Shutdown();
         }
+    }
+
+    /// <summary>Plays courses headless and says whether the camera kept her in view on every frame.</summary>
+    private static int CheckView(int courses)
+    {
+        // Its own throwaway saves: the check never touches the player's.
+        var report = ViewCheck.Run(courses, progress: line => Log.Info("View check: " + line));
+        foreach (string line in report.Lines()) Console.WriteLine(line);
+        return report.Passed ? 0 : 1;
     }
 
     /// <summary>A data folder that cannot be made or written is reported before anything is played.</summary>

@@ -43,6 +43,9 @@ public sealed class AutoplayBot : Component
     private bool _releaseNext;
     private Vector2 _tapAt;
     private bool _takeBonus = true;
+    private Random? _letGo;
+    private bool _lettingGo;
+    private float _switchAt = -1f;
 
     /// <summary>Courses restarted so far (after a loss).</summary>
     public int Restarts { get; private set; }
@@ -54,6 +57,23 @@ public sealed class AutoplayBot : Component
     public int BonusesTaken { get; private set; }
 
     public int BonusesSkipped { get; private set; }
+
+    /// <summary>Times the finger was let up in the middle of a run (see <see cref="LetGoAtRandom"/>).</summary>
+    public int LetGoes { get; private set; }
+
+    /// <summary>Real seconds on the lose screen before the course is restarted.</summary>
+    public float RestartDelay { get; set; } = RestartDelaySeconds;
+
+    /// <summary>
+    /// From now on the finger also comes up at random moments of the run, on the ropes and the cable
+    /// too, and stays up a while: a player who lets go. The same seed lets go at the same moments.
+    /// </summary>
+    public void LetGoAtRandom(int seed)
+    {
+        _letGo = new Random(seed);
+        _lettingGo = false;
+        _switchAt = -1f;
+    }
 
     protected override void Awake() => SceneObject.SurviveSceneLoads();
 
@@ -218,12 +238,32 @@ public sealed class AutoplayBot : Component
 
     private void Hold(PointerState pointer)
     {
+        if (LetsGo())
+        {
+            Release(pointer);
+            return;
+        }
         float width = pointer.ScreenWidth;
         float phase = Time.UnscaledTime / SweepSeconds * MathF.Tau;
         var at = new Vector2(width * (0.5f + SweepShareOfWidth * MathF.Sin(phase)), pointer.ScreenHeight * FingerHeightShare);
         pointer.Set(wentDown: !_held, isHeld: true, wentUp: false, at);
         _held = true;
     }
+
+    /// <summary>Holds of a few seconds and let-goes of up to two and a half, each drawn at random.</summary>
+    private bool LetsGo()
+    {
+        if (_letGo == null) return false;
+        float now = Time.UnscaledTime;
+        if (_switchAt < 0f) _switchAt = now + Between(0.3f, 5f);
+        if (now < _switchAt) return _lettingGo;
+        _lettingGo = !_lettingGo;
+        if (_lettingGo) LetGoes++;
+        _switchAt = now + (_lettingGo ? Between(0.15f, 2.5f) : Between(0.3f, 5f));
+        return _lettingGo;
+    }
+
+    private float Between(float min, float max) => min + (max - min) * (float)_letGo!.NextDouble();
 
     /// <summary>The finger down in the middle and kept there (the knitting needs no steering).</summary>
     private void HoldStill(PointerState pointer)
@@ -246,7 +286,7 @@ public sealed class AutoplayBot : Component
             _stoppedAt = Time.UnscaledTime;
             return;
         }
-        if (Time.UnscaledTime - _stoppedAt < RestartDelaySeconds) return;
+        if (Time.UnscaledTime - _stoppedAt < RestartDelay) return;
         _stoppedAt = -1f;
         Restarts++;
         manager.RestartGame();
