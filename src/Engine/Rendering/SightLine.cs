@@ -9,7 +9,10 @@ namespace Engine.Rendering;
 /// </summary>
 public static class SightLine
 {
-    /// <summary>True when the segment from one point to the other meets a triangle of the renderer's mesh (either side).</summary>
+    /// <summary>
+    /// True when the segment from one point to the other meets a face of the renderer's mesh that is
+    /// drawn as seen from the first point: a single-sided surface seen from behind is not drawn.
+    /// </summary>
     public static bool Crosses(MeshRenderer renderer, Vector3 from, Vector3 to)
     {
         var mesh = renderer.Mesh;
@@ -20,7 +23,24 @@ public static class SightLine
         Vector3 a = Vector3.Transform(from, toLocal), b = Vector3.Transform(to, toLocal);
         var bounds = mesh.Bounds;
         if (!SegmentMeetsBox(a, b, bounds.Min, bounds.Max)) return false;
-        return SegmentMeetsTriangles(mesh, a, b);
+        return SegmentMeetsTriangles(mesh, a, b, renderer.SharedMaterial?.DoubleSided ?? false);
+    }
+
+    /// <summary>
+    /// True when the segment passes within a margin (world units) of the box around the renderer's
+    /// mesh: a quick, generous test for what is about to come into a line of sight.
+    /// </summary>
+    public static bool PassesNear(MeshRenderer renderer, Vector3 from, Vector3 to, float margin)
+    {
+        var mesh = renderer.Mesh;
+        if (mesh == null || mesh.VertexCount == 0) return false;
+        var (centre, radius) = renderer.WorldBoundingSphere;
+        float reach = radius + margin;
+        if (DistanceToSegmentSquared(centre, from, to) > reach * reach) return false;
+        var toLocal = renderer.Transform.WorldToLocal;
+        Vector3 grow = LocalMargin(renderer, margin);
+        var bounds = mesh.Bounds;
+        return SegmentMeetsBox(Vector3.Transform(from, toLocal), Vector3.Transform(to, toLocal), bounds.Min - grow, bounds.Max + grow);
     }
 
     /// <summary>
@@ -35,11 +55,17 @@ public static class SightLine
         float reach = radius + margin;
         if (Vector3.DistanceSquared(centre, point) > reach * reach) return false;
         Vector3 local = renderer.Transform.InverseTransformPoint(point);
-        Vector3 scale = Vector3.Abs(renderer.Transform.LossyScale);
-        var grow = new Vector3(margin / MathF.Max(scale.X, 1e-6f), margin / MathF.Max(scale.Y, 1e-6f), margin / MathF.Max(scale.Z, 1e-6f));
+        Vector3 grow = LocalMargin(renderer, margin);
         var bounds = mesh.Bounds;
         Vector3 min = bounds.Min - grow, max = bounds.Max + grow;
         return local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y && local.Z >= min.Z && local.Z <= max.Z;
+    }
+
+    /// <summary>A world-space margin as it measures along each of the renderer's own axes.</summary>
+    private static Vector3 LocalMargin(MeshRenderer renderer, float margin)
+    {
+        Vector3 scale = Vector3.Abs(renderer.Transform.LossyScale);
+        return new Vector3(margin / MathF.Max(scale.X, 1e-6f), margin / MathF.Max(scale.Y, 1e-6f), margin / MathF.Max(scale.Z, 1e-6f));
     }
 
     public static float DistanceToSegmentSquared(Vector3 point, Vector3 from, Vector3 to)
@@ -73,25 +99,27 @@ public static class SightLine
         return enter <= leave;
     }
 
-    private static bool SegmentMeetsTriangles(Mesh mesh, Vector3 a, Vector3 b)
+    private static bool SegmentMeetsTriangles(Mesh mesh, Vector3 a, Vector3 b, bool bothSides)
     {
         Vector3[] vertices = mesh.Vertices;
         int[] triangles = mesh.Triangles;
         Vector3 d = b - a;
         for (int i = 0; i < triangles.Length; i += 3)
         {
-            if (SegmentMeetsTriangle(a, d, vertices[triangles[i]], vertices[triangles[i + 1]], vertices[triangles[i + 2]])) return true;
+            if (SegmentMeetsTriangle(a, d, vertices[triangles[i]], vertices[triangles[i + 1]], vertices[triangles[i + 2]], bothSides)) return true;
         }
         return false;
     }
 
-    /// <summary>Möller and Trumbore's test, both faces, the segment's parameter held to 0..1.</summary>
-    private static bool SegmentMeetsTriangle(Vector3 origin, Vector3 d, Vector3 v0, Vector3 v1, Vector3 v2)
+    /// <summary>Möller and Trumbore's test, the segment's parameter held to 0..1; the front face only, or both.</summary>
+    private static bool SegmentMeetsTriangle(Vector3 origin, Vector3 d, Vector3 v0, Vector3 v1, Vector3 v2, bool bothSides)
     {
         Vector3 e1 = v1 - v0, e2 = v2 - v0;
         Vector3 p = Vector3.Cross(d, e2);
         float det = Vector3.Dot(e1, p);
         if (MathF.Abs(det) < 1e-12f) return false;
+        // Front faces wind clockwise seen from outside: a segment coming in through one has det > 0.
+        if (!bothSides && det < 0f) return false;
         float inv = 1f / det;
         Vector3 s = origin - v0;
         float u = Vector3.Dot(s, p) * inv;

@@ -12,6 +12,9 @@ public static class HeroineSight
     /// <summary>From the head bone (the top of her neck) up to the top of her hair.</summary>
     public const float HeadTopAboveBone = 0.16f;
 
+    /// <summary>Lines of sight to her stop this short of her: what is closer than this is in her hands or on her.</summary>
+    public const float ShortOfHer = 0.2f;
+
     // Where the points sit on a heroine with no rig to read (a bare test body).
     private const float StandingHeadTop = 1.7f;
     private const float StandingMiddle = 1f;
@@ -29,6 +32,14 @@ public static class HeroineSight
     public static Vector3 LeftFoot(Player player) => Bone(player, HumanBone.LeftFoot, 0f);
 
     public static Vector3 RightFoot(Player player) => Bone(player, HumanBone.RightFoot, 0f);
+
+    /// <summary>Where a line of sight from the eye to a point of her ends: just short of her.</summary>
+    public static Vector3 SeenFrom(Vector3 point, Vector3 eye)
+    {
+        Vector3 back = eye - point;
+        float length = back.Length();
+        return length <= ShortOfHer ? point : point + back * (ShortOfHer / length);
+    }
 
     private static Vector3 Bone(Player player, HumanBone bone, float standingHeight)
     {

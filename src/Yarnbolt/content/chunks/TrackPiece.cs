@@ -100,10 +100,6 @@ public static class TrackPiece
         }
     }
 
-    private static void Place(Transform parent, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var renderer = MeshRenderer.Create(name, mesh, material, parent);
-        renderer.Transform.LocalPosition = position;
-        renderer.SceneObject.Layer = CourseLayers.Ground;
-    }
+    private static void Place(Transform parent, string name, Mesh mesh, Material material, Vector3 position) =>
+        MeshRenderer.Create(name, mesh, material, parent).Transform.LocalPosition = position;
 }

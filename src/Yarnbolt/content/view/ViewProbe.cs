@@ -15,9 +15,6 @@ public sealed class ViewProbe
     /// <summary>A renderer shown at more than this opacity still hides what is behind it.</summary>
     public const float SolidAbove = 0.5f;
 
-    /// <summary>The lines of sight stop this short of her: what is closer than this is in her hands or on her.</summary>
-    public const float ShortOfHer = 0.2f;
-
     /// <summary>The picture checked: the game's portrait window, the narrowest view it is played in.</summary>
     public static readonly Vector2 PortraitView = new(540f, 960f);
 
@@ -37,7 +34,7 @@ public sealed class ViewProbe
     public MeshRenderer? Blocker(Camera camera, Player player)
     {
         Vector3 eye = camera.Transform.Position;
-        Vector3 head = ShortOf(HeroineSight.Head(player), eye), middle = ShortOf(HeroineSight.Middle(player), eye);
+        Vector3 head = HeroineSight.SeenFrom(HeroineSight.Head(player), eye), middle = HeroineSight.SeenFrom(HeroineSight.Middle(player), eye);
         float nearMargin = NearPlaneReach(camera);
         var renderers = camera.SceneObject.World.GetSystem<RenderRegistry>().Renderers;
         var her = player.Transform;
@@ -58,13 +55,6 @@ public sealed class ViewProbe
         float aspect = ViewSize.X / MathF.Max(1f, ViewSize.Y);
         float halfHeight = camera.NearClip * MathF.Tan(camera.FieldOfView * 0.5f * MathEx.Deg2Rad);
         return MathF.Sqrt(camera.NearClip * camera.NearClip + halfHeight * halfHeight * (1f + aspect * aspect));
-    }
-
-    private static Vector3 ShortOf(Vector3 point, Vector3 eye)
-    {
-        Vector3 back = eye - point;
-        float length = back.Length();
-        return length <= ShortOfHer ? point : point + back * (ShortOfHer / length);
     }
 
     private string? Lost(Camera camera, Vector3 point, string part)
