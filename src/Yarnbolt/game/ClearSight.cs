@@ -76,6 +76,19 @@ public sealed class ClearSight : Component
             if (renderer.Transform.IsChildOf(her) || renderer.Transform.IsChildOf(Transform)) continue;
             bool wide = renderer.WorldBoundingSphere.Radius > _cutAwayRadius;
             Want(renderer, around || wide ? 0f : _fadedOpacity);
+            WantTheRestOf(renderer);
+        }
+    }
+
+    /// <summary>The other pieces of a thing that fades as one fade with the piece in the way.</summary>
+    private void WantTheRestOf(MeshRenderer renderer)
+    {
+        var thing = renderer.SceneObject.GetComponentInParent<FadesTogether>();
+        if (thing == null) return;
+        var pieces = thing.Pieces(renderer);
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            if (pieces[i] != renderer && !pieces[i].IsDestroyed) Want(pieces[i], _fadedOpacity);
         }
     }
 
