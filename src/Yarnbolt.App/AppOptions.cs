@@ -51,6 +51,12 @@ public sealed record AppOptions
     /// <summary>How many courses <see cref="CheckView"/> plays; null plays the default number.</summary>
     public int? CheckViewCourses { get; init; }
 
+    /// <summary>Record the runs played: the first into this file, the later ones beside it (FILE-2, FILE-3 ...).</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play this recorded run again (in the window or headless) instead of the game.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Draw every chunk's bounds as boxes, to see how a course is laid out.</summary>
     public bool ChunkBounds { get; init; }
 }

@@ -1,4 +1,5 @@
-// The engine has one current world and the game's managers are single instances, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: each in-process test has its own world on its own thread (the engine's
+// current world, the managers, the random source, the SDKs and log captures are the thread's own). The few
+// that touch what every world shares run alone, in SharedStatics.
 // Every test starts from the same statics (the random source seeded, the clock held), whatever ran before it.
 [assembly: Yarnbolt.Tests.ResetStatics]

@@ -1,9 +1,21 @@
 namespace Engine.Core;
 
-/// <summary>The one shared random source of the game.</summary>
+/// <summary>
+/// The one shared random source of the game. A thread that sets a source of its own (a test, running
+/// beside others) draws from it; every other thread draws from the game's one source.
+/// </summary>
 public static class GameRandom
 {
-    public static IRandomSource Source { get; set; } = new SeededRandomSource();
+    [ThreadStatic] private static IRandomSource? _threadSource;
+    [ThreadStatic] private static Func<long>? _threadClockTicks;
+    private static readonly IRandomSource GameSource = new SeededRandomSource();
+    private static readonly Func<long> SystemClockTicks = () => DateTime.Now.Ticks;
+
+    public static IRandomSource Source
+    {
+        get => _threadSource ?? GameSource;
+        set => _threadSource = value;
+    }
 
     /// <summary>A float in [0, 1], both ends possible.</summary>
     public static float Value => Source.Value();
@@ -20,7 +32,11 @@ public static class GameRandom
     /// The clock a fresh seed is read from, in 100-nanosecond ticks. Tests hold it still, so a course
     /// drawn "anew" comes out the same on every run of the suite.
     /// </summary>
-    public static Func<long> ClockTicks { get; set; } = () => DateTime.Now.Ticks;
+    public static Func<long> ClockTicks
+    {
+        get => _threadClockTicks ?? SystemClockTicks;
+        set => _threadClockTicks = value;
+    }
 
     /// <summary>Seeds the source from the clock's ticks (their low 32 bits): a sequence not played before.</summary>
     public static void ReseedFromClock() => Source.Reseed(unchecked((int)ClockTicks()));

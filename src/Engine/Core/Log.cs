@@ -10,6 +10,9 @@ public static class Log
     private static readonly object Gate = new();
     private static ILogSink[] _sinks = [];
     private static ILogSink[] _reportedFailing = [];
+    // Captures hear the lines of the code that made them and of what it starts (tasks and threads carry
+    // them along), not those of tests running beside them.
+    private static readonly AsyncLocal<LogCapture[]?> Captures = new();
 
     public static void Debug(string message) => Write(new LogEntry(LogLevel.Debug, message, null));
 
@@ -31,11 +34,23 @@ public static class Log
         lock (Gate) _sinks = _sinks.Where(s => s != sink).ToArray();
     }
 
-    /// <summary>Collects every line written until the capture is disposed.</summary>
-    public static LogCapture Capture() => new();
+    /// <summary>Collects every line this code (and what it starts) writes until the capture is disposed.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture();
+        Captures.Value = [.. Captures.Value ?? [], capture];
+        return capture;
+    }
+
+    internal static void EndCapture(LogCapture capture) => Captures.Value = Captures.Value?.Where(c => c != capture).ToArray();
 
     public static void Write(in LogEntry entry)
     {
+        var captures = Captures.Value;
+        if (captures != null)
+        {
+            foreach (var capture in captures) capture.Write(entry);
+        }
         var sinks = _sinks;
         foreach (var sink in sinks)
         {

@@ -7,7 +7,6 @@ public sealed class LogCapture : ILogSink, IDisposable
 
     internal LogCapture()
     {
-        Log.AddSink(this);
     }
 
     public IReadOnlyList<LogEntry> Entries
@@ -33,5 +32,5 @@ public sealed class LogCapture : ILogSink, IDisposable
         lock (_entries) _entries.Clear();
     }
 
-    public void Dispose() => Log.RemoveSink(this);
+    public void Dispose() => Log.EndCapture(this);
 }

@@ -4,13 +4,16 @@ namespace Engine.Core;
 /// Everything that is alive: scene objects, their components' lifecycle, the routines, the clock,
 /// the scenes, the named assets and the subsystems (the input records and the preference store are
 /// subsystems too, reached as <c>world.Pointer</c> and <c>world.Preferences</c>).
-/// One frame runs in a fixed order (see <see cref="RunFrame"/>). There is one current world;
-/// making a new one replaces it (each test makes its own). The objects' and components' lifecycle is
-/// in World.Objects.cs, the frame's stages and the callbacks they make in World.Stages.cs.
+/// One frame runs in a fixed order (see <see cref="RunFrame"/>). A thread acts on its current world:
+/// the one it made or last ran a frame of, so worlds on different threads stay apart (tests run side
+/// by side, each with its own); a thread that has had none sees the world made last. The objects' and
+/// components' lifecycle is in World.Objects.cs, the frame's stages and the callbacks they make in
+/// World.Stages.cs.
 /// </summary>
 public sealed partial class World
 {
-    private static World? _current;
+    [ThreadStatic] private static World? _threadCurrent;
+    private static volatile World? _madeLast;
     private static readonly Comparison<Component> ByExecutionOrder =
         (a, b) => CallbacksOf(a.GetType()).Order.CompareTo(CallbacksOf(b.GetType()).Order);
     private static readonly Dictionary<Type, CallbackSet> CallbackCache = new();
@@ -35,13 +38,14 @@ public sealed partial class World
         Routines = new RoutineScheduler(this);
         Scenes = new SceneLoader(this);
         Resources = new ResourceRegistry();
-        _current = this;
+        _threadCurrent = this;
+        _madeLast = this;
     }
 
     /// <summary>The world that game code acts on.</summary>
-    public static World Current => _current ?? throw new InvalidOperationException("No world is running: create a World (or a host) first.");
+    public static World Current => _threadCurrent ?? _madeLast ?? throw new InvalidOperationException("No world is running: create a World (or a host) first.");
 
-    public static bool HasCurrent => _current != null;
+    public static bool HasCurrent => (_threadCurrent ?? _madeLast) != null;
 
     public Clock Clock { get; }
 
@@ -52,6 +56,9 @@ public sealed partial class World
     public ResourceRegistry Resources { get; }
 
     public CallbackErrorMode ErrorMode { get; set; } = CallbackErrorMode.Log;
+
+    /// <summary>When set, writes each frame's input over the host's and chooses its length (a replay).</summary>
+    public IFrameInputSource? InputSource { get; set; }
 
     public bool IsInFrame { get; private set; }
 
@@ -118,10 +125,11 @@ public sealed partial class World
     /// </summary>
     public void RunFrame(float realDeltaSeconds, Action? draw = null)
     {
-        _current = this;
+        _threadCurrent = this;
         IsInFrame = true;
         try
         {
+            if (InputSource != null) realDeltaSeconds = InputSource.WriteFrame(this, realDeltaSeconds);
             Clock.BeginFrame(realDeltaSeconds);
             Scenes.AdvanceBackground();
             RunPhysicsSteps();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace AppCore;
@@ -8,8 +9,8 @@ namespace AppCore;
 /// </summary>
 public sealed class AppCoreSettings
 {
-    private static AppCoreSettings? _instance;
-    private static World? _instanceWorld;
+    // Each world has its own assets, so its own settings (worlds on other threads run beside it).
+    private static readonly ConditionalWeakTable<World, AppCoreSettings> PerWorld = new();
 
     public bool firstSceneConditionEnabled = false;
     public BaseSceneLoadCondition? firstSceneLoadCondition;
@@ -46,12 +47,10 @@ public sealed class AppCoreSettings
         get
         {
             var world = World.Current;
-            if (_instance == null || !ReferenceEquals(_instanceWorld, world))
-            {
-                _instance = EditorExtensions.LoadOrCreate<AppCoreSettings>(SettingsAssetPath, ResourcesPath);
-                _instanceWorld = world;
-            }
-            return _instance;
+            if (PerWorld.TryGetValue(world, out var loaded)) return loaded;
+            var settings = EditorExtensions.LoadOrCreate<AppCoreSettings>(SettingsAssetPath, ResourcesPath);
+            PerWorld.AddOrUpdate(world, settings);
+            return settings;
         }
     }
 

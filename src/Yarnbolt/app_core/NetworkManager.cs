@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Net;
 using Engine.Core;
 
@@ -8,8 +7,9 @@ namespace AppCore;
 /// <summary>
 /// Watches whether the internet can be reached: about once a second it looks up a well-known host
 /// and pings its first address. Both run on a background task; the routine only polls the task once
-/// per frame, so a slow look-up never holds up a frame. The second between checks is a second on the
-/// wall clock, also when frames are stepped faster than real time (headless, --frames).
+/// per frame, so a slow look-up never holds up a frame. The second between checks and the ping's limit
+/// are kept on the wall clock (<see cref="WallClock"/>), also when frames are stepped faster than real
+/// time (headless, --frames); tests hand it a clock they move themselves.
 /// </summary>
 public sealed class NetworkManager : Component
 {
@@ -18,7 +18,7 @@ public sealed class NetworkManager : Component
     private static readonly TimeSpan PauseBetweenChecks = TimeSpan.FromSeconds(1);
     private static NetworkManager? _instance;
 
-    private readonly Stopwatch _sinceLastCheck = new();
+    private long _lastCheckEnded;
     private WaitUntil? _pause;
     private bool _hasConnection;
 
@@ -29,6 +29,9 @@ public sealed class NetworkManager : Component
 
     /// <summary>Where the look-up and the ping go; set it before the object is first active to change it.</summary>
     public INetworkProbe Probe { get; set; } = new SystemNetworkProbe();
+
+    /// <summary>The clock the pause and the ping's limit are measured on; set it before the object is first active to change it.</summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
 
     /// <summary>The result of the last check; false until one succeeds.</summary>
     public bool HasConnection
@@ -58,12 +61,12 @@ public sealed class NetworkManager : Component
         {
             yield return Check();
             ChecksDone++;
-            _sinceLastCheck.Restart();
+            _lastCheckEnded = WallClock.GetTimestamp();
             yield return _pause ??= new WaitUntil(PauseIsOver);
         }
     }
 
-    private bool PauseIsOver() => _sinceLastCheck.Elapsed >= PauseBetweenChecks;
+    private bool PauseIsOver() => WallClock.GetElapsedTime(_lastCheckEnded) >= PauseBetweenChecks;
 
     private IEnumerator Check()
     {
@@ -85,9 +88,9 @@ public sealed class NetworkManager : Component
             yield break;
         }
         IPAddress address = addresses[0];
-        var clock = Stopwatch.StartNew();
+        long pingStarted = WallClock.GetTimestamp();
         var ping = Task.Run(() => probe.Ping(address, PingLimitMilliseconds + 1));
-        while (!ping.IsCompleted && clock.ElapsedMilliseconds <= PingLimitMilliseconds) yield return null;
+        while (!ping.IsCompleted && WallClock.GetElapsedTime(pingStarted).TotalMilliseconds <= PingLimitMilliseconds) yield return null;
         HasConnection = ping.IsCompletedSuccessfully && ping.Result;
     }
 }

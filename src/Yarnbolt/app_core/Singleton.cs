@@ -1,17 +1,26 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace AppCore;
 
 /// <summary>
-/// The managers' single instances are static, but a manager only counts while it lives in the
-/// current world: one destroyed, or left behind by an earlier world, reads as absent.
+/// Each world has its own managers: a manager only counts while it lives in the current world (one
+/// destroyed, or left behind by an earlier world, reads as absent). The static field a manager keeps
+/// is the quick way to its own; the world's record of who claimed what settles it when worlds run
+/// side by side on other threads.
 /// </summary>
 internal static class Singleton
 {
+    private static readonly ConditionalWeakTable<World, Dictionary<Type, Component>> Claimed = new();
+
     public static bool IsLive(Component? manager) =>
         manager != null && !manager.IsDestroyed && World.HasCurrent && ReferenceEquals(manager.SceneObject.World, World.Current);
 
-    public static T? LiveOrNull<T>(T? manager) where T : Component => IsLive(manager) ? manager : null;
+    public static T? LiveOrNull<T>(T? manager) where T : Component
+    {
+        if (IsLive(manager)) return manager;
+        return World.HasCurrent && ClaimedIn(World.Current, typeof(T)) is T claimed && IsLive(claimed) ? claimed : null;
+    }
 
     /// <summary>
     /// A manager being created takes the single instance and keeps its object across scene loads, unless
@@ -20,7 +29,8 @@ internal static class Singleton
     /// </summary>
     public static bool Claim<T>(ref T? instance, T candidate, DuplicateRemoval removal) where T : Component
     {
-        if (IsLive(instance) && instance != candidate)
+        var live = LiveOrNull(instance);
+        if (live != null && live != candidate)
         {
             var duplicate = candidate.SceneObject;
             switch (removal)
@@ -38,8 +48,37 @@ internal static class Singleton
             }
             return false;
         }
-        instance = candidate;
+        Take(ref instance, candidate);
         candidate.SceneObject.SurviveSceneLoads();
         return true;
+    }
+
+    /// <summary>Takes the single instance for a manager that lives with its scene (it does its own duplicate check).</summary>
+    public static void Take<T>(ref T? instance, T candidate) where T : Component
+    {
+        instance = candidate;
+        var claims = Claimed.GetOrCreateValue(candidate.SceneObject.World);
+        lock (claims) claims[typeof(T)] = candidate;
+    }
+
+    /// <summary>Whether this manager holds the single instance of its world (also while it is being destroyed).</summary>
+    public static bool Holds<T>(T? instance, T manager) where T : Component =>
+        ReferenceEquals(instance, manager) || ReferenceEquals(ClaimedIn(manager.SceneObject.World, typeof(T)), manager);
+
+    /// <summary>A manager that goes gives the single instance up, if it held it.</summary>
+    public static void Release<T>(ref T? instance, T manager) where T : Component
+    {
+        if (ReferenceEquals(instance, manager)) instance = null;
+        if (!Claimed.TryGetValue(manager.SceneObject.World, out var claims)) return;
+        lock (claims)
+        {
+            if (claims.TryGetValue(typeof(T), out var held) && ReferenceEquals(held, manager)) claims.Remove(typeof(T));
+        }
+    }
+
+    private static Component? ClaimedIn(World world, Type type)
+    {
+        if (!Claimed.TryGetValue(world, out var claims)) return null;
+        lock (claims) return claims.TryGetValue(type, out var found) ? found : null;
     }
 }

@@ -50,13 +50,13 @@ public sealed class RopeBallsColorsSystem : Component
             SceneObject.Destroy(this);
             return;
         }
-        _instance = this;
+        Singleton.Take(ref _instance, this);
         Deal();
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        Singleton.Release(ref _instance, this);
     }
 
     // C switches the safe palette on and off (the pause screen will carry the switch as well).

@@ -56,12 +56,12 @@ public sealed class AdvertisingManager : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(_instance) && _instance != this)
+        if (Singleton.LiveOrNull(_instance) is { } live && live != this)
         {
             SceneObject.DestroyImmediate(this);
             return;
         }
-        _instance = this;
+        Singleton.Take(ref _instance, this);
         _sdk = ServiceSdks.Advertising;
         _sdk.InterstitialCompleted += OnInterstitialCompleted;
         _sdk.RewardedCompleted += OnRewardedCompleted;

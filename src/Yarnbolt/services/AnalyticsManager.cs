@@ -21,12 +21,12 @@ public sealed class AnalyticsManager : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(_instance) && _instance != this)
+        if (Singleton.LiveOrNull(_instance) is { } live && live != this)
         {
             SceneObject.DestroyImmediate(this);
             return;
         }
-        _instance = this;
+        Singleton.Take(ref _instance, this);
         SendGameStartEvent();
     }
 

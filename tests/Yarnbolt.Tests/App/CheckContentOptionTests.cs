@@ -2,6 +2,7 @@ using Yarnbolt.App;
 
 namespace Yarnbolt.Tests.App;
 
+[Collection(SharedStatics.Name)]
 public class CheckContentOptionTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Yarnbolt.App;
 
 namespace Yarnbolt.Tests.App;
 
+[Collection(SharedStatics.Name)]
 public class CommandLineTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-tests", Guid.NewGuid().ToString("N"));

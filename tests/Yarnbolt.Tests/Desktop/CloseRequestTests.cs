@@ -4,6 +4,7 @@ namespace Yarnbolt.Tests.Desktop;
 /// The window closes when the player asks (the close button sends WM_DELETE_WINDOW), but not when a
 /// close request reaches it while it has been unmapped and mapped again at 1 x 1, which no player can do.
 /// </summary>
+[Collection(nameof(CloseRequestTests))]
 public sealed class CloseRequestTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -22,17 +23,15 @@ public sealed class CloseRequestTests : IDisposable
         Assert.True(game.WaitForLine("Game scene loaded.", Patience), game.Output);
         ulong window = x.FindWindow("Yarnbolt", Patience);
 
+        // Each request is carried out before the next is sent, so the game hears of the size before the close.
         x.Unmap(window);
         x.Resize(window, 1, 1);
         x.Map(window);
-        Thread.Sleep(500);
         x.AskToClose(window);
         Assert.True(game.WaitForLine("a size the player cannot give it; it is ignored", TimeSpan.FromSeconds(20)), game.Output);
-        Thread.Sleep(500);
-        Assert.False(game.HasExited, game.Output);
+        Assert.False(game.WaitForExit(TimeSpan.FromMilliseconds(500)), "the ignored close request closed the window:\n" + game.Output);
 
         x.Resize(window, 540, 960);
-        Thread.Sleep(500);
         x.AskToClose(window);
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the player's close did not close the window");

@@ -13,12 +13,10 @@ internal sealed class GameProcess : IDisposable
     private readonly StringBuilder _output = new();
     private readonly List<(string Line, ManualResetEventSlim Seen)> _waits = new();
 
-    /// <param name="display">The X display to open the window on; null runs headless arguments as they are.</param>
-    /// <param name="underXvfbRun">Run under xvfb-run (then the game is a child of it, see <see cref="GamePid"/>).</param>
-    public GameProcess(string workFolder, IEnumerable<string> arguments, string? display = null, bool underXvfbRun = false)
+    /// <param name="display">The X display to open the window on (an <see cref="XServer"/>); null runs headless arguments as they are.</param>
+    public GameProcess(string workFolder, IEnumerable<string> arguments, string? display = null)
     {
         var command = new List<string>();
-        if (underXvfbRun && WindowProcess.XvfbRun != null) command.AddRange([WindowProcess.XvfbRun, "-a", "-s", "-screen 0 1280x1024x24"]);
         // A test run started in the background (or under nohup) ignores SIGINT (SIGHUP), every program
         // it starts inherits that, and .NET keeps an inherited ignore: a quit signal would never reach
         // the game. env, which execs the game in its own place, gives it those signals' usual handling.
@@ -47,8 +45,8 @@ internal sealed class GameProcess : IDisposable
         get { lock (_output) return _output.ToString(); }
     }
 
-    /// <summary>The game's own process: the dotnet one, also when xvfb-run started it.</summary>
-    public int GamePid => ChildNamed(_process.Id, "dotnet") ?? _process.Id;
+    /// <summary>The game's own process (env, when it is in front, execs the game in its own place).</summary>
+    public int GamePid => _process.Id;
 
     /// <summary>Waits until a line containing the text has been logged.</summary>
     public bool WaitForLine(string text, TimeSpan wait)
@@ -100,34 +98,5 @@ internal sealed class GameProcess : IDisposable
             if ((ignored & (1UL << (number - 1))) != 0) names.Add(name);
         }
         return names.Count == 0 ? null : string.Join(',', names);
-    }
-
-    private static int? ChildNamed(int root, string name)
-    {
-        var parents = new Dictionary<int, int>();
-        foreach (string folder in Directory.GetDirectories("/proc"))
-        {
-            if (!int.TryParse(Path.GetFileName(folder), out int pid)) continue;
-            try
-            {
-                string stat = File.ReadAllText(Path.Combine(folder, "stat"));
-                // "pid (name) state ppid ...": the name may hold spaces, so read after its closing bracket.
-                parents[pid] = int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[1]);
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException)
-            {
-            }
-        }
-        foreach (var (pid, _) in parents)
-        {
-            if (pid == root) continue;
-            for (int up = pid; parents.TryGetValue(up, out int parent); up = parent)
-            {
-                if (parent != root) continue;
-                if (File.ReadAllText($"/proc/{pid}/comm").Trim() == name) return pid;
-                break;
-            }
-        }
-        return null;
     }
 }

@@ -5,6 +5,7 @@ namespace Yarnbolt.Tests.Desktop;
 /// to back reach the game between the same two frames, where a game that only looks at the button's
 /// state once a frame would see nothing.
 /// </summary>
+[Collection(nameof(InputWindowTests))]
 public sealed class InputWindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
@@ -20,7 +21,6 @@ public sealed class InputWindowTests : IDisposable
     public void A_click_shorter_than_a_frame_on_tap_to_play_starts_the_run()
     {
         using var game = WindowSession.Start(_folder, 540, 960);
-        WindowSession.Settle();
         using (var input = game.Input()) input.Click(270, 560);
         Assert.True(game.WaitUntil(() => RunStarted(game), Limit), "no run started:\n" + game.Output);
     }
@@ -32,7 +32,6 @@ public sealed class InputWindowTests : IDisposable
     public void A_tap_of_space_starts_the_run_at_any_window_size(int width, int height)
     {
         using var game = WindowSession.Start(_folder, width, height);
-        WindowSession.Settle();
         using (var input = game.Input()) input.Tap(FakeInput.Space);
         Assert.True(game.WaitUntil(() => RunStarted(game), Limit), $"no run started at {width} x {height}:\n" + game.Output);
     }
@@ -41,7 +40,6 @@ public sealed class InputWindowTests : IDisposable
     public void Two_quick_taps_of_escape_pause_and_then_resume()
     {
         using var game = WindowSession.Start(_folder, 540, 960);
-        WindowSession.Settle();
         using (var input = game.Input()) input.Tap(FakeInput.Escape, times: 2);
         Assert.True(game.WaitFor("Resumed.", Limit), game.Output);
         string output = game.Output;

@@ -4,6 +4,7 @@ namespace Yarnbolt.Tests.Desktop;
 /// The game's start screen in real windows of every shape, down to 200 x 200: the window keeps the
 /// size asked for and the frame is drawn (the layout itself is checked headless in the UI tests).
 /// </summary>
+[Collection(nameof(LayoutWindowTests))]
 public sealed class LayoutWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-layout-window-" + Guid.NewGuid().ToString("N"));

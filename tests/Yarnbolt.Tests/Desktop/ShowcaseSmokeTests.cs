@@ -4,6 +4,7 @@ namespace Yarnbolt.Tests.Desktop;
 /// Opens the real window on the engine showcase, saves the 60th frame and looks at its pixels.
 /// The places and colours are the showcase's (540 x 960 window, so canvas units are halved).
 /// </summary>
+[Collection(nameof(ShowcaseSmokeTests))]
 public sealed class ShowcaseSmokeTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-smoke-" + Guid.NewGuid().ToString("N"));

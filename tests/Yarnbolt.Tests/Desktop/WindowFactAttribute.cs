@@ -7,7 +7,7 @@ public sealed class WindowFactAttribute : FactAttribute
 
     /// <summary>Why window tests cannot run here, or null when an X server can be had.</summary>
     public static string? NoServerReason =>
-        WindowProcess.XvfbRun == null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? "No X server can be started: xvfb-run is not installed and DISPLAY is not set (.ci/run installs Xvfb)."
+        XServer.Unavailable != null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? "No X server can be started: Xvfb is not installed and DISPLAY is not set (.ci/run installs Xvfb)."
             : null;
 }

@@ -2,26 +2,19 @@ using System.Diagnostics;
 
 namespace Yarnbolt.Tests.Desktop;
 
-/// <summary>Runs the built game program in a window, under Xvfb when it is installed, with its folders in a temporary place.</summary>
+/// <summary>
+/// Runs the built game program in a window, on an Xvfb of its own when Xvfb is installed (else on the
+/// desktop's display), with its folders in a temporary place.
+/// </summary>
 internal static class WindowProcess
 {
-    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
-
     public static (int ExitCode, string Output) Run(string workFolder, params string[] arguments)
     {
-        string app = AppPath();
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (XvfbRun != null)
-        {
-            start.FileName = XvfbRun;
-            foreach (string part in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", app }) start.ArgumentList.Add(part);
-        }
-        else
-        {
-            start.FileName = "dotnet";
-            start.ArgumentList.Add(app);
-        }
+        using var server = XServer.Unavailable == null ? XServer.Start() : null;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(AppPath());
         foreach (string argument in arguments) start.ArgumentList.Add(argument);
+        if (server != null) start.Environment["DISPLAY"] = server.Name;
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workFolder, "config");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(workFolder, "state");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(workFolder, "data");
@@ -47,15 +40,5 @@ internal static class WindowProcess
         string app = Path.Combine(root.FullName, "src", "Yarnbolt.App", "bin", configuration, here.Name, "Yarnbolt.App.dll");
         if (!File.Exists(app)) throw new FileNotFoundException("Build the solution first: the game program is missing.", app);
         return app;
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            string candidate = Path.Combine(folder, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 }

@@ -9,14 +9,18 @@ namespace Yarnbolt.Tests.Desktop;
 /// </summary>
 internal sealed class WindowSession : IDisposable
 {
-    private const string DisplayLine = "X display ";
+    /// <summary>What the game logs once its start screen has been drawn: from then on it takes the player's input.</summary>
+    public const string StartScreenDrawn = "Start screen drawn";
+
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
 
+    private readonly XServer _server;
     private readonly Process _process;
     private readonly StringBuilder _output = new();
 
-    private WindowSession(Process process, string dataFolder)
+    private WindowSession(XServer server, Process process, string dataFolder)
     {
+        _server = server;
         _process = process;
         DataFolder = dataFolder;
         process.OutputDataReceived += (_, line) => Hear(line.Data);
@@ -27,7 +31,7 @@ internal sealed class WindowSession : IDisposable
 
     public string DataFolder { get; }
 
-    public string Display { get; private set; } = "";
+    public string Display => _server.Name;
 
     public string Output
     {
@@ -37,21 +41,25 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
-    /// <summary>Starts the game (a window of this size) and waits until its scene has loaded.</summary>
+    /// <summary>Starts the game (a window of this size) and waits until its start screen has been drawn.</summary>
     public static WindowSession Start(string workFolder, int width, int height, params string[] arguments)
     {
-        if (WindowProcess.XvfbRun == null) throw new InvalidOperationException("These tests need xvfb-run.");
         string data = Path.Combine(workFolder, "saves");
-        var start = new ProcessStartInfo { FileName = WindowProcess.XvfbRun, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // -ac lets the test's own connection in without the server's cookie.
-        foreach (string part in new[] { "-a", "-s", $"-ac -screen 0 {width}x{height}x24", "sh", "-c", $"echo \"{DisplayLine}$DISPLAY\"; exec \"$0\" \"$@\"",
-                     "dotnet", WindowProcess.AppPath(), "--width", width.ToString(), "--height", height.ToString(), "--data-dir", data })
+        var server = XServer.Start(width, height);
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string part in new[] { WindowProcess.AppPath(), "--width", width.ToString(), "--height", height.ToString(), "--data-dir", data })
             start.ArgumentList.Add(part);
         foreach (string argument in arguments) start.ArgumentList.Add(argument);
+        start.Environment["DISPLAY"] = server.Name;
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workFolder, "config");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(workFolder, "state");
-        var session = new WindowSession(Process.Start(start)!, data);
-        if (!session.WaitFor("Game scene loaded.", StartLimit)) throw new TimeoutException("The game did not load:\n" + session.Output);
+        var session = new WindowSession(server, Process.Start(start)!, data);
+        if (!session.WaitFor(StartScreenDrawn, StartLimit))
+        {
+            string output = session.Output;
+            session.Dispose();
+            throw new TimeoutException("The game did not draw its start screen:\n" + output);
+        }
         return session;
     }
 
@@ -65,24 +73,17 @@ internal sealed class WindowSession : IDisposable
         {
             if (condition()) return true;
             if (_process.HasExited) return condition();
-            Thread.Sleep(50);
+            Thread.Sleep(20);
         }
         return condition();
     }
-
-    /// <summary>Lets the game run a little: real frames, so what was pressed has been drawn and handled.</summary>
-    public static void Settle(int milliseconds = 700) => Thread.Sleep(milliseconds);
 
     public FakeInput Input() => FakeInput.Open(Display);
 
     private void Hear(string? line)
     {
         if (line == null) return;
-        lock (_output)
-        {
-            if (line.StartsWith(DisplayLine, StringComparison.Ordinal)) Display = line[DisplayLine.Length..];
-            else _output.AppendLine(line);
-        }
+        lock (_output) _output.AppendLine(line);
     }
 
     public void Dispose()
@@ -93,5 +94,6 @@ internal sealed class WindowSession : IDisposable
             _process.WaitForExit(10_000);
         }
         _process.Dispose();
+        _server.Dispose();
     }
 }

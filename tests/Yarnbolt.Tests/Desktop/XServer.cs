@@ -5,7 +5,9 @@ namespace Yarnbolt.Tests.Desktop;
 
 /// <summary>
 /// An Xvfb of the test's own, and the few X requests a window manager or a desktop tool would send
-/// the game's window: resize it, unmap and map it, ask it to close (WM_DELETE_WINDOW).
+/// the game's window: resize it, unmap and map it, ask it to close (WM_DELETE_WINDOW). The server picks
+/// a free display itself and says which (-displayfd), so tests running side by side never race for one.
+/// Each request returns once the server has carried it out, so what the game hears next comes after it.
 /// </summary>
 internal sealed class XServer : IDisposable
 {
@@ -24,10 +26,12 @@ internal sealed class XServer : IDisposable
 
     public static string? Unavailable { get; } = File.Exists("/usr/bin/Xvfb") ? null : "Xvfb is not installed (.ci/run installs it).";
 
-    public static XServer Start()
+    /// <summary>Starts a server whose one screen has this size in pixels.</summary>
+    public static XServer Start(int width = 1280, int height = 1024)
     {
+        if (Unavailable != null) throw new InvalidOperationException(Unavailable);
         var start = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(argument);
+        foreach (string argument in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(argument);
         var server = Process.Start(start)!;
         string? number = server.StandardOutput.ReadLine();
         if (number == null) throw new InvalidOperationException("Xvfb did not start.");
@@ -66,11 +70,11 @@ internal sealed class XServer : IDisposable
         throw new TimeoutException($"No window '{title}' appeared.");
     }
 
-    public void Resize(ulong window, uint width, uint height) => Flush(XResizeWindow(_display, window, width, height));
+    public void Resize(ulong window, uint width, uint height) => Sync(XResizeWindow(_display, window, width, height));
 
-    public void Unmap(ulong window) => Flush(XUnmapWindow(_display, window));
+    public void Unmap(ulong window) => Sync(XUnmapWindow(_display, window));
 
-    public void Map(ulong window) => Flush(XMapWindow(_display, window));
+    public void Map(ulong window) => Sync(XMapWindow(_display, window));
 
     /// <summary>What the window manager sends when the close button is pressed.</summary>
     public void AskToClose(ulong window)
@@ -81,7 +85,7 @@ internal sealed class XServer : IDisposable
         BitConverter.GetBytes(XInternAtom(_display, "WM_PROTOCOLS", false)).CopyTo(message, 40);
         BitConverter.GetBytes(32).CopyTo(message, 48);
         BitConverter.GetBytes(XInternAtom(_display, "WM_DELETE_WINDOW", false)).CopyTo(message, 56);
-        Flush(XSendEvent(_display, window, false, 0, message));
+        Sync(XSendEvent(_display, window, false, 0, message));
     }
 
     public void Dispose()
@@ -92,7 +96,7 @@ internal sealed class XServer : IDisposable
         _server.Dispose();
     }
 
-    private void Flush(int _) => XFlush(_display);
+    private void Sync(int _) => XSync(_display, false);
 
     private const int ClientMessage = 33;
     private const string X11 = "libX11.so.6";
@@ -108,5 +112,5 @@ internal sealed class XServer : IDisposable
     [DllImport(X11)] private static extern int XMapWindow(IntPtr display, ulong window);
     [DllImport(X11)] private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
     [DllImport(X11)] private static extern int XSendEvent(IntPtr display, ulong window, bool propagate, long mask, byte[] eventRecord);
-    [DllImport(X11)] private static extern int XFlush(IntPtr display);
+    [DllImport(X11)] private static extern int XSync(IntPtr display, bool discard);
 }

@@ -4,6 +4,7 @@ using Yarnbolt.App;
 namespace Yarnbolt.Tests.Faults;
 
 /// <summary>The whole program (headless) against a full disk, a closed standard error and saves it must not lose.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class GameFaultTests : IDisposable
 {
     private const string SavedProgress = "{\"format\":1,\"entries\":{\"Level\":{\"int\":6},\"Money\":{\"int\":480},\"CollectedKeys\":{\"int\":2}}}";

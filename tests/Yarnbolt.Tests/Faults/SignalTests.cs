@@ -4,6 +4,7 @@ using Yarnbolt.Tests.Desktop;
 namespace Yarnbolt.Tests.Faults;
 
 /// <summary>A quit signal ends the game as closing its window does: exit 0, saves and window settings written.</summary>
+[Collection(nameof(SignalTests))]
 public sealed class SignalTests : IDisposable
 {
     private const int SigInt = 2, SigTerm = 15;
@@ -38,7 +39,8 @@ public sealed class SignalTests : IDisposable
     [WindowFact]
     public void The_window_quits_on_SIGTERM_and_remembers_its_size()
     {
-        using var game = new GameProcess(_folder, ["--data-dir", Path.Combine(_folder, "data"), "--width", "600", "--height", "800"], underXvfbRun: true);
+        using var x = XServer.Start();
+        using var game = new GameProcess(_folder, ["--data-dir", Path.Combine(_folder, "data"), "--width", "600", "--height", "800"], display: x.Name);
         Assert.True(game.WaitForLine("Game scene loaded.", Patience), game.Output);
 
         Assert.Equal(0, SendSignal(game.GamePid, SigTerm));

@@ -9,6 +9,7 @@ namespace Yarnbolt.Tests.Content;
 /// The appearance gallery in the real window: the yarns grow as they fly (the window must keep up
 /// with tubes that get longer), and the saved underwear shows on the front heroine.
 /// </summary>
+[Collection(nameof(AppearanceWindowTests))]
 public sealed class AppearanceWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-smoke-" + Guid.NewGuid().ToString("N"));

@@ -7,6 +7,7 @@ using Yarnbolt.Content.Characters;
 
 namespace Yarnbolt.Tests.Content;
 
+[Collection(SharedStatics.Name)]
 public sealed class CharacterLookTests : IDisposable
 {
     private static readonly int PointId = Material.PropertyToId(DressShader.PointProperty);

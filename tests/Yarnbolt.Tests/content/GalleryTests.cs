@@ -7,6 +7,7 @@ using Yarnbolt.Content.Gallery;
 
 namespace Yarnbolt.Tests.Content;
 
+[Collection(SharedStatics.Name)]
 public sealed class GalleryTests : IDisposable
 {
     private readonly GameHarness _game = new();

@@ -1,3 +1,4 @@
+using AppCore;
 using Engine.Audio;
 using Engine.Core;
 using Yarnbolt.Content;
@@ -36,6 +37,28 @@ public sealed class GameSoundsTests
         float steepest = 0f;
         for (int i = 1; i < clip.Samples.Length; i++) steepest = MathF.Max(steepest, MathF.Abs(clip.Samples[i] - clip.Samples[i - 1]));
         Assert.True(MathF.Abs(clip.Samples[0] - clip.Samples[^1]) <= steepest, $"{name} jumps where it loops");
+    }
+
+    /// <summary>A sound is one row: a member without a row, or with two, would only fail when the game played it.</summary>
+    [Fact]
+    public void Every_sound_has_one_row_whose_recipe_group_and_pulse_are_real()
+    {
+        string[] groups = [AudioGroupManager.Constants.DefaultGroupID, AudioGroupManager.Constants.MusicGroupID];
+        foreach (var sound in Enum.GetValues<GameSound>())
+        {
+            var rows = GameSounds.Table.Where(row => row.Sound == sound).ToArray();
+            Assert.True(rows.Length == 1, $"{sound} has {rows.Length} rows in the sound table");
+            var info = rows[0];
+            Assert.Same(info, GameSoundCatalog.Of(sound));
+            Assert.Contains(info.Group, groups);
+            if (info.Pulse is { } pulse) Assert.True(Enum.IsDefined(pulse), $"{sound} sends no kind of pulse there is");
+            for (int variant = 0; variant < info.Variants; variant++)
+            {
+                var clip = info.MakeClip(variant);
+                Assert.Equal(info.ClipName(variant), clip.Name);
+                Assert.True(clip.Samples.Max(MathF.Abs) > 0.01f, $"{clip.Name} is silent");
+            }
+        }
     }
 
     [Fact]

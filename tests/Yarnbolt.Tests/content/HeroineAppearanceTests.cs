@@ -9,6 +9,7 @@ using Yarnbolt.Content.Gallery;
 
 namespace Yarnbolt.Tests.Content;
 
+[Collection(SharedStatics.Name)]
 public sealed class HeroineAppearanceTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

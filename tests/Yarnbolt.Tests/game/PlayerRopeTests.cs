@@ -6,6 +6,7 @@ using Yarnbolt.Content.Characters;
 
 namespace Yarnbolt.Tests.Game;
 
+[Collection(SharedStatics.Name)]
 public sealed class PlayerRopeTests : IDisposable
 {
     private readonly RunnerHarness _runner = new();

@@ -4,6 +4,7 @@ using Engine.Core;
 namespace Yarnbolt.Tests.Game;
 
 /// <summary>A run is a function of its seed and the player's finger: nothing else may steer her.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class RunDeterminismTests
 {
     private const int Seed = 4242;

@@ -8,6 +8,7 @@ namespace Yarnbolt.Tests.Services;
 /// Opens the services galleries in the real window and looks at the stand-in panels' pixels
 /// (540 x 960 window, so canvas units are halved; rows counted from the top).
 /// </summary>
+[Collection(nameof(ServicesWindowTests))]
 public sealed class ServicesWindowTests : IDisposable
 {
     private static readonly (int R, int G, int B) Accent = (255, 111, 168);

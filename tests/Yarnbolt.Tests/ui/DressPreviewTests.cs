@@ -7,6 +7,7 @@ using Yarnbolt.Content.Screens;
 
 namespace Yarnbolt.Tests.UI;
 
+[Collection(SharedStatics.Name)]
 public sealed class DressPreviewTests : IDisposable
 {
     private readonly ScreensHarness _harness = new();

@@ -9,6 +9,7 @@ namespace Yarnbolt.Tests.UI;
 /// Opens the screens gallery in the real window at chosen frames and looks at the pixels
 /// (540 x 960 window, so canvas units are halved; rows counted from the top).
 /// </summary>
+[Collection(nameof(ScreensWindowTests))]
 public sealed class ScreensWindowTests : IDisposable
 {
     private static readonly (int R, int G, int B) PreviewBackdrop = (255, 227, 241);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 using Engine.Core;
 
@@ -10,9 +11,9 @@ namespace AppCore;
 public sealed class Initializer : Component
 {
     // One run of the program is one world: a new world (a restart, a test) starts uninitialised.
-    private static World? _initializedWorld;
+    private static readonly ConditionalWeakTable<World, object> InitializedWorlds = new();
 
-    private static bool _isInitialized => _initializedWorld != null && ReferenceEquals(_initializedWorld, World.Current);
+    private static bool _isInitialized => InitializedWorlds.TryGetValue(World.Current, out _);
 
     protected override void Awake()
     {
@@ -24,7 +25,7 @@ public sealed class Initializer : Component
             return;
         }
         var settings = AppCoreSettings.Instance;
-        _initializedWorld = World.Current;
+        InitializedWorlds.AddOrUpdate(World.Current, InitializedWorlds);
         Time.TargetFrameRate = 60;
         CreateManagers(settings);
         StartRoutine(LoadRoutine(settings));

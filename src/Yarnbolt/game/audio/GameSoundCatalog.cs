@@ -1,42 +1,29 @@
-using AppCore;
-
 namespace Yarnbolt;
 
-/// <summary>Every event's sound name, haptic pulse and looping, in one table.</summary>
+/// <summary>
+/// Looks a sound up in the game's sound table. The table itself is content (the recipes are there), so
+/// the content puts it in as the game's code loads (<see cref="Use"/>); the game only reads it.
+/// </summary>
 public static class GameSoundCatalog
 {
     /// <summary>How many steps a quick run of yarn balls climbs before it stays on the top note.</summary>
     public const int YarnBallSteps = 8;
 
-    private static readonly GameSoundInfo[] Sounds = Build();
+    private static GameSoundInfo?[] _sounds = [];
 
-    public static GameSoundInfo Of(GameSound sound) => Sounds[(int)sound];
-
-    private static GameSoundInfo[] Build()
+    public static GameSoundInfo Of(GameSound sound)
     {
-        var table = new GameSoundInfo[Enum.GetValues<GameSound>().Length];
-        // Pick-ups tap lightly, cuts hit hard, a love man lands in between; the big moments feel like a success.
-        Put(GameSound.YarnBall, TapticType.ImpactLight, variants: YarnBallSteps);
-        Put(GameSound.Coin, TapticType.ImpactLight);
-        Put(GameSound.Key, TapticType.ImpactLight);
-        Put(GameSound.ScissorsCut, TapticType.ImpactHeavy);
-        Put(GameSound.WallBump, TapticType.ImpactLight);
-        Put(GameSound.LoveManTied, TapticType.ImpactMedium);
-        Put(GameSound.ZiplineRide, TapticType.Soft, loops: true);
-        Put(GameSound.RopeClimb, TapticType.Soft);
-        Put(GameSound.FinishLine, TapticType.NotificationSuccess);
-        // The knitting spin already pulses with every turn she makes; the loop adds only its sound.
-        Put(GameSound.Knitting, null, loops: true);
-        Put(GameSound.DressComplete, TapticType.NotificationSuccess);
-        Put(GameSound.ChestMoney, TapticType.ImpactMedium);
-        Put(GameSound.ChestItem, TapticType.NotificationSuccess);
-        Put(GameSound.Purchase, TapticType.NotificationSuccess);
-        Put(GameSound.ButtonClick, TapticType.Selection);
-        Put(GameSound.Win, TapticType.NotificationSuccess);
-        Put(GameSound.Lose, TapticType.NotificationError);
-        return table;
+        var sounds = _sounds;
+        return (uint)sound < (uint)sounds.Length && sounds[(int)sound] is { } info
+            ? info
+            : throw new InvalidOperationException($"The sound {sound} has no row in the game's sound table.");
+    }
 
-        void Put(GameSound sound, TapticType? pulse, bool loops = false, int variants = 1) =>
-            table[(int)sound] = new GameSoundInfo(sound.ToString(), pulse, loops, variants);
+    /// <summary>Takes the table: one row per sound (a later row for the same sound replaces the earlier).</summary>
+    public static void Use(IEnumerable<GameSoundInfo> rows)
+    {
+        var table = new GameSoundInfo?[Enum.GetValues<GameSound>().Length];
+        foreach (var row in rows) table[(int)row.Sound] = row;
+        _sounds = table;
     }
 }

@@ -3,6 +3,7 @@ using Yarnbolt.Content.Screens;
 
 namespace Yarnbolt.Tests.Content.Screens;
 
+[Collection(SharedStatics.Name)]
 public class UiShapesTests
 {
     public static TheoryData<int, int, float, float> Shapes() => new()

@@ -5,6 +5,7 @@ using Yarnbolt.Content.Characters;
 namespace Yarnbolt.Tests.Game.Appearance;
 
 /// <summary>The heroine's haircut and underwear follow what is saved under the shop's keys.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class CustomizerTests : IDisposable
 {
     private GameHarness _saved = new();

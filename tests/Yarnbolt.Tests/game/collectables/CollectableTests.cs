@@ -8,6 +8,7 @@ using Yarnbolt.Tests.AppCoreTests;
 
 namespace Yarnbolt.Tests.Game.Collectables;
 
+[Collection(SharedStatics.Name)]
 public sealed class CollectableTests : IDisposable
 {
     private readonly PickupHarness _game = new();

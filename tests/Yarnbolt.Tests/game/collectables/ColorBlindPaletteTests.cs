@@ -6,6 +6,7 @@ using Yarnbolt.Content.Collectables;
 
 namespace Yarnbolt.Tests.Game.Collectables;
 
+[Collection(SharedStatics.Name)]
 public sealed class ColorBlindPaletteTests
 {
     /// <summary>Colour-vision simulation matrices on linear RGB (the full-severity dichromacies of Machado, Oliveira and Fernandes, 2009).</summary>

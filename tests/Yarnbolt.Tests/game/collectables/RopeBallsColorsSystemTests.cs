@@ -6,6 +6,7 @@ using Yarnbolt.Tests.AppCoreTests;
 
 namespace Yarnbolt.Tests.Game.Collectables;
 
+[Collection(SharedStatics.Name)]
 public sealed class RopeBallsColorsSystemTests : IDisposable
 {
     private static readonly Color[] Six = [.. RopeBallPalette.Colors];

@@ -8,6 +8,7 @@ using Yarnbolt.Content.Characters;
 
 namespace Yarnbolt.Tests.Game.Finish;
 
+[Collection(SharedStatics.Name)]
 public sealed class KnittingRopeTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

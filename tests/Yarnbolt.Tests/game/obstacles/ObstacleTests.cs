@@ -8,6 +8,7 @@ using Yarnbolt.Obstacles;
 
 namespace Yarnbolt.Tests.Game.Obstacles;
 
+[Collection(SharedStatics.Name)]
 public sealed class ObstacleTests : IDisposable
 {
     // Walking costs rope by itself; this is what a short walk may cost on top of a cut.

@@ -27,10 +27,14 @@ internal static class UiShapes
         int width = Math.Max(4, (int)MathF.Round(size.X / scale));
         int height = Math.Max(4, (int)MathF.Round(size.Y / scale));
         var key = new ShapeKey(width, height, radius / scale, top, bottom, rim / scale, rimColor);
-        if (Cache.TryGetValue(key, out var cached)) return cached;
-        var texture = Bake(key);
-        Cache[key] = texture;
-        return texture;
+        // Worlds on other threads (tests side by side) build their screens from the same cache.
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(key, out var cached)) return cached;
+            var texture = Bake(key);
+            Cache[key] = texture;
+            return texture;
+        }
     }
 
     public static Texture RoundedRect(Vector2 size, float radius, Color colour) => RoundedRect(size, radius, colour, colour);
@@ -110,7 +114,13 @@ internal static class UiShapes
     }
 
     /// <summary>A white five-pointed star on a clear ground, tinted by the image that shows it.</summary>
-    public static Texture Star => _star ??= MakeStar(96);
+    public static Texture Star
+    {
+        get
+        {
+            lock (Cache) return _star ??= MakeStar(96);
+        }
+    }
 
     private static Texture MakeStar(int size)
     {
