@@ -53,7 +53,7 @@ public static class GameSceneContent
     public static readonly Color AmbientLight = new(0.55f, 0.55f, 0.6f);
 
     // What comes this near the camera's lines of sight to her fades to this in a few frames and comes
-    // back over a quarter second; what the camera comes this close to (past its near plane), and
+    // back over a quarter second (each the time from solid to gone or back); what the camera comes this close to (past its near plane), and
     // anything wider than the view, is cut away.
     public const float SightFadedOpacity = 0.25f;
     public const float SightFadeOutSeconds = 0.05f;

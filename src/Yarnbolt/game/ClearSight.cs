@@ -103,7 +103,7 @@ public sealed class ClearSight : Component
         _faded.Add(new Faded { Renderer = renderer, Goal = goal });
     }
 
-    /// <summary>Each faded renderer moves towards its goal: quickly out of the way, slowly back; cut away at once.</summary>
+    /// <summary>Each faded renderer moves towards its goal: quickly out of the way, slowly back (the whole way in the tuned times); cut away at once.</summary>
     private void Step(float dt)
     {
         for (int i = _faded.Count - 1; i >= 0; i--)
@@ -117,8 +117,8 @@ public sealed class ClearSight : Component
             }
             float opacity = renderer.Opacity;
             if (faded.Goal <= 0f) opacity = 0f;
-            else if (faded.Goal < opacity) opacity = MathF.Max(faded.Goal, opacity - dt * (1f - _fadedOpacity) / MathF.Max(_fadeOutSeconds, 1e-4f));
-            else opacity = MathF.Min(faded.Goal, opacity + dt * (1f - _fadedOpacity) / MathF.Max(_fadeInSeconds, 1e-4f));
+            else if (faded.Goal < opacity) opacity = MathF.Max(faded.Goal, opacity - dt / MathF.Max(_fadeOutSeconds, 1e-4f));
+            else opacity = MathF.Min(faded.Goal, opacity + dt / MathF.Max(_fadeInSeconds, 1e-4f));
             renderer.Opacity = opacity;
             if (opacity >= 1f) _faded.RemoveAt(i);
         }
