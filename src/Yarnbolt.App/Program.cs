@@ -198,7 +198,12 @@ public static class Program
     private static int CheckView(int courses)
     {
         // Its own throwaway saves: the check never touches the player's.
-        var report = ViewCheck.Run(courses, progress: line => Log.Info("View check: " + line));
+        int played = 0;
+        // A line every ten courses says how far it has come.
+        var report = ViewCheck.Run(courses, progress: line =>
+        {
+            if (++played % 10 == 0 || played == courses) Log.Info("View check: " + line);
+        });
         foreach (string line in report.Lines()) Console.WriteLine(line);
         return report.Passed ? 0 : 1;
     }
