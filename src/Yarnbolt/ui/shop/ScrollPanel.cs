@@ -61,7 +61,11 @@ public sealed class ScrollPanel : Component, IPointerDownHandler, IPointerUpHand
 
     protected override void Update()
     {
-        if (!_isCanMove) return;
+        if (!_isCanMove)
+        {
+            FollowFocus();
+            return;
+        }
         var input = InputController.Instance;
         if (input != null) MoveSlider(input.MouseData);
     }
@@ -114,6 +118,45 @@ public sealed class ScrollPanel : Component, IPointerDownHandler, IPointerUpHand
         Tween.KillAllOn(strip);
         Tween.Move(strip, target, duration);
         ShowDot(nearest);
+    }
+
+    /// <summary>Worked by keys or a pad, the strip brings the page of the focused item to the middle.</summary>
+    private void FollowFocus()
+    {
+        var focus = SceneObject.World.GetSystem<FocusSystem>();
+        if (!focus.RingShown) return;
+        var focused = focus.Focused;
+        if (focused == null) return;
+        for (int i = 0; i < _stopPoints.Length; i++)
+        {
+            if (i != CurrentStopIndex && IsUnder(focused.Transform, _stopPoints[i].Transform))
+            {
+                MoveToStop(i);
+                return;
+            }
+        }
+    }
+
+    private static bool IsUnder(Transform item, Transform page)
+    {
+        for (var t = item; t != null; t = t.Parent)
+        {
+            if (t == page) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Glides the strip until this stop point rests at the panel's centre.</summary>
+    public void MoveToStop(int index)
+    {
+        if (_scrollLine == null || _panelRect == null || (uint)index >= (uint)_stopPoints.Length) return;
+        var strip = _scrollLine.Transform;
+        float shift = _panelRect.Transform.Position.X - _stopPoints[index].Transform.Position.X;
+        var target = strip.Position + new Vector3(shift, 0f, 0f);
+        float duration = _autoMoveSpeed > 0f ? MathF.Abs(shift) / _autoMoveSpeed : 0f;
+        Tween.KillAllOn(strip);
+        Tween.Move(strip, target, duration);
+        ShowDot(index);
     }
 
     private void ShowDot(int index)
