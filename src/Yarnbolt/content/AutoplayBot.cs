@@ -46,6 +46,7 @@ public sealed class AutoplayBot : Component
     private Random? _letGo;
     private bool _lettingGo;
     private float _switchAt = -1f;
+    private bool _wasTraversing;
 
     /// <summary>Courses restarted so far (after a loss).</summary>
     public int Restarts { get; private set; }
@@ -72,6 +73,7 @@ public sealed class AutoplayBot : Component
     {
         _letGo = new Random(seed);
         _lettingGo = false;
+        _wasTraversing = false;
         _switchAt = -1f;
     }
 
@@ -115,7 +117,7 @@ public sealed class AutoplayBot : Component
             WaitThenRestart(manager);
             return;
         }
-        Hold(pointer);
+        Hold(pointer, player.ZiplineMoving || player.SneplingMoving);
     }
 
     /// <summary>
@@ -263,9 +265,9 @@ public sealed class AutoplayBot : Component
         _releaseNext = true;
     }
 
-    private void Hold(PointerState pointer)
+    private void Hold(PointerState pointer, bool traversing)
     {
-        if (LetsGo())
+        if (LetsGo(traversing))
         {
             Release(pointer);
             return;
@@ -277,16 +279,27 @@ public sealed class AutoplayBot : Component
         _held = true;
     }
 
-    /// <summary>Holds of a few seconds and let-goes of up to two and a half, each drawn at random.</summary>
-    private bool LetsGo()
+    /// <summary>
+    /// Holds of a few seconds and let-goes of up to two, each drawn at random; and every other cable or
+    /// ropes, about, the finger comes up as she takes it and stays up a while, often past the landing.
+    /// </summary>
+    private bool LetsGo(bool traversing)
     {
         if (_letGo == null) return false;
         float now = Time.UnscaledTime;
-        if (_switchAt < 0f) _switchAt = now + Between(0.3f, 5f);
+        bool tookIt = traversing && !_wasTraversing;
+        _wasTraversing = traversing;
+        if (tookIt && !_lettingGo && _letGo.NextDouble() < 0.5)
+        {
+            _lettingGo = true;
+            LetGoes++;
+            _switchAt = now + Between(1f, 6f);
+        }
+        if (_switchAt < 0f) _switchAt = now + Between(0.5f, 8f);
         if (now < _switchAt) return _lettingGo;
         _lettingGo = !_lettingGo;
         if (_lettingGo) LetGoes++;
-        _switchAt = now + (_lettingGo ? Between(0.15f, 2.5f) : Between(0.3f, 5f));
+        _switchAt = now + (_lettingGo ? Between(0.15f, 2f) : Between(0.5f, 8f));
         return _lettingGo;
     }
 
