@@ -95,13 +95,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Culled++;
                 continue;
             }
+            if (renderer.Opacity <= 0f) continue;
             Drawn++;
-            if (renderer.Opacity < 1f)
-            {
-                if (renderer.Opacity > 0f) _seeThrough.Add(renderer);
-                continue;
-            }
-            DrawRenderer(renderer);
+            if (renderer.Opacity < 1f) _seeThrough.Add(renderer);
+            else DrawRenderer(renderer);
         }
         _ropes.Draw(world, frustum, this);
         DrawSeeThrough();

@@ -66,11 +66,17 @@ public sealed class ClearSight : Component
         Vector3 head = HeroineSight.SeenFrom(HeroineSight.Head(heroine), eye), middle = HeroineSight.SeenFrom(HeroineSight.Middle(heroine), eye);
         float reach = NearPlaneReach(_view!) + _cutAwayReach;
         var her = heroine.Transform;
+        // One round test first, around both lines and the eye, so most of the course is passed over at once.
+        Vector3 between = (head + middle) * 0.5f;
+        float spread = Vector3.Distance(head, middle) * 0.5f + MathF.Max(_lineReach, reach);
         var renderers = SceneObject.World.GetSystem<RenderRegistry>().Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (renderer.Mesh == null) continue;
+            var (centre, radius) = renderer.WorldBoundingSphere;
+            float near = radius + spread;
+            if (SightLine.DistanceToSegmentSquared(centre, eye, between) > near * near) continue;
             bool around = SightLine.Holds(renderer, eye, reach);
             if (!around && !SightLine.PassesNear(renderer, eye, head, _lineReach) && !SightLine.PassesNear(renderer, eye, middle, _lineReach)) continue;
             if (renderer.Transform.IsChildOf(her) || renderer.Transform.IsChildOf(Transform)) continue;
