@@ -84,7 +84,10 @@ public static class ViewCheck
         var manager = GameManager.Instance!;
         GameRandom.Reseed(courseSeed);
         GameRandom.ClockTicks = () => courseSeed;
-        DataManager.Instance!.DataContainer.Level = level;
+        var data = DataManager.Instance!.DataContainer;
+        data.Level = level;
+        // Each course starts as after a visit to the chests: the check never opens them, so keys would pile up past three.
+        data.CollectedKeys = 0;
         manager.RestartGame();
         bot.LetGoAtRandom(courseSeed);
         var generator = manager.LevelsGenerator!;
