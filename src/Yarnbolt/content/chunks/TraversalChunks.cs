@@ -140,8 +140,9 @@ public static class TraversalChunks
         // cliff at her landing and the cliff is cut away from its view.
         TrackPiece.Lay(c.Transform, -half, 0f, bottom, name: "Track under the top");
         c.BallRow(-half + 2.5f);
-        c.BallRow(half - 4f);
-        c.Key(ChunkBuilder<SneplingChunk>.Lane, half - 2f);
+        // Past the foot of the cliff they lie on the lower track, where she lands.
+        c.BallRowAt(bottom, half - 4f);
+        c.Key(ChunkBuilder<SneplingChunk>.Lane, half - 2f, bottom);
 
         var path = new[] { c.Point("Path 0", new Vector3(0f, 0f, WalkToEdgeFrom)), c.Point("Path 1", new Vector3(0f, 0f, EdgeStop)) };
         var hangAt = c.Point("StartPoint", new Vector3(0f, HangBelowEdge, HangOut));
