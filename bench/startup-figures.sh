@@ -13,7 +13,7 @@ data=$(mktemp -d)
 out=$(mktemp -d)
 median() { sort -n | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
 game() { xvfb-run -a "$@" --frames 30 --data-dir "$data" 2>&1 | sed -n 's/.*Start screen drawn \([0-9.]*\) s.*/\1/p'; }
-floor() { xvfb-run -a dotnet bench/Yarnbolt.DrawBench/bin/Release/net10.0/Yarnbolt.DrawBench.dll floor | sed -n 's/First frame drawn \([0-9.]*\) s.*/\1/p'; }
+floor() { xvfb-run -a dotnet bench/Yarnbolt.DrawBench/bin/Release/net10.0/DrawBench.dll floor | sed -n 's/First frame drawn \([0-9.]*\) s.*/\1/p'; }
 for i in $(seq "$runs"); do
     game /tmp/yarnbolt-startup-r2r/Yarnbolt.App >>"$out/published"
     game dotnet src/Yarnbolt.App/bin/Release/net10.0/Yarnbolt.App.dll >>"$out/dll"
