@@ -25,6 +25,9 @@ public sealed class RaylibSoundOutput : ClockedSoundOutput
 
     private readonly Dictionary<AudioClip, Sound> _sounds = new();
     private readonly Dictionary<SoundSource, Sound> _voices = new();
+    private readonly Dictionary<SoundSource, AudioClip> _voiceClips = new();
+    // Clips let go while a voice still played them: their sound goes when the last such voice stops.
+    private readonly HashSet<AudioClip> _unloadWhenSilent = new();
     private bool _closed;
 
     private RaylibSoundOutput()
@@ -79,6 +82,8 @@ public sealed class RaylibSoundOutput : ClockedSoundOutput
         if (_closed) return;
         var voice = Raylib.LoadSoundAlias(SoundOf(clip));
         _voices[source] = voice;
+        _voiceClips[source] = clip;
+        _unloadWhenSilent.Remove(clip);
         ApplyVolume(source, voice);
         Raylib.PlaySound(voice);
     }
@@ -98,6 +103,7 @@ public sealed class RaylibSoundOutput : ClockedSoundOutput
         if (!_voices.Remove(source, out var voice)) return;
         Raylib.StopSound(voice);
         Raylib.UnloadSoundAlias(voice);
+        if (_voiceClips.Remove(source, out var clip) && _unloadWhenSilent.Contains(clip) && !IsVoiced(clip)) UnloadSound(clip);
     }
 
     protected override void OnVoiceLooped(SoundSource source)
@@ -108,6 +114,26 @@ public sealed class RaylibSoundOutput : ClockedSoundOutput
     protected override void OnVoiceRefreshed(SoundSource source)
     {
         if (_voices.TryGetValue(source, out var voice)) ApplyVolume(source, voice);
+    }
+
+    public override void Unload(AudioClip clip)
+    {
+        if (_closed || !_sounds.ContainsKey(clip)) return;
+        if (IsVoiced(clip)) _unloadWhenSilent.Add(clip);
+        else UnloadSound(clip);
+    }
+
+    private bool IsVoiced(AudioClip clip)
+    {
+        foreach (var voiced in _voiceClips.Values)
+            if (voiced == clip) return true;
+        return false;
+    }
+
+    private void UnloadSound(AudioClip clip)
+    {
+        _unloadWhenSilent.Remove(clip);
+        if (_sounds.Remove(clip, out var sound)) Raylib.UnloadSound(sound);
     }
 
     public override void Shutdown()

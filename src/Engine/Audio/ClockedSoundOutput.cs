@@ -110,6 +110,9 @@ public class ClockedSoundOutput : ISoundOutput
         mixer?.EndFrame();
     }
 
+    /// <summary>The clock keeps no copy of a clip; an output that does lets it go here.</summary>
+    public virtual void Unload(AudioClip clip) { }
+
     public virtual void Shutdown()
     {
         foreach (var source in _voices.Keys) OnVoiceStopped(source);

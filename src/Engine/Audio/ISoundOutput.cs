@@ -29,6 +29,13 @@ public interface ISoundOutput
     /// <summary>Once per frame: moves playback on by the frame's real and scaled seconds.</summary>
     void Advance(float realSeconds, float scaledSeconds, int frame);
 
+    /// <summary>
+    /// Lets go of the output's own copy of a clip the game is done with (a long one: a device keeps it
+    /// in its own format, which for a minute of music is tens of megabytes). A voice still playing it
+    /// keeps it until that voice stops; played again, it is copied anew.
+    /// </summary>
+    void Unload(AudioClip clip);
+
     /// <summary>Lets go of everything (the world is torn down).</summary>
     void Shutdown();
 }

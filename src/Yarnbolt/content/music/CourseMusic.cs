@@ -89,18 +89,21 @@ public sealed class CourseMusic : Component
 
     private void StopLeaving()
     {
+        var clip = (_leaving as AudioStream)?.Clip;
         Stop(_leaving);
         _leaving = null;
         string? left = _leavingPiece;
         _leavingPiece = null;
-        LetGo(left);
+        // The device's copy of a piece let go goes with it.
+        if (LetGo(left) && clip != null) AudioClips.Unload(SceneObject.World, clip);
     }
 
-    /// <summary>Lets a piece go unless it is still played, fading out, asked for or coming next.</summary>
-    private void LetGo(string? piece)
+    /// <summary>Lets a piece go unless it is still played, fading out, asked for or coming next; says whether it went.</summary>
+    private bool LetGo(string? piece)
     {
-        if (piece == null || piece == _piece || piece == _leavingPiece || piece == _asked || piece == _next) return;
+        if (piece == null || piece == _piece || piece == _leavingPiece || piece == _asked || piece == _next) return false;
         MusicPieces.Release(piece);
+        return true;
     }
 
     private static void Stop(IAudioStream? stream)

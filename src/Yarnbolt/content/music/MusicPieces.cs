@@ -112,6 +112,9 @@ public static class MusicPieces
             Make(piece.Score.Name);
             // Let go while it was being made: it is not kept.
             if (!piece.Wanted) piece.Clip = null;
+            // The synth's own buffer, as long as the piece, is garbage now; nothing else would collect
+            // it before a course or two. One collection in the background gives it back.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         }
         catch (Exception error)
         {
