@@ -9,8 +9,9 @@ namespace Yarnbolt.App;
 /// itself over, the window library's native code is found and mapped): some 25 ms that would otherwise
 /// fall on the way to the first frame. A thread of their own pays them from the program's first line,
 /// while the command line is read and the window opens (and the window's icon is painted meanwhile).
-/// Nothing else waits for it: whoever comes first to a
-/// library simply finds it ready sooner.
+/// Nothing else waits for it: whoever comes first to a library simply finds it ready sooner. The
+/// shop's pictures are painted on a thread of their own from the same line (the start screen's
+/// building takes them, or waits for the rest).
 /// </summary>
 internal static class StartUpWarmUp
 {
@@ -22,6 +23,7 @@ internal static class StartUpWarmUp
 
     public static void Start()
     {
+        Yarnbolt.Content.Shop.ShopWindowContent.PaintAhead();
         new Thread(Run) { Name = "Start-up warm-up", IsBackground = true, Priority = ThreadPriority.BelowNormal }.Start();
     }
 

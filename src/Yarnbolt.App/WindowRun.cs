@@ -29,8 +29,6 @@ public static class WindowRun
         if (!options.Showcase) CourseTemplatesAhead.Start();
         var world = new World { ErrorMode = CallbackErrorMode.Log };
         world.Preferences = preferences;
-        // The showcase registers none of the game's content but keeps its keys.
-        GameActions.BindDefaults(world);
         // The recording follows the device output when the host installs it.
         if (!AudioOut.TryStart(world, options.AudioOut)) return AudioOut.CannotWriteExitCode;
         using var runs = RunFiles.Start(options.Record, Path.GetDirectoryName(preferences.FilePath) ?? ".", options.Autoplay);
@@ -70,9 +68,11 @@ public static class WindowRun
         return QuitSave.Write(preferences) ? code : 1;
     }
 
-    /// <summary>The content, the sound device and the start-up scene's frames, up to the game scene.</summary>
+    /// <summary>The keys, the content, the sound device and the start-up scene's frames, up to the game scene.</summary>
     private static void StartUp(World world, AppOptions options, StartUpClock clock)
     {
+        // The showcase registers none of the game's content but keeps its keys.
+        GameActions.BindDefaults(world);
         if (options.Showcase) ShowcaseScene.Load(world);
         else GameContent.Boot(world, options.Scene);
         if (options.Autoplay && !options.Showcase) GameContent.AddAutoplay();

@@ -47,13 +47,13 @@ public static class ShopWindowContent
     /// <summary>Builds the whole window under the parent (a canvas) and returns its root, active unless asked otherwise.</summary>
     public static SceneObject Build(Transform parent, bool active = true)
     {
-        var art = new Art();
+        var art = Interlocked.Exchange(ref _paintedAhead, null)?.Result ?? new Art();
         var root = new SceneObject(RootName, parent);
         // Built switched off, so every component wakes with its values in place.
         root.SetActive(false);
         root.AddComponent<RectTransform>().Stretch();
         var shade = root.AddComponent<UiImage>();
-        shade.Picture = TextureFactory.Stripes(Color.FromHex("#F4EEFF"), Color.White, 14, vertical: true, size: 128);
+        shade.Picture = art.Shade;
         shade.Color = Shade;
 
         var back = RoundButton(BackButtonName, root.Transform, new Vector2(-430f, 850f), 150f, ActiveDot, art);
@@ -109,9 +109,29 @@ public static class ShopWindowContent
         window.GetComponent<MoneyLabel>()!.Text = wholeMoneyText;
     }
 
+    // The first window's pictures, painted on a thread of their own while the program starts.
+    private static Task<Art>? _paintedAhead;
+
+    /// <summary>
+    /// Paints the next window's pictures (some 40 ms of its building) on a thread of its own, so the
+    /// first start screen does not wait for them; that window takes them, any later one paints its own.
+    /// </summary>
+    public static void PaintAhead() => _paintedAhead ??= Task.Factory.StartNew(() => new Art(withItems: true), TaskCreationOptions.LongRunning);
+
     /// <summary>The shop's pictures, painted once per window.</summary>
     private sealed class Art
     {
+        private readonly Dictionary<string, Texture> _items = new(StringComparer.Ordinal);
+
+        public Art(bool withItems = false)
+        {
+            if (!withItems) return;
+            foreach (var category in ShopCatalog.Create())
+                foreach (var item in category.Items)
+                    _items[item.ID] = item.Picture();
+        }
+
+        public readonly Texture Shade = TextureFactory.Stripes(Color.FromHex("#F4EEFF"), Color.White, 14, vertical: true, size: 128);
         public readonly Texture Card = ShopArt.RoundedBox(190, 200, 36);
         public readonly Texture Page = ShopArt.RoundedBox(240, 325, 40);
         public readonly Texture Pill = ShopArt.RoundedBox(200, 64, 32);
@@ -123,6 +143,9 @@ public static class ShopWindowContent
         public readonly Texture BackArrow = ShopArt.BackArrow();
         public readonly Texture Video = ShopArt.VideoSign();
         public readonly List<ParticleEmitter> Emitters = new();
+
+        /// <summary>The item's picture, painted ahead with the rest or now.</summary>
+        public Texture PictureOf(ShopCatalog.Item item) => _items.TryGetValue(item.ID, out var painted) ? painted : item.Picture();
     }
 
     private static ScrollPanel Strip(Transform parent, out RectTransform line)
@@ -193,7 +216,7 @@ public static class ShopWindowContent
         badge.GetComponent<Outline>()!.EffectDistance = new Vector2(5f);
         Picture("Check", badge.Transform, art.Check, Vector2.Zero, new Vector2(70f), Color.White);
 
-        var icon = Picture("Item", root.Transform, item.Picture(), new Vector2(0f, 40f), new Vector2(270f), Color.White);
+        var icon = Picture("Item", root.Transform, art.PictureOf(item), new Vector2(0f, 40f), new Vector2(270f), Color.White);
         UiKit.Label("Name", icon.Transform, item.Title, 50f, Ink, UiKit.Centre, new Vector2(0f, -185f), new Vector2(360f, 70f));
 
         var emitter = new SceneObject("Unlock Sparkles", root.Transform).AddComponent<ParticleEmitter>();
