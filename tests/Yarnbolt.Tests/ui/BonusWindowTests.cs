@@ -24,9 +24,10 @@ public sealed class BonusWindowTests : IDisposable
     public void Its_buttons_fade_in_after_a_pause_and_the_bonus_needs_a_ready_advertisement()
     {
         Assert.Equal("gameplay bonus", _game.Shown());
-        Assert.False(Bonus.ContentGroup!.SceneObject.ActiveSelf);
+        // The pause shows the knitted dress, not a dim empty screen: nothing of the window is drawn yet.
+        Assert.DoesNotContain(Bonus.SceneObject.GetComponentsInChildren<Engine.UI.UiImage>(), image => image.SceneObject.ActiveInHierarchy);
         _game.RunSeconds(BonusWindow.ContentDelay + 0.1f);
-        Assert.True(Bonus.ContentGroup.SceneObject.ActiveSelf);
+        Assert.True(Bonus.ContentGroup!.SceneObject.ActiveSelf);
         Assert.InRange(Bonus.ContentGroup.Alpha, 0.01f, 0.9f);
 
         _game.Ads.IsRewardedReady = false;

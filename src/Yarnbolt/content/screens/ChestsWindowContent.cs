@@ -55,6 +55,7 @@ internal static class ChestsWindowContent
 
         var getKeys = UiKit.Button("Get Keys Button", card.Transform, "Get 3 keys", UiKit.Bottom, new Vector2(0f, 190f), new Vector2(560f, 150f),
             ScreenPalette.OrangeLight, ScreenPalette.Orange, ScreenPalette.OrangeDeep, fontSize: 70f);
+        AdvertMark.AddTo(getKeys, 86f);
         var continueButton = UiKit.Button("Continue Button", card.Transform, "Continue", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(460f, 130f),
             ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 64f);
         ShopWindowContent.Sparkles(window.Transform, emitters);

@@ -93,13 +93,15 @@ internal static class GameplayScreenContent
         var window = UiElements.Stretched("Bonus Window", parent);
         // Built switched off, so the window wakes with its values in place.
         window.SetActive(false);
-        UiKit.Shade("Shade", window.Transform, ScreenPalette.Shade);
         var content = UiKit.Group("Content Group", window.Transform);
+        // The shade comes with the card: the short pause before it shows the knitted dress, not a dim empty screen.
+        UiKit.Shade("Shade", content.Transform, ScreenPalette.Shade);
         var card = UiKit.TitledCard(content.Transform, new Vector2(0f, 40f), BonusCardSize, "Bonus yarn!", 92f, 660f, ScreenPalette.GoldLight, ScreenPalette.Gold, ScreenPalette.GoldDeep,
             titleOutline: ScreenPalette.OrangeDeep);
         UiKit.Label("Note", card.Transform, "Watch a video to knit\nthe dress further.", 56f, ScreenPalette.InkSoft, UiKit.Centre, new Vector2(0f, 90f), new Vector2(820f, 220f));
         get = UiKit.Button("Get Bonus Button", card.Transform, "Get bonus", UiKit.Bottom, new Vector2(0f, 230f), new Vector2(560f, 160f),
             ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 72f);
+        AdvertMark.AddTo(get, 86f);
         skip = UiKit.Button("Skip Button", card.Transform, "No, thanks", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(420f, 120f),
             ScreenPalette.LilacLight, ScreenPalette.Lilac, ScreenPalette.Purple, fontSize: 54f);
         var bonus = window.AddComponent<BonusWindow>();
