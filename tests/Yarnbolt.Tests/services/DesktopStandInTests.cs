@@ -216,6 +216,14 @@ public class DesktopStandInTests
         harness.Host.RunFrames(3);
         Assert.False(launch.IsDone);
         harness.Tap(starsTapped > 0 ? panel.StarButtons[starsTapped - 1] : panel.NotNowButton);
+        if (starsTapped > 0)
+        {
+            // The tap clicks and lights the stars up to it for a moment before the panel closes.
+            Assert.False(launch.IsDone);
+            Assert.Equal(starsTapped, panel.StarButtons.Count(star => star.NormalColor == Yarnbolt.Content.Screens.ScreenPalette.StandInGold));
+            Assert.All(panel.StarButtons, star => Assert.NotNull(star.GetComponent<AppCore.AudioButton>()));
+            harness.Host.RunSeconds(RatingPanel.PickShowSeconds + 0.05f);
+        }
 
         Assert.True(launch.IsDone);
         Assert.Equal(ReviewErrorCode.NoError, launch.Error);
