@@ -30,6 +30,8 @@ public sealed class DesktopAdvertisingSdk : IAdvertisingSdk
 
     public bool IsRewardedReady => Showing == null;
 
+    public bool IsShowing => Showing != null;
+
     public void ShowInterstitial() => Show(AdvertisementKind.Interstitial, InterstitialSeconds);
 
     public void ShowRewarded() => Show(AdvertisementKind.Rewarded, RewardedSeconds);

@@ -33,7 +33,7 @@ public static class GameScreens
         var start = StartScreenContent.Build(canvas);
         // The wallet is built before the win screen only so the flying coins know where to land; it is moved on top below.
         var wallet = HudContent.BuildMoneyCounter(canvas);
-        var win = ResultScreensContent.BuildWin(canvas, wallet.Coin, effectsParent);
+        var win = ResultScreensContent.BuildWin(canvas, wallet.Coin, wallet.Text, effectsParent);
         var lose = ResultScreensContent.BuildLose(canvas);
         var dressPreview = DressPreviewContent.Build(canvas);
         wallet.Panel.Transform.SetAsLastSibling();
