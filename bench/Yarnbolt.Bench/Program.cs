@@ -19,6 +19,11 @@ public static class Program
             Motion.RopePassesReport.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "replay-check")
+        {
+            Replay.ReplayCheckReport.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 500, args.Length > 2 ? args[2] : null);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

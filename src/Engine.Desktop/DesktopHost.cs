@@ -23,7 +23,7 @@ public sealed class DesktopHost
     // Big enough for any screen of today, small enough for every driver to make before the screen can be asked.
     private const int SafeOpeningSize = 4096;
 
-    private readonly World _world;
+    private World _world;
     private readonly DesktopOptions _options;
     private readonly PointerReader _pointer = new();
     private readonly DesktopKeys _keys = new();
@@ -50,6 +50,13 @@ public sealed class DesktopHost
     }
 
     public int FramesRun { get; private set; }
+
+    /// <summary>The world the window runs and draws; another can take over between frames (ending the old one is the caller's).</summary>
+    public World World
+    {
+        get => _world;
+        set => _world = value;
+    }
 
     /// <summary>The renderer of the OpenGL context, as the driver names it.</summary>
     public string RendererName { get; private set; } = "";
@@ -175,7 +182,7 @@ public sealed class DesktopHost
         if (Raylib.IsWindowMinimized() && !lastFrame)
         {
             // Nobody can see it: run the game, draw nothing, and do not spin.
-            _world.RunFrame(delta);
+            RunWorldFrame(delta, null);
             FramesRun++;
             Raylib.PollInputEvents();
             Thread.Sleep(1000 / Math.Max(1, _world.Clock.TargetFrameRate));
@@ -183,7 +190,7 @@ public sealed class DesktopHost
         }
         _captureThisFrame = lastFrame && _options.ScreenshotPath != null;
         Raylib.BeginDrawing();
-        _world.RunFrame(delta, _drawFrame);
+        RunWorldFrame(delta, _drawFrame);
         FramesRun++;
         if (_captureThisFrame) _screenshotSaved = ScreenshotWriter.Save(_options.ScreenshotPath!);
         Raylib.EndDrawing();
@@ -296,6 +303,13 @@ public sealed class DesktopHost
         int width = fullscreen ? _windowedWidth : Raylib.GetScreenWidth();
         int height = fullscreen ? _windowedHeight : Raylib.GetScreenHeight();
         new WindowSettings { Width = width, Height = height, Fullscreen = fullscreen }.Save(_options.ConfigFolder);
+    }
+
+    /// <summary>The world's frame, or what the options' runner makes of it (a replay shown slowed runs a frame only every other time).</summary>
+    private void RunWorldFrame(float delta, Action? draw)
+    {
+        if (_options.RunFrame != null) _options.RunFrame(delta, draw);
+        else _world.RunFrame(delta, draw);
     }
 
     private void DrawFrame()

@@ -42,6 +42,12 @@ public sealed record DesktopOptions
     public bool ShowFrameRate { get; init; }
 
     /// <summary>
+    /// Runs each frame in the host's place, given its real seconds and the drawing (null while the
+    /// window is minimised): it may run the world's frame with the drawing, or only draw. Null runs the world's frame.
+    /// </summary>
+    public Action<float, Action?>? RunFrame { get; init; }
+
+    /// <summary>
     /// Work done on a worker thread while the window opens (opening it is mostly the driver's own
     /// time): the host touches nothing of the world until it returns, and its error comes out of
     /// <see cref="DesktopHost.Open"/>.

@@ -45,6 +45,12 @@ public sealed record AppOptions
     /// <summary>Check the course content over every level instead of playing, print a report and exit 0 (sound) or 1.</summary>
     public bool CheckContent { get; init; }
 
+    /// <summary>Record the runs played: the first into this file, the later ones beside it (FILE-2, FILE-3 ...).</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play this recorded run again (in the window or headless) instead of the game.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Draw every chunk's bounds as boxes, to see how a course is laid out.</summary>
     public bool ChunkBounds { get; init; }
 }

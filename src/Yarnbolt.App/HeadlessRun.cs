@@ -13,6 +13,7 @@ public static class HeadlessRun
     {
         var host = new HeadlessHost(preferences, CallbackErrorMode.Log);
         if (!AudioOut.TryStart(host.World, options.AudioOut)) return AudioOut.CannotWriteExitCode;
+        using var runs = RunFiles.Start(options.Record, Path.GetDirectoryName(preferences.FilePath) ?? ".", options.Autoplay);
         GameContent.Boot(host.World, options.Scene);
         if (options.Autoplay) GameContent.AddAutoplay();
         if (options.ChunkBounds) GameContent.AddChunkBounds();

@@ -37,11 +37,19 @@ public static class Program
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
         var fps = new Option<bool>("--fps") { Description = "Show the frame rate and frame time in a corner, and log them once a second." };
         var uncapped = new Option<bool>("--uncapped") { Description = "Lift the 60 frames a second cap and vsync (for measuring how fast frames can be drawn)." };
+        var record = new Option<string?>("--record") { Description = "Record the runs played: the first into this file, each later one beside it (FILE-2, FILE-3 ...)." };
+        var replay = new Option<string?>("--replay") { Description = "Play a recorded run again (in the window or with --headless) and print how it came out." };
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
             headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, fps, uncapped, audioOut,
-            checkContent, chunkBounds,
+            checkContent, chunkBounds, record, replay,
         };
+        root.Validators.Add(result =>
+        {
+            // A replay's input is its file, and it keeps nothing of its own.
+            if (result.GetValue(replay) != null && (result.GetValue(record) != null || result.GetValue(autoplay) || result.GetValue(scene) != null))
+                result.AddError("--replay plays a recorded run as it was: it cannot be combined with --record, --autoplay or --scene.");
+        });
         dataDir.Validators.Add(result =>
         {
             // An empty path would quietly mean the default folder.
@@ -73,6 +81,8 @@ public static class Program
             ShowFrameRate = parsed.GetValue(fps),
             Uncapped = parsed.GetValue(uncapped),
             AudioOut = parsed.GetValue(audioOut),
+            Record = parsed.GetValue(record),
+            Replay = parsed.GetValue(replay),
             Msaa = parsed.GetValue(msaa) switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, _ => MsaaMode.Auto },
         }));
         var parsed = root.Parse(args);
@@ -91,33 +101,73 @@ public static class Program
         // People read these two: a line that repeats every second is summarised once a minute.
         using var console = new LogRepeatFilter(new ConsoleLogSink());
         using var file = new LogRepeatFilter(fileLog);
+        var recent = new RecentLogLines();
         Log.AddSink(console);
         Log.AddSink(file);
+        Log.AddSink(recent);
         if (fileLog.StartupProblem != null) Log.Warning(fileLog.StartupProblem);
         try
         {
-            return RunWithLog(options);
+            return RunWithLog(options, recent);
         }
         finally
         {
+            Log.RemoveSink(recent);
             // The file sink is closed when this run ends; a later run in the same process must not write to it.
             Log.RemoveSink(file);
             Log.RemoveSink(console);
         }
     }
 
-    private static int RunWithLog(AppOptions options)
+    private static int RunWithLog(AppOptions options, RecentLogLines recent)
     {
         if (options.CheckContent) return CheckContent();
+        // A replay runs on scratch saves: the player's folder is not even opened.
+        if (options.Replay != null) return ReplayRun.Run(options);
         string folder = DataFolders.ResolveData(AppName, options.DataDir, DataDirVariable);
         if (!EnsureWritable(folder)) return 2;
         var preferences = PreferenceStore.Open(folder);
         Log.Info($"Saves live in '{folder}'.");
-        if (!options.Headless) return WindowRun.Run(options, preferences);
-        if (options.ScreenshotPath != null || options.Showcase || options.ShowFrameRate || options.Uncapped)
+        CrashReport.Announce(folder);
+        if (options.Headless && (options.ScreenshotPath != null || options.Showcase || options.ShowFrameRate || options.Uncapped))
             Log.Warning("--screenshot, --showcase, --fps and --uncapped need the window; they are ignored with --headless.");
-        return HeadlessRun.Run(options, preferences);
+        // An error on another thread ends the program there and then: its report is written first.
+        UnhandledExceptionEventHandler elsewhere = (_, e) =>
+        {
+            try
+            {
+                ReportCrash(folder, e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject?.ToString()), recent);
+            }
+            catch (Exception reporting)
+            {
+                // The program is ending anyway; the report was a courtesy.
+                LogFallback.Write($"The crash report could not be written: {reporting.Message}");
+            }
+        };
+        AppDomain.CurrentDomain.UnhandledException += elsewhere;
+        try
+        {
+            return options.Headless ? HeadlessRun.Run(options, preferences) : WindowRun.Run(options, preferences);
+        }
+        catch (Exception error)
+        {
+            ReportCrash(folder, error, recent);
+            return CrashExitCode;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= elsewhere;
+        }
     }
+
+    private static void ReportCrash(string folder, Exception error, RecentLogLines recent)
+    {
+        string? report = CrashReport.Write(folder, error, recent.Lines(), RunFiles.Active?.RunForReport(), DateTime.Now);
+        Log.Error(report == null ? "The game stopped on an error." : $"The game stopped on an error; the report is '{report}'.", error);
+    }
+
+    /// <summary>The game stopped on an error it could not go on from (a crash report was written).</summary>
+    public const int CrashExitCode = 70;
 
     /// <summary>Draws every level's course without playing it and says whether the content holds.</summary>
     private static int CheckContent()

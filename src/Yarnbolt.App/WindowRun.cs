@@ -6,6 +6,7 @@ using Engine.Desktop.Showcase;
 using Engine.Hosting;
 using Engine.Storage;
 using Yarnbolt.Content;
+using Yarnbolt.Replay;
 
 namespace Yarnbolt.App;
 
@@ -31,6 +32,10 @@ public static class WindowRun
         // The recording follows the device output when the host installs it.
         if (!AudioOut.TryStart(world, options.AudioOut)) return AudioOut.CannotWriteExitCode;
         using var signals = QuitSignals.Listen();
+        using var runs = RunFiles.Start(options.Record, Path.GetDirectoryName(preferences.FilePath) ?? ".", options.Autoplay);
+        using var watch = new WatchAgainHost(runs, preferences, options.Autoplay);
+        // The recorder's random source: the start-up's frames run on another thread and draw from it too.
+        var random = RandomHandOver.Take();
         var host = new DesktopHost(world, new DesktopOptions
         {
             Title = Program.WindowTitle,
@@ -48,8 +53,14 @@ public static class WindowRun
             Uncapped = options.Uncapped,
             ConfigFolder = DataFolders.ResolveConfig(Program.AppName),
             // Opening the window is mostly the driver's time: the game starts up meanwhile.
-            WhileOpening = () => StartUp(world, options, clock),
+            WhileOpening = () =>
+            {
+                random.Give();
+                StartUp(world, options, clock);
+            },
+            RunFrame = options.Showcase ? null : watch.RunFrame,
         });
+        watch.Host = host;
         int code = host.Run();
         if (signals.Requested) Log.Info(signals.Describe());
         // Closing the window is the usual way out: the saves are written before the program ends.

@@ -42,6 +42,19 @@ public sealed class Clock
 
     internal float PhysicsAccumulator { get; set; }
 
+    /// <summary>The totals, the physics step's left-over time, the scale and the frame count as they are now.</summary>
+    public ClockState Capture() => new(Time, UnscaledTime, PhysicsAccumulator, _timeScale, FrameCount);
+
+    /// <summary>Puts the clock where <see cref="Capture"/> found one: the frames after run as they ran there.</summary>
+    public void Restore(ClockState state)
+    {
+        Time = state.Time;
+        UnscaledTime = state.UnscaledTime;
+        PhysicsAccumulator = state.PhysicsAccumulator;
+        TimeScale = state.TimeScale;
+        FrameCount = state.FrameCount;
+    }
+
     internal void BeginFrame(float realDeltaSeconds)
     {
         float real = realDeltaSeconds < 0f ? 0f : realDeltaSeconds;

@@ -57,6 +57,9 @@ public sealed partial class World
 
     public CallbackErrorMode ErrorMode { get; set; } = CallbackErrorMode.Log;
 
+    /// <summary>When set, writes each frame's input over the host's and chooses its length (a replay).</summary>
+    public IFrameInputSource? InputSource { get; set; }
+
     public bool IsInFrame { get; private set; }
 
     public ReadOnlyListView<SceneObject> RootObjects => new(_roots);
@@ -126,6 +129,7 @@ public sealed partial class World
         IsInFrame = true;
         try
         {
+            if (InputSource != null) realDeltaSeconds = InputSource.WriteFrame(this, realDeltaSeconds);
             Clock.BeginFrame(realDeltaSeconds);
             Scenes.AdvanceBackground();
             RunPhysicsSteps();

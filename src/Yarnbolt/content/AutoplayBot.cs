@@ -81,8 +81,7 @@ public sealed class AutoplayBot : Component
         if (AnswerRateUs(pointer, ui) || OpenChests(pointer, ui)) return;
         if (!manager.IsStarted)
         {
-            Release(pointer);
-            manager.StartGame();
+            StartCourse(pointer, manager, ui);
             return;
         }
         if (player.Finished)
@@ -97,6 +96,26 @@ public sealed class AutoplayBot : Component
             return;
         }
         Hold(pointer);
+    }
+
+    /// <summary>
+    /// The course is started by a tap on the start screen, as a player starts it, so that the pointer
+    /// record holds every step of a run (a replay of it needs no bot); a scene without the start
+    /// screen's tap area is started directly.
+    /// </summary>
+    private void StartCourse(PointerState pointer, GameManager manager, Yarnbolt.UI.UIController ui)
+    {
+        var start = ui.StartScreen;
+        if (start == null)
+        {
+            Release(pointer);
+            manager.StartGame();
+            return;
+        }
+        var tapArea = start.Transform.Find(Screens.StartScreenContent.TapToPlayName)?.SceneObject.GetComponent<UiButton>();
+        // Looked at first, as every screen is: a tap before the screen is laid out would land nowhere a player can tap.
+        if (tapArea == null || !tapArea.SceneObject.ActiveInHierarchy || !tapArea.Interactable) Release(pointer);
+        else TapWhenReady(pointer, tapArea);
     }
 
     /// <summary>An advertisement is closed once it has run to its end; the store's rating question gets its stars.</summary>
@@ -209,11 +228,19 @@ public sealed class AutoplayBot : Component
             return;
         }
         _aimedAt = null;
+        Tap(pointer, element);
+        tapped?.Invoke();
+    }
+
+    /// <summary>The finger goes down in the middle of the element; it comes up there in the next frame.</summary>
+    private void Tap(PointerState pointer, Component element)
+    {
+        var rect = element.GetComponent<RectTransform>();
+        if (rect == null) return;
         _tapAt = rect.ScreenCentre;
         pointer.Set(wentDown: true, isHeld: true, wentUp: false, _tapAt);
         _held = true;
         _releaseNext = true;
-        tapped?.Invoke();
     }
 
     private void Hold(PointerState pointer)

@@ -20,13 +20,28 @@ public sealed class LoseScreen : Component
     [Authored] private UiButton? _restartButton;
 
     [Authored] private UiText? _lostMoneyText;
+    [Authored] private UiButton? _watchButton;
 
     public UiEvent onRestartClick = new();
+
+    /// <summary>"Watch": the run just lost, again (the scene wires it where a replay can be shown).</summary>
+    public UiEvent onWatchClick = new();
+
+    /// <summary>Whether "Watch" is offered; the scene says, as the lose screen comes up.</summary>
+    public Func<bool> WatchAvailable { get; set; } = Never;
+
+    private Action? _watchHandler;
 
     private Action? _restartHandler;
 
     /// <summary>The money picked up in the lost course, which is not banked; the game flow hands in its collected money.</summary>
     public Func<int> LostMoneySource { get; set; } = NoMoney;
+
+    internal UiButton? WatchButton
+    {
+        get => _watchButton;
+        set => _watchButton = value;
+    }
 
     internal UiText? LostMoneyText
     {
@@ -62,7 +77,16 @@ public sealed class LoseScreen : Component
         BannerEntry.Reset(_winBg!, _winText!);
         BannerEntry.Play(_winBg!, _winText!);
         ShowLostMoney(LostMoneySource());
+        if (_watchButton != null)
+        {
+            _watchHandler ??= onWatchClick.Invoke;
+            _watchButton.OnClick.AddListener(_watchHandler);
+        }
+        OfferWatch();
     }
+
+    /// <summary>Shows "Watch" when the scene says the run can be watched (again, after a watch has ended here).</summary>
+    public void OfferWatch() => _watchButton?.SceneObject.SetActive(WatchAvailable());
 
     /// <summary>Coins of a lost course are not kept: say so, rather than let them vanish from the wallet without a word.</summary>
     private void ShowLostMoney(int money)
@@ -74,8 +98,11 @@ public sealed class LoseScreen : Component
 
     private static int NoMoney() => 0;
 
+    private static bool Never() => false;
+
     protected override void OnDisable()
     {
         if (_restartHandler != null) _restartButton?.OnClick.RemoveListener(_restartHandler);
+        if (_watchHandler != null) _watchButton?.OnClick.RemoveListener(_watchHandler);
     }
 }

@@ -49,6 +49,8 @@ internal sealed class GameFlowWiring
         ui.TapToPlay.OnClick.AddListener(_manager.StartGame);
         controller.LoseScreen!.onRestartClick.AddListener(_manager.RestartGame);
         controller.LoseScreen.LostMoneySource = () => _manager.CollectedMoney;
+        controller.LoseScreen.onWatchClick.AddListener(Replay.ReplayWatch.Request);
+        controller.LoseScreen.WatchAvailable = Replay.ReplayWatch.IsAvailable;
         controller.WinScreen!.onContinueClick.AddListener(_manager.NextLevel);
         controller.WinScreen.CollectedMoneySource = () => _manager.CollectedMoney;
         controller.DressPreviewScreen!.SkipButton!.OnClick.AddListener(_manager.NextLevel);

@@ -26,6 +26,8 @@ internal static class ResultScreensContent
     public const float CoinDelayStep = 0.08f;
     public const float TapTextY = 300f;
     /// <summary>Under the empty ball: what the lost course's coins were.</summary>
+    public static readonly Vector2 WatchButtonPosition = new(0f, TapTextY + 190f);
+    public static readonly Vector2 WatchButtonSize = new(420f, 150f);
     public static readonly Vector2 LostMoneyPosition = new(0f, -810f);
 
     public static readonly Vector3 ConfettiOffset = new(0f, 0.6f, 3f);
@@ -74,6 +76,10 @@ internal static class ResultScreensContent
         TangledYarn(screen.Transform, LoseBallPosition, LoseBallSize);
         var tapText = TapText(screen.Transform, "Tap to restart");
         var restartButton = UiKit.TapArea("Restart Button", screen.Transform);
+        // Over the tap area, so a tap on it watches instead of restarting; shown only where a replay can be.
+        var watchButton = UiKit.Button("Watch Button", screen.Transform, "Watch", UiKit.Bottom, WatchButtonPosition, WatchButtonSize,
+            ScreenPalette.SkyLight, ScreenPalette.Sky, ScreenPalette.SkyDeep, fontSize: 72f);
+        watchButton.SceneObject.SetActive(false);
 
         var lostMoney = UiKit.Label("Lost Money", screen.Transform, "", 64f, ScreenPalette.GoldLight, UiKit.Top, LostMoneyPosition, new Vector2(900f, 100f),
             outline: ScreenPalette.Ink, outlineWidth: 5f);
@@ -82,6 +88,7 @@ internal static class ResultScreensContent
         var lose = screen.AddComponent<LoseScreen>();
         lose.Author(banner, title, tapText, background, restartButton);
         lose.LostMoneyText = lostMoney;
+        lose.WatchButton = watchButton;
         return lose;
     }
 

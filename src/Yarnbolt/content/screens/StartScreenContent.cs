@@ -14,6 +14,9 @@ namespace Yarnbolt.Content.Screens;
 /// </summary>
 internal static class StartScreenContent
 {
+    /// <summary>The start screen's tap area; the self-playing bot finds it by this name.</summary>
+    public const string TapToPlayName = "Tap To Play";
+
     public static readonly Vector2 TitlePosition = new(0f, -420f);
     public static readonly Vector2 TapToPlayPosition = new(0f, 560f);
     public static readonly Vector2 RoundButtonSize = new(210f, 210f);
@@ -26,7 +29,7 @@ internal static class StartScreenContent
     {
         var screen = UiElements.Stretched("Start Screen", canvas);
         screen.SetActive(false);
-        var tapToPlay = UiKit.TapArea("Tap To Play", screen.Transform);
+        var tapToPlay = UiKit.TapArea(TapToPlayName, screen.Transform);
 
         UiKit.Title("Title", screen.Transform, "Yarnbolt", 190f, ScreenPalette.Pink, ScreenPalette.Ink, UiKit.Top, TitlePosition, new Vector2(1000f, 240f));
         UiKit.Label("Subtitle", screen.Transform, "Run, knit, shine!", 64f, ScreenPalette.Ink, UiKit.Top, TitlePosition + new Vector2(0f, -190f), new Vector2(900f, 90f),

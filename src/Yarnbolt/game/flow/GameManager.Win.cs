@@ -32,11 +32,13 @@ public sealed partial class GameManager
         data.Level = data.Level + 1;
         // The number the next course shows, read after the advance.
         AnalyticsManager.Instance?.SendLevelCompleteEvent(data.Level + 1);
+        RaiseRunEnded(won: true);
     }
 
     /// <summary>The win screen's continue: the start screen, the chests or the rate-us prompt when due, the next course.</summary>
     public void NextLevel()
     {
+        RaiseCourseStarting(CourseStart.Next);
         var data = Data;
         _started = false;
         _uiController?.ProgressBar?.SetValue(0f, 0f);

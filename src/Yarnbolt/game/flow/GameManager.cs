@@ -27,6 +27,12 @@ public sealed partial class GameManager : Component
     /// <summary>The manager of the current world's game scene (it lives with the scene, not across loads).</summary>
     public static GameManager? Instance => Singleton.LiveOrNull(_instance);
 
+    /// <summary>Raised as a course begins to be set up, before anything of it is done (a run's recording begins here).</summary>
+    public static event Action<GameManager, CourseStart>? CourseStarting;
+
+    /// <summary>Raised once the run is decided: true when the finish line is crossed, false when the yarn has run out.</summary>
+    public static event Action<GameManager, bool>? RunEnded;
+
     /// <summary>
     /// A course was just built and the camera follows its heroine: the game scene's wiring listens to
     /// her and to the finish's mannequin from here (the course's pieces reach nothing above them).
@@ -61,6 +67,7 @@ public sealed partial class GameManager : Component
             return;
         }
         Singleton.Take(ref _instance, this);
+        RaiseCourseStarting(CourseStart.First);
         _started = false;
         _playerCamera?.ResetCamera();
         UnfinishedCourse.RecoverKeys(Data);
@@ -98,10 +105,12 @@ public sealed partial class GameManager : Component
         // After the kill, so the loss view's own tweens survive it.
         _playerCamera?.StartLoseAnimation();
         AnalyticsManager.Instance?.SendLevelFailEvent(Data.Level + 1);
+        RaiseRunEnded(won: false);
     }
 
     public void RestartGame()
     {
+        RaiseCourseStarting(CourseStart.Restart);
         Tween.KillAll(complete: true);
         GameAudio.StopLoops();
         _started = false;
@@ -120,6 +129,10 @@ public sealed partial class GameManager : Component
         if (data != null) UnfinishedCourse.End(data, _levelAtCourseStart, _keyAtLevelStart);
         Singleton.Release(ref _instance, this);
     }
+
+    private void RaiseCourseStarting(CourseStart how) => CourseStarting?.Invoke(this, how);
+
+    private void RaiseRunEnded(bool won) => RunEnded?.Invoke(this, won);
 
     private static DataContainer Data => DataManager.Instance!.DataContainer;
 

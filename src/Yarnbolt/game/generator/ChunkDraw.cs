@@ -45,6 +45,13 @@ public sealed class ChunkDraw
     /// <summary>Which traversal comes next: a zipline when true, a rope climb when false.</summary>
     public bool StructSwap => _structSwap;
 
+    /// <summary>Puts the every-other-course traversal turn where a recording found it (a replay's course is drawn as that one was).</summary>
+    public void SetTraversalTurn(bool spawned, bool swap)
+    {
+        _structSpawned = spawned;
+        _structSwap = swap;
+    }
+
     /// <summary>A new course's draw begins (the traversal flags go on from the last course).</summary>
     public void BeginCourse()
     {

@@ -1,0 +1,84 @@
+using Yarnbolt.App;
+using Yarnbolt.Tests.Desktop;
+
+namespace Yarnbolt.Tests.Replay;
+
+/// <summary>A replay in the window plays the same frames as headless: the two outcome lines agree.</summary>
+[Collection(SharedStatics.Name)]
+public sealed class ReplayWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-replay-window-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>A run on a 540 x 960 window, on a course drawn at random: tap to play, hold, steer left, let go.</summary>
+    private const string SmallWindowRun = """
+        {"replay":1,"level":8,"random":{"seed":77,"draws":0},"seeds":[5],"screen":[540,960]}
+        {"n":40,"hold":false,"at":[270,650]}
+        {"tap":[270,650]}
+        {"n":90,"hold":true,"at":[270,300]}
+        {"n":30,"hold":true,"at":[270,300],"move":[-4,0]}
+        {"n":39,"hold":false,"at":[150,300]}
+        {"end":{"frames":200}}
+        """;
+
+    [WindowFact]
+    public void The_window_and_headless_replays_of_a_run_come_out_the_same_and_the_window_pictures_its_last_frame()
+    {
+        Directory.CreateDirectory(_folder);
+        string run = Path.Combine(_folder, "run.jsonl");
+        string shot = Path.Combine(_folder, "frame.png");
+        File.WriteAllText(run, SmallWindowRun);
+
+        var (code, output) = WindowProcess.Run(_folder, "--replay", run, "--frames", "150", "--screenshot", shot, "--uncapped");
+        string headless = Headless("--headless", "--replay", run, "--frames", "150");
+
+        Assert.True(code == 0, output);
+        string windowLine = output.Split('\n').Single(line => line.StartsWith("Replay of level 8:", StringComparison.Ordinal)).Trim();
+        Assert.Equal(headless, windowLine);
+        Assert.StartsWith("Replay of level 8: unfinished at frame 150", windowLine);
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+    }
+
+    [WindowFact]
+    public void A_run_recorded_in_the_window_at_its_uneven_frame_times_replays_headless_to_the_same_outcome()
+    {
+        Directory.CreateDirectory(_folder);
+        string run = Path.Combine(_folder, "window-run.jsonl");
+        string data = Path.Combine(_folder, "data");
+        // A course drawn at random, whose start-up draws run on the window's opening thread.
+        var saves = Engine.Storage.PreferenceStore.Open(data);
+        saves.SetInt(AppCore.PrefsKeyNames.KeyString(AppCore.PrefsKey.Level), 7);
+        Assert.True(saves.Save());
+
+        var (code, output) = WindowProcess.Run(_folder, "--autoplay", "--frames", "1500", "--width", "540", "--height", "960", "--uncapped",
+            "--record", run, "--data-dir", data);
+        Assert.True(code == 0, output);
+        var recorded = Yarnbolt.Replay.ReplayReader.ReadFile(run);
+
+        Assert.Contains("\"dts\":", File.ReadAllText(run));
+        Assert.Equal(8, recorded.Header.Level);
+        Assert.Equal(recorded.Outcome!.Line(recorded.Header.Level), Headless("--headless", "--replay", run));
+    }
+
+    private static string Headless(params string[] args)
+    {
+        var output = new StringWriter();
+        var saved = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Program.Main(args));
+        }
+        finally
+        {
+            Console.SetOut(saved);
+            GameHarness.ResetStatics();
+        }
+        return output.ToString().Trim();
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}
