@@ -29,6 +29,15 @@ public static class PauseScreenContent
     public const string MusicCaption = "Music";
     public const string ColorBlindCaption = "Colour-blind";
 
+    /// <summary>
+    /// The card in a window about as wide as tall or wider: switches on the left, the keys larger on
+    /// the right, and still the resume button over the screen's centre.
+    /// </summary>
+    public static readonly PauseLayout.WideLayout Wide = new(
+        MinViewWidth: 1880f, CardPosition: new Vector2(0f, -80f), CardSize: new Vector2(1820f, 840f),
+        FirstSwitch: new Vector2(-450f, -70f), SwitchStep: 135f,
+        KeysPosition: new Vector2(450f, -210f), KeysSize: new Vector2(820f, 400f), KeysFontSize: 56f);
+
     public const string KeysText =
         "Esc  pause and resume\nM  mute and unmute\nC  colour-blind-safe yarn\nHold the mouse or Space  walk\nDrag, arrows or A/D  steer\nF11 or Alt+Enter  full screen";
 
@@ -40,7 +49,7 @@ public static class PauseScreenContent
         UiKit.Shade("Shade", panel.Transform, ScreenPalette.Shade);
         var card = UiKit.TitledCard(panel.Transform, CardPosition, CardSize, "Paused", 96f, 600f, ScreenPalette.LilacLight, ScreenPalette.Purple, ScreenPalette.PurpleDeep);
         var resume = UiKit.Button("Resume Button", card.Transform, "Resume", UiKit.Centre, ResumePosition, ResumeSize, ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 80f);
-        UiKit.Label("Keys", card.Transform, KeysText, 38f, ScreenPalette.InkSoft, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(780f, 290f));
+        var keys = UiKit.Label("Keys", card.Transform, KeysText, 38f, ScreenPalette.InkSoft, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(780f, 290f));
 
         panel.SetActive(false);
         var screen = canvasObject.AddComponent<PauseScreen>();
@@ -48,6 +57,9 @@ public static class PauseScreenContent
         AddSoundSwitches(screen);
         // Four colours colour-blind eyes tell apart, each group with its own knit; saved, and the course changes at once.
         AddSwitch(screen, ColorBlindCaption, () => RopeBallsColorsSystem.ColorBlindSafe, RopeBallsColorsSystem.SetColorBlindSafe);
+        var widePicture = UiShapes.RoundedRect(Wide.CardSize, 70f, ScreenPalette.Cream, ScreenPalette.CreamShade, 10f, ScreenPalette.Lilac);
+        panel.AddComponent<PauseLayout>().Author(panel.GetComponent<RectTransform>()!, card.Rect, resume.SceneObject.GetComponent<RectTransform>()!, keys, screen,
+            Wide, widePicture);
         return screen;
     }
 
