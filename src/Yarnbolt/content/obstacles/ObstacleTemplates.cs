@@ -91,8 +91,37 @@ public static class ObstacleTemplates
 
         var burst = CollectBurst(root, new Vector3(0f, 0.7f, 0f), Lemon, ParticleShape.Star, 16);
         burst.SceneObject.Name = CutParticleName;
-        root.AddComponent<Scissors>().Author(skins, SliceAmount, burst);
+        var show = root.AddComponent<CutShow>();
+        show.Author(Blades(skins), SnipAngle, SnipDuration, CollectBurst(root, Vector3.Zero, Color.White, ParticleShape.Star, 24),
+            CutHemHeight, CutPiece(root), CutPieceFallSeconds);
+        root.AddComponent<Scissors>().Author(skins, SliceAmount, burst, show);
         return root;
+    }
+
+    // A cut, so it reads at a glance: the blades shut by this much, a white flash at her hem, and a
+    // piece of her yarn (the shared rope material, so dyed as her yarn) falling away.
+    public const float SnipAngle = 16f;
+    public const float SnipDuration = 0.22f;
+    public const float CutHemHeight = 0.5f;
+    public const float CutPieceFallSeconds = 0.55f;
+    public static readonly Vector3 CutPieceSize = new(0.07f, 0.45f, 0.07f);
+
+    private static Transform[] Blades(SceneObject[] skins)
+    {
+        var blades = new List<Transform>();
+        foreach (var skin in skins)
+        {
+            blades.Add(skin.Transform.Find("Blade left")!);
+            blades.Add(skin.Transform.Find("Blade right")!);
+        }
+        return [.. blades];
+    }
+
+    private static SceneObject CutPiece(SceneObject root)
+    {
+        var piece = new SceneObject("Cut Piece", root.Transform);
+        AddMesh(piece, "Yarn", MeshFactory.Box(CutPieceSize), Yarnbolt.Content.Collectables.CollectableTemplates.RopesMaterial, Vector3.Zero);
+        return piece;
     }
 
     /// <summary>Open scissors standing on their handles, blades up, facing down the track.</summary>

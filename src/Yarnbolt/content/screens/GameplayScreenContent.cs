@@ -22,6 +22,10 @@ internal static class GameplayScreenContent
     /// <summary>Low on the screen, over the track behind her, so the way ahead stays clear.</summary>
     public static readonly Vector2 HintPosition = new(0f, 330f);
     public static readonly Vector2 BonusCardSize = new(900f, 900f);
+    /// <summary>The yarn a cut took, over the track behind her just above the hint's place, for a moment.</summary>
+    public static readonly Vector2 CutNotePosition = new(0f, 520f);
+    public const float CutNoteSeconds = 1.3f;
+    public const float CutNoteRise = 90f;
 
     public sealed record GameplayScreenParts(GameplayScreen Screen, ProgressBar ProgressBar, BonusWindow BonusWindow, UiButton BonusSkipButton, UiButton BonusGetButton);
 
@@ -31,6 +35,7 @@ internal static class GameplayScreenContent
         screen.SetActive(false);
         var bar = BuildProgressBar(screen.Transform);
         BuildFirstCourseHint(screen);
+        BuildCutNote(screen);
         var miniGame = BuildFinishMiniGame(screen.Transform);
         var bonus = BuildBonusWindow(screen.Transform, out var skip, out var get);
         var gameplay = screen.AddComponent<GameplayScreen>();
@@ -75,6 +80,15 @@ internal static class GameplayScreenContent
         pill.RaycastTarget = false;
         UiKit.Label("Text", pill.Transform, HintText, 64f, ScreenPalette.Cream, UiKit.Centre, Vector2.Zero, new Vector2(860f, 110f), outline: ScreenPalette.Ink, outlineWidth: 4f);
         screen.AddComponent<FirstCourseHint>().Author(group);
+    }
+
+    private static void BuildCutNote(SceneObject screen)
+    {
+        var group = UiElements.Create("Cut Note", screen.Transform, UiKit.Bottom, CutNotePosition, new Vector2(600f, 130f)).AddComponent<OpacityGroup>();
+        group.BlocksInput = false;
+        var text = UiKit.Label("Text", group.Transform, "", 84f, ScreenPalette.Cream, UiKit.Centre, Vector2.Zero, new Vector2(600f, 130f),
+            outline: ScreenPalette.PinkDeep, outlineWidth: 6f);
+        screen.AddComponent<CutNote>().Author(group, text, CutNoteSeconds, CutNoteRise);
     }
 
     private static SceneObject BuildFinishMiniGame(Transform parent)

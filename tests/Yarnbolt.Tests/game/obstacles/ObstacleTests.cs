@@ -41,6 +41,47 @@ public sealed class ObstacleTests : IDisposable
         Assert.True(burst.IsPlaying);
     }
 
+    /// <summary>
+    /// A cut reads at a glance: the blades snap shut, a flash bursts at her hem, a piece of yarn falls
+    /// away behind her, and the screen says for a moment how much of her yarn went.
+    /// </summary>
+    [Fact]
+    public void A_cut_shows_the_snip_the_flash_at_her_hem_the_falling_piece_and_the_yarn_lost()
+    {
+        var scissors = _game.PlaceAhead(ObstacleTemplates.Scissors, 2f);
+        var show = scissors.GetComponent<CutShow>()!;
+        var blade = scissors.GetComponentsInChildren<Engine.Rendering.MeshRenderer>().First(r => r.SceneObject.Name == "Blade left").Transform;
+        var rest = blade.LocalRotation;
+        var note = _game.Manager.UiController!.GameplayScreen!.GetComponent<Yarnbolt.UI.CutNote>()!;
+        float before = _game.Player.CurrentRopeAmount;
+        Assert.False(show.PieceFalling);
+
+        _game.Walk(0f);
+        Assert.True(_game.Runner.Host.RunUntil(() => show.PieceFalling, 300), "she never reached the scissors");
+        _game.Runner.Host.RunFrames(2);
+        _game.Runner.Host.Pointer.Release();
+
+        float lost = before - _game.Player.CurrentRopeAmount;
+        Assert.True(System.Numerics.Quaternion.Dot(rest, blade.LocalRotation) < 0.9999f, "the blades do not move");
+        Assert.True(show.HemFlash!.IsPlaying);
+        var her = _game.Player.Transform.Position;
+        Assert.InRange(System.Numerics.Vector3.Distance(show.HemFlash.Transform.Position, her + new Vector3(0f, ObstacleTemplates.CutHemHeight, 0f)), 0f, 1f);
+        Assert.True(note.Showing);
+        int percent = int.Parse(note.Text!.Text.TrimStart('\u2212').Split('%')[0]);
+        Assert.InRange(percent, (int)(lost * 100f) - 2, (int)(lost * 100f) + 2);
+        Assert.EndsWith("% yarn", note.Text.Text);
+
+        var piece = scissors.Transform.Find("Cut Piece")!;
+        Assert.True(show.PieceFalling);
+        float high = piece.Position.Y;
+        _game.Runner.Host.RunSeconds(0.3f);
+        Assert.True(piece.Position.Y < high - 0.05f, "the piece does not fall");
+        _game.Runner.Host.RunSeconds(1.5f);
+        Assert.False(show.PieceFalling);
+        Assert.False(note.Showing);
+        Assert.Equal(1f, System.Numerics.Quaternion.Dot(rest, blade.LocalRotation), 3);
+    }
+
     private void AssertCut(float before, float slice, float walkedSeconds)
     {
         float lost = before - _game.Player.RopeLeft;
