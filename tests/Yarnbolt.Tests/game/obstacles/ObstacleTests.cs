@@ -142,8 +142,9 @@ public sealed class ObstacleTests : IDisposable
         Assert.True(sign.Showing);
         var signAt = barrier.Transform.Find(ObstacleTemplates.WallSignName)!.Position;
         float fromHer = MathF.Abs(signAt.X - _game.Player.Transform.Position.X);
-        Assert.InRange(fromHer, ObstacleTemplates.WallSignSize * 0.5f, ObstacleTemplates.WallSignBesideHer + 0.01f);
+        Assert.Equal(ObstacleTemplates.WallSignBesideHer, fromHer, 2);
         Assert.True(signAt.Z < front);
+        Assert.True(signAt.Y > Yarnbolt.Content.Characters.HeroineLook.Height, "the sign is not above her head");
 
         // Pushing on, the bump comes again now and then.
         _game.Walk(ObstacleTemplates.WallSignSeconds);
@@ -154,9 +155,32 @@ public sealed class ObstacleTests : IDisposable
         _game.Walk(1f);
         Assert.True(_game.Player.Transform.Position.X > barrier.Transform.Position.X + ObstacleTemplates.BarrierSize.X * 0.5f);
         Assert.True(_game.Player.Transform.Position.Z > barrier.Transform.Position.Z + 1f);
-        _game.Walk(ObstacleTemplates.WallSignSeconds);
         Assert.False(sign.Showing);
         Assert.Equal(2, bump.Bumps);
+    }
+
+    /// <summary>
+    /// The arrow points to the nearer end of the wall that leaves her room to pass before the track's
+    /// edge, and the sign stands beside her on that side (a wall by the kerb points away from it).
+    /// </summary>
+    [Theory]
+    [InlineData(0f, -0.3f, -1)]
+    [InlineData(0f, 0.3f, 1)]
+    [InlineData(-1.3f, -1.0f, 1)]
+    [InlineData(1.3f, 1.0f, -1)]
+    public void The_wall_sign_points_to_the_nearest_way_past_beside_her(float wallX, float herX, int pointing)
+    {
+        var barrier = _game.PlaceAhead(ObstacleTemplates.Barrier, 20f, wallX);
+        var sign = barrier.GetComponent<WallSign>()!;
+        var her = new Vector3(herX, 0f, barrier.Transform.Position.Z - 0.5f);
+
+        sign.Show(her);
+
+        Assert.Equal(pointing, sign.Pointing);
+        var board = barrier.Transform.Find(ObstacleTemplates.WallSignName)!;
+        Assert.Equal(pointing > 0, board.Find("Arrow right")!.SceneObject.ActiveSelf);
+        Assert.Equal(pointing < 0, board.Find("Arrow left")!.SceneObject.ActiveSelf);
+        Assert.Equal(herX + pointing * ObstacleTemplates.WallSignBesideHer, board.Position.X, 2);
     }
 
     [Fact]
