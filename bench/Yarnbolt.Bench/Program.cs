@@ -14,6 +14,16 @@ public static class Program
             CourseBuildReport.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300);
             return;
         }
+        if (args.Length > 0 && args[0] == "audio-mix")
+        {
+            Audio.AudioMixReport.Run(Arg(args, 1, 10_800), Arg(args, 2, 8), args.Length > 3 ? args[3] : "/tmp/yarnbolt-mix.wav");
+            return;
+        }
+        if (args.Length > 1 && args[0] == "wav-stats")
+        {
+            Audio.AudioMixReport.PrintWav(args[1]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "rope-passes")
         {
             Motion.RopePassesReport.Run();
@@ -26,4 +36,7 @@ public static class Program
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
+
+    private static int Arg(string[] args, int index, int fallback) =>
+        args.Length > index ? int.Parse(args[index], CultureInfo.InvariantCulture) : fallback;
 }

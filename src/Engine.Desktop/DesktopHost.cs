@@ -9,7 +9,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The window: runs the world's frame loop at the frame cap, feeds it the pointer, the keys (through
-/// <see cref="DesktopKeys"/>), the focus and the window size, draws the cameras and then the UI, and
+/// <see cref="DesktopKeys"/>), the gamepad (<see cref="DesktopGamepad"/>), the focus and the window size, draws the cameras and then the UI, and
 /// keeps the desktop habits (full screen and mute on the actions the program names, focus loss lifts
 /// the finger, nothing drawn while minimised). Every other key and focus loss reach the game.
 /// </summary>
@@ -27,6 +27,7 @@ public sealed class DesktopHost
     private readonly DesktopOptions _options;
     private readonly PointerReader _pointer = new();
     private readonly DesktopKeys _keys = new();
+    private readonly DesktopGamepad _gamepad = new();
     private readonly Action _drawFrame;
     private readonly FrameRateMeter? _meter;
     private SceneRenderer? _scene;
@@ -177,6 +178,8 @@ public sealed class DesktopHost
         int holdTaps = _keys.Hear(input, focused);
         _pointer.Write(input, delta, focused, holdTaps);
         _keys.TakeFrame(input.Keyboard);
+        _gamepad.Hear(input.Gamepad, focused);
+        input.ApplyGamepadPointer(delta);
         RunWindowCommands(input);
         bool lastFrame = _options.Frames != null && FramesRun + 1 >= _options.Frames;
         if (Raylib.IsWindowMinimized() && !lastFrame)
@@ -206,6 +209,7 @@ public sealed class DesktopHost
             MeasuredBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - _bytesAtWarmUp) / (double)(FramesRun - WarmUpFrames);
         }
         RememberWindow();
+        _gamepad.Dispose();
         _world.Shutdown();
         _ui?.Dispose();
         _scene?.Dispose();
@@ -275,8 +279,16 @@ public sealed class DesktopHost
         Raylib.InitWindow(width, height, _options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
+        if (_options.Icon != null) SetIcon(_options.Icon);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Uncapped) Raylib.SetTargetFPS(0);
+    }
+
+    private static void SetIcon(Rendering.Texture icon)
+    {
+        var image = PngFile.ToImage(icon);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     private void RunWindowCommands(WorldInput input)

@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     /// <summary>The action that mutes and unmutes the sound output; null: none does.</summary>
     public string? MuteAction { get; init; }
 
+    /// <summary>The window's icon (the program's picture); null keeps the system's.</summary>
+    public Rendering.Texture? Icon { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -34,8 +34,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         string path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFile);
         if (File.Exists(path))
         {
-            int[] codepoints = new int[224];
-            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+            // Latin-1, and the four arrows (the arrow keys are named by them).
+            int[] codepoints = new int[224 + 4];
+            for (int i = 0; i < 224; i++) codepoints[i] = 32 + i;
+            for (int i = 0; i < 4; i++) codepoints[224 + i] = 0x2190 + i;
             Font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
             Raylib.SetTextureFilter(Font.Texture, Raylib_cs.TextureFilter.Bilinear);
             _ownsFont = true;
@@ -67,7 +69,38 @@ internal sealed unsafe class UiRenderer : IDisposable
             DrawGraphic(graphic, Vector2.Zero, colour);
         }
         Rlgl.DrawRenderBatchActive();
+        DrawFocusRing(world);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The focus ring round the focused button, over everything, with a darker band under it.</summary>
+    private void DrawFocusRing(World world)
+    {
+        var focus = world.FindSystem<FocusSystem>();
+        if (focus == null || !focus.TryGetRing(out var rect)) return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < 4; i++)
+        {
+            var p = ToScreen(corners[i], Vector2.Zero);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        float scale = rect.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        float width = MathF.Max(2f, focus.RingWidth * scale);
+        float gap = focus.RingGap * scale;
+        float side = MathF.Min(max.X - min.X, max.Y - min.Y) + 2f * (gap + width);
+        float roundness = Math.Clamp(2f * focus.RingCornerRadius * scale / MathF.Max(1f, side), 0f, 1f);
+        DrawRing(min, max, gap + width * 0.5f, width * 1.8f, roundness, focus.RingShadowColor);
+        DrawRing(min, max, gap + width * 0.5f, width, roundness, focus.RingColor);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void DrawRing(Vector2 min, Vector2 max, float grow, float thickness, float roundness, Color colour)
+    {
+        var box = new Rectangle(min.X - grow, min.Y - grow, max.X - min.X + grow * 2f, max.Y - min.Y + grow * 2f);
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 24, thickness, colour.ToRaylib());
     }
 
     private void DrawOutline(UiGraphic graphic, Outline outline)
@@ -187,12 +220,19 @@ internal sealed unsafe class UiRenderer : IDisposable
         float width = Vector2.Distance(tl, tr), height = Vector2.Distance(tl, bl);
         if (width <= 0f || height <= 0f) return;
         Vector2 across = (tr - tl) / width, down = (bl - tl) / height;
-        float size = label.FontSize * height / MathF.Max(1e-3f, label.Rect.Size.Y);
-        float spacing = size / 20f;
+        float pixelsPerUnit = height / MathF.Max(1e-3f, label.Rect.Size.Y);
+        float size = label.ShownFontSize * pixelsPerUnit;
         byte[] utf8 = Encoded(label);
         fixed (byte* text = utf8)
         {
-            Vector2 measured = Raylib.MeasureTextEx(Font, (sbyte*)text, size, spacing);
+            Vector2 measured = Raylib.MeasureTextEx(Font, (sbyte*)text, size, size / 20f);
+            if (measured.X > width && label.ShownFontSize > label.FontSize)
+            {
+                // Grown text keeps to its box: back down towards the authored size until it fits.
+                size = MathF.Max(label.FontSize * pixelsPerUnit, size * width / measured.X);
+                measured = Raylib.MeasureTextEx(Font, (sbyte*)text, size, size / 20f);
+            }
+            float spacing = size / 20f;
             int column = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
             float x = column * 0.5f * (width - measured.X);
             float y = row * 0.5f * (height - measured.Y);

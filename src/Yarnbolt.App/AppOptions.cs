@@ -45,11 +45,17 @@ public sealed record AppOptions
     /// <summary>Check the course content over every level instead of playing, print a report and exit 0 (sound) or 1.</summary>
     public bool CheckContent { get; init; }
 
+    /// <summary>Paint the icon at the install sizes as PNGs under this folder and exit.</summary>
+    public string? WriteIconsTo { get; init; }
+
     /// <summary>Record the runs played: the first into this file, the later ones beside it (FILE-2, FILE-3 ...).</summary>
     public string? Record { get; init; }
 
     /// <summary>Play this recorded run again (in the window or headless) instead of the game.</summary>
     public string? Replay { get; init; }
+
+    /// <summary>Run the courses of the shown levels [FROM, TO] with the bot and print the difficulty per band, instead of playing.</summary>
+    public int[]? CourseReport { get; init; }
 
     /// <summary>Draw every chunk's bounds as boxes, to see how a course is laid out.</summary>
     public bool ChunkBounds { get; init; }

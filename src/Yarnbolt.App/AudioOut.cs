@@ -6,7 +6,7 @@ namespace Yarnbolt.App;
 /// <summary>--audio-out: the game's mix goes to a WAV file beside whatever plays it (the device or the silent clock).</summary>
 public static class AudioOut
 {
-    public const int CannotWriteExitCode = 2;
+    public const int CannotWriteExitCode = 1;
 
     /// <summary>Starts the recording when one was asked for; false (with the reason on standard error) when the file cannot be written.</summary>
     public static bool TryStart(World world, string? path)

@@ -27,6 +27,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private int _dropped;
     private bool _failureReported;
 
+    // What a rotation had to move aside or could not do: written into the file once, not per line.
+    private string? _note;
+    private string? _lastNote;
+
     public FileLogSink(string path, long sizeLimit = DefaultSizeLimit)
         : this(path, sizeLimit, OpenForAppending, () => DateTime.Now)
     {
@@ -63,6 +67,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 return;
             }
             if (_dropped > 0) WriteRaw($"{Stamp()} [Warning] {_dropped.ToString(CultureInfo.InvariantCulture)} log lines could not be written to this file and are lost.\n");
+            WriteNote();
             if (_stream != null) WriteRaw(line);
         }
     }
@@ -81,7 +86,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             var kind = StoredFile.KindOf(Path, out long size);
             // Opening a pipe would wait for a reader for ever.
             if (kind is StoredFileKind.Directory or StoredFileKind.Other) throw new IOException("something that is not a regular file stands there and cannot be moved aside");
-            if (kind == StoredFileKind.Regular && size >= SizeLimit && StoredFile.Rotate(Path)) size = 0;
+            if (kind == StoredFileKind.Regular && size >= SizeLimit && Rotate()) size = 0;
             _stream = _open(Path);
             _size = kind == StoredFileKind.Regular ? size : 0;
         }
@@ -106,7 +111,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             if (_size + bytes.Length > SizeLimit && _size > 0)
             {
                 Close();
-                StoredFile.Rotate(Path);
+                Rotate();
                 Open();
                 if (_stream == null) return;
             }
@@ -122,6 +127,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Close();
             Fail(error);
         }
+    }
+
+    private bool Rotate()
+    {
+        bool rotated = StoredFile.Rotate(Path, "The log file", out string? said);
+        if (said != null && said != _lastNote) _note = _lastNote = said;
+        return rotated;
+    }
+
+    private void WriteNote()
+    {
+        if (_note == null || _stream == null) return;
+        string note = _note;
+        _note = null;
+        LogFallback.Write("[Warning] " + note);
+        WriteRaw($"{Stamp()} [Warning] {note}\n");
     }
 
     private void Fail(Exception error)

@@ -9,7 +9,7 @@ namespace Yarnbolt.App;
 /// <summary>Runs the game without a window: as fast as it can for a fixed frame count, else paced at 60 frames a second.</summary>
 public static class HeadlessRun
 {
-    public static int Run(AppOptions options, PreferenceStore preferences)
+    public static int Run(AppOptions options, PreferenceStore preferences, QuitSignals signals)
     {
         var host = new HeadlessHost(preferences, CallbackErrorMode.Log);
         if (!AudioOut.TryStart(host.World, options.AudioOut)) return AudioOut.CannotWriteExitCode;
@@ -17,7 +17,6 @@ public static class HeadlessRun
         GameContent.Boot(host.World, options.Scene);
         if (options.Autoplay) GameContent.AddAutoplay();
         if (options.ChunkBounds) GameContent.AddChunkBounds();
-        using var signals = QuitSignals.Listen();
         var pace = Stopwatch.StartNew();
         while (!signals.Requested && (options.Frames == null || host.FramesRun < options.Frames))
         {
@@ -27,7 +26,7 @@ public static class HeadlessRun
         if (signals.Requested) Log.Info(signals.Describe());
         host.Shutdown();
         Log.Info($"Headless run ended after {host.FramesRun} frames in scene '{host.World.Scenes.ActiveSceneName}'.");
-        return preferences.Save() ? 0 : 1;
+        return QuitSave.Write(preferences) ? 0 : 1;
     }
 
     private static void Pace(Stopwatch pace, HeadlessHost host)

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Engine.Core;
 using Engine.Desktop;
+using Engine.Hosting;
 using Engine.Storage;
 using Yarnbolt.Content;
 using Yarnbolt.Content.Courses;
@@ -14,8 +15,13 @@ public static class Program
     public const string WindowTitle = "Yarnbolt";
     public const string DataDirVariable = "YARNBOLT_DATA_DIR";
 
+    // Said once the log is up, for a headless run given options only the window uses.
+    private static string? _headlessWarning;
+
     public static int Main(string[] args)
     {
+        // First of all: a quit signal during start-up is a quit like any other.
+        using var signals = QuitSignals.Listen();
         var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window." };
         var frames = WholeNumberOption.Create("--frames", "Quit after this many frames (a positive whole number).", "frames", 1, int.MaxValue);
         var dataDir = new Option<string?>("--data-dir") { Description = $"Keep saves in this folder (else ${DataDirVariable}, else $XDG_DATA_HOME/{AppName}, else ~/.local/share/{AppName})." };
@@ -32,9 +38,26 @@ public static class Program
         {
             Description = $"Check that every level to {CourseContentCheck.DefaultLastLevel:N0} can be built from the course content; print a report, exit 0 or 1.",
         };
+        var writeIcons = new Option<string?>("--write-icons")
+        {
+            Description = "Paint the game's icon at 64 to 512 pixels as PNGs under this folder (SIZExSIZE/apps/yarnbolt.png), then exit.",
+            HelpName = "folder",
+        };
+        var courseReport = new Option<int[]?>("--course-report")
+        {
+            Description = "Build the courses of the shown levels FROM to TO (three draws each), let the bot run them headless and print the difficulty per band of levels.",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+        };
+        courseReport.Validators.Add(result =>
+        {
+            int[]? range = result.GetValueOrDefault<int[]?>();
+            if (range is { Length: 2 } && (range[0] < 1 || range[1] < range[0]))
+                result.AddError("--course-report needs two levels FROM TO, 1 or more, FROM not above TO.");
+        });
         var chunkBounds = new Option<bool>("--chunk-bounds") { Description = "Draw the bounds of every chunk of the course as boxes (a layout aid)." };
         var msaa = new Option<string>("--msaa") { Description = "Anti-aliasing: on, off, or auto (off on software OpenGL).", DefaultValueFactory = _ => "auto" };
-        msaa.AcceptOnlyFromAmong("on", "off", "auto");
+        OptionChecks.OneOf(msaa, "on", "off", "auto");
         var fps = new Option<bool>("--fps") { Description = "Show the frame rate and frame time in a corner, and log them once a second." };
         var uncapped = new Option<bool>("--uncapped") { Description = "Lift the 60 frames a second cap and vsync (for measuring how fast frames can be drawn)." };
         var record = new Option<string?>("--record") { Description = "Record the runs played: the first into this file, each later one beside it (FILE-2, FILE-3 ...)." };
@@ -42,7 +65,7 @@ public static class Program
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
             headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, fps, uncapped, audioOut,
-            checkContent, chunkBounds, record, replay,
+            checkContent, courseReport, chunkBounds, writeIcons, record, replay,
         };
         root.Validators.Add(result =>
         {
@@ -50,11 +73,12 @@ public static class Program
             if (result.GetValue(replay) != null && (result.GetValue(record) != null || result.GetValue(autoplay) || result.GetValue(scene) != null))
                 result.AddError("--replay plays a recorded run as it was: it cannot be combined with --record, --autoplay or --scene.");
         });
-        dataDir.Validators.Add(result =>
-        {
-            // An empty path would quietly mean the default folder.
-            if (result.Tokens.Count == 1 && string.IsNullOrWhiteSpace(result.Tokens[0].Value)) result.AddError("--data-dir needs the path of a folder; it was given an empty one.");
-        });
+        // An empty path would quietly mean the default folder, or the current one.
+        OptionChecks.RefuseEmpty(dataDir, "a folder");
+        OptionChecks.RefuseEmpty(audioOut, "a WAV file");
+        OptionChecks.RefuseEmpty(screenshot, "a PNG file");
+        OptionChecks.NotTogether(root, showcase, scene, "each chooses what to open");
+        Option[] windowOnly = [width, height, fullscreen, mute, screenshot, showcase, msaa, fps, uncapped, chunkBounds];
         scene.Validators.Add(result =>
         {
             string? name = result.GetValueOrDefault<string?>();
@@ -63,7 +87,7 @@ public static class Program
                 result.AddError($"--scene: there is no scene named '{name}'. Known scenes: {string.Join(", ", GameContent.SceneNames)}.");
             }
         });
-        root.SetAction(parsed => Run(new AppOptions
+        root.SetAction(parsed => Run(signals, new AppOptions
         {
             Headless = parsed.GetValue(headless),
             Frames = parsed.GetValue(frames),
@@ -77,7 +101,9 @@ public static class Program
             Scene = parsed.GetValue(scene),
             Autoplay = parsed.GetValue(autoplay),
             CheckContent = parsed.GetValue(checkContent),
+            CourseReport = parsed.GetValue(courseReport),
             ChunkBounds = parsed.GetValue(chunkBounds),
+            WriteIconsTo = parsed.GetValue(writeIcons),
             ShowFrameRate = parsed.GetValue(fps),
             Uncapped = parsed.GetValue(uncapped),
             AudioOut = parsed.GetValue(audioOut),
@@ -92,11 +118,13 @@ public static class Program
             LogFallback.Write(string.Join(" ", parsed.Errors.Select(error => error.Message)) + " Run with --help to see the options.");
             return 1;
         }
+        _headlessWarning = parsed.GetValue(headless) ? OptionChecks.HeadlessWarning(parsed, windowOnly) : null;
         return parsed.Invoke();
     }
 
-    private static int Run(AppOptions options)
+    private static int Run(QuitSignals signals, AppOptions options)
     {
+        if (options.WriteIconsTo != null) return WriteIcons(options.WriteIconsTo);
         using var fileLog = new FileLogSink(Path.Combine(DataFolders.ResolveState(AppName), "yarnbolt.log"));
         // People read these two: a line that repeats every second is summarised once a minute.
         using var console = new LogRepeatFilter(new ConsoleLogSink());
@@ -108,7 +136,7 @@ public static class Program
         if (fileLog.StartupProblem != null) Log.Warning(fileLog.StartupProblem);
         try
         {
-            return RunWithLog(options, recent);
+            return RunWithLog(signals, options, recent);
         }
         finally
         {
@@ -119,18 +147,29 @@ public static class Program
         }
     }
 
-    private static int RunWithLog(AppOptions options, RecentLogLines recent)
+    private static int RunWithLog(QuitSignals signals, AppOptions options, RecentLogLines recent)
     {
-        if (options.CheckContent) return CheckContent();
+        if (options.CheckContent)
+        {
+            // It has no loop to stop; a signal ends it the usual way.
+            signals.Dispose();
+            return CheckContent();
+        }
         // A replay runs on scratch saves: the player's folder is not even opened.
-        if (options.Replay != null) return ReplayRun.Run(options);
+        if (options.Replay != null) return ReplayRun.Run(options, signals);
+        if (options.CourseReport is { Length: 2 } range) return ReportCourses(range[0], range[1]);
         string folder = DataFolders.ResolveData(AppName, options.DataDir, DataDirVariable);
-        if (!EnsureWritable(folder)) return 2;
+        // Nothing is said or started before every path given is known to be usable.
+        string? problem = OptionChecks.DataFolderProblem(folder) ?? (options.AudioOut == null ? null : OptionChecks.AudioOutProblem(options.AudioOut));
+        if (problem != null)
+        {
+            LogFallback.Write(problem);
+            return 1;
+        }
+        if (options.Headless && _headlessWarning != null) Log.Warning(_headlessWarning);
         var preferences = PreferenceStore.Open(folder);
         Log.Info($"Saves live in '{folder}'.");
         CrashReport.Announce(folder);
-        if (options.Headless && (options.ScreenshotPath != null || options.Showcase || options.ShowFrameRate || options.Uncapped))
-            Log.Warning("--screenshot, --showcase, --fps and --uncapped need the window; they are ignored with --headless.");
         // An error on another thread ends the program there and then: its report is written first.
         UnhandledExceptionEventHandler elsewhere = (_, e) =>
         {
@@ -147,7 +186,7 @@ public static class Program
         AppDomain.CurrentDomain.UnhandledException += elsewhere;
         try
         {
-            return options.Headless ? HeadlessRun.Run(options, preferences) : WindowRun.Run(options, preferences);
+            return options.Headless ? HeadlessRun.Run(options, preferences, signals) : WindowRun.Run(options, preferences, signals);
         }
         catch (Exception error)
         {
@@ -158,6 +197,19 @@ public static class Program
         {
             AppDomain.CurrentDomain.UnhandledException -= elsewhere;
         }
+    }
+
+    /// <summary>The icon at every size the desktop wants, in the icon theme's layout; 0 when all were written.</summary>
+    private static int WriteIcons(string folder)
+    {
+        foreach (int size in Yarnbolt.Content.AppIcon.InstallSizes)
+        {
+            string path = Path.Combine(folder, $"{size}x{size}", "apps", AppName + ".png");
+            if (PngFile.Write(Yarnbolt.Content.AppIcon.Paint(size), path)) continue;
+            LogFallback.Write($"The icon could not be written to '{path}'.");
+            return 1;
+        }
+        return 0;
     }
 
     private static void ReportCrash(string folder, Exception error, RecentLogLines recent)
@@ -185,42 +237,11 @@ public static class Program
         }
     }
 
-    /// <summary>A data folder that cannot be made or written is reported before anything is played.</summary>
-    private static bool EnsureWritable(string folder)
+    /// <summary>Runs the courses of a range of levels with the bot and prints the difficulty curve.</summary>
+    private static int ReportCourses(int from, int to)
     {
-        string? blocking = FileInTheWay(folder);
-        if (blocking != null)
-        {
-            LogFallback.Write($"The data folder '{folder}' cannot be made: '{blocking}' is a file, not a folder.");
-            LogFallback.Write($"Choose another with --data-dir PATH or ${DataDirVariable}.");
-            return false;
-        }
-        // A name of its own, so that nothing left under the usual name can stand in the way.
-        string probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
-        try
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            LogFallback.Write($"The data folder '{folder}' cannot be written: {error.Message}");
-            LogFallback.Write($"Choose another with --data-dir PATH or ${DataDirVariable}.");
-            return false;
-        }
-    }
-
-    /// <summary>The nearest existing part of the path when it is something other than a folder.</summary>
-    private static string? FileInTheWay(string folder)
-    {
-        for (string? part = folder; !string.IsNullOrEmpty(part); part = Path.GetDirectoryName(part))
-        {
-            var kind = StoredFile.KindOf(part);
-            if (kind == StoredFileKind.Missing) continue;
-            return kind == StoredFileKind.Directory ? null : part;
-        }
-        return null;
+        var samples = CourseReport.Run(from, to);
+        foreach (string line in CourseBands.Lines(CourseBands.Gather(samples))) Console.WriteLine(line);
+        return 0;
     }
 }

@@ -19,7 +19,7 @@ public static class ReplayRun
     /// <summary>The replay came out otherwise than its recording: the game is not the one that recorded it, or it has a fault.</summary>
     public const int PartedExitCode = 4;
 
-    public static int Run(AppOptions options)
+    public static int Run(AppOptions options, QuitSignals signals)
     {
         RunReplay replay;
         try
@@ -37,7 +37,7 @@ public static class ReplayRun
         using var session = new ReplaySession(replay);
         try
         {
-            return options.Headless ? Headless(session, options) : Window(session, options);
+            return options.Headless ? Headless(session, options, signals) : Window(session, options, signals);
         }
         catch (ReplayFileException error)
         {
@@ -46,13 +46,13 @@ public static class ReplayRun
         }
     }
 
-    private static int Headless(ReplaySession session, AppOptions options)
+    private static int Headless(ReplaySession session, AppOptions options, QuitSignals signals)
     {
         var host = new HeadlessHost(session.Store, CallbackErrorMode.Log);
         try
         {
             session.Begin(host.World, Boot);
-            while (!session.Finished && (options.Frames == null || session.Playback.Played < options.Frames)) host.RunFrame();
+            while (!signals.Requested && !session.Finished && (options.Frames == null || session.Playback.Played < options.Frames)) host.RunFrame();
             return Report(session);
         }
         finally
@@ -61,7 +61,7 @@ public static class ReplayRun
         }
     }
 
-    private static int Window(ReplaySession session, AppOptions options)
+    private static int Window(ReplaySession session, AppOptions options, QuitSignals signals)
     {
         string? problem = DesktopHost.DisplayProblem();
         if (problem != null)
@@ -71,7 +71,6 @@ public static class ReplayRun
         }
         var world = new World { ErrorMode = CallbackErrorMode.Log };
         world.Preferences = session.Store;
-        using var signals = QuitSignals.Listen();
         // The run's own window size (as its first frame had it): the game lays itself out for that, whatever the window is.
         var frames = session.Replay.Frames;
         var screen = frames.Count > 0 ? new System.Numerics.Vector2(frames[0].Width, frames[0].Height) : session.Replay.Header.Screen;

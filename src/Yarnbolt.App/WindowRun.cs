@@ -13,9 +13,11 @@ namespace Yarnbolt.App;
 /// <summary>Runs the game (or the engine showcase) in the desktop window.</summary>
 public static class WindowRun
 {
+    public const int WindowIconSize = 64;
+
     public const int NoDisplayExitCode = 3;
 
-    public static int Run(AppOptions options, PreferenceStore preferences)
+    public static int Run(AppOptions options, PreferenceStore preferences, QuitSignals signals)
     {
         string? problem = DesktopHost.DisplayProblem();
         if (problem != null)
@@ -31,7 +33,6 @@ public static class WindowRun
         GameActions.BindDefaults(world);
         // The recording follows the device output when the host installs it.
         if (!AudioOut.TryStart(world, options.AudioOut)) return AudioOut.CannotWriteExitCode;
-        using var signals = QuitSignals.Listen();
         using var runs = RunFiles.Start(options.Record, Path.GetDirectoryName(preferences.FilePath) ?? ".", options.Autoplay);
         using var watch = new WatchAgainHost(runs, preferences, options.Autoplay);
         // The recorder's random source: the start-up's frames run on another thread and draw from it too.
@@ -39,6 +40,8 @@ public static class WindowRun
         var host = new DesktopHost(world, new DesktopOptions
         {
             Title = Program.WindowTitle,
+            // The same ball of yarn as the installed icons, at a size window lists and task bars show.
+            Icon = Yarnbolt.Content.AppIcon.Paint(WindowIconSize),
             QuitRequested = () => signals.Requested,
             Width = options.Width,
             Height = options.Height,
@@ -64,7 +67,7 @@ public static class WindowRun
         int code = host.Run();
         if (signals.Requested) Log.Info(signals.Describe());
         // Closing the window is the usual way out: the saves are written before the program ends.
-        return preferences.Save() ? code : 1;
+        return QuitSave.Write(preferences) ? code : 1;
     }
 
     /// <summary>The content, the sound device and the start-up scene's frames, up to the game scene.</summary>

@@ -1,6 +1,8 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop.Audio;
@@ -9,9 +11,18 @@ namespace Engine.Desktop.Audio;
 /// Plays the sound sources through raylib's audio device. Timing stays with the clock (as headless),
 /// so the game behaves the same with or without a device; raylib only renders the voices.
 /// Each clip becomes one raylib sound, and each voice an alias of it, so one clip can overlap itself.
+/// The mixed output goes through a limiter on the master, as the recording does.
 /// </summary>
 public sealed class RaylibSoundOutput : ClockedSoundOutput
 {
+    // raylib mixes every voice into one float stereo stream at the device's rate (48 kHz on most).
+    private const int DeviceChannels = 2;
+    private const int DeviceSampleRate = 48000;
+
+    // The device's master: whatever raylib has mixed passes one limiter before it is heard, as the
+    // recorded mix does. It runs on the audio thread and nowhere else.
+    private static readonly PeakLimiter MasterLimiter = new(DeviceSampleRate);
+
     private readonly Dictionary<AudioClip, Sound> _sounds = new();
     private readonly Dictionary<SoundSource, Sound> _voices = new();
     private bool _closed;
@@ -21,7 +32,16 @@ public sealed class RaylibSoundOutput : ClockedSoundOutput
         // The window's mute key (and --mute) silence the device without touching the game's volumes.
         AppSignals.MutedChanged += ApplyMute;
         ApplyMute(AppSignals.Muted);
+        unsafe
+        {
+            Raylib.AttachAudioMixedProcessor(&LimitMaster);
+        }
     }
+
+    /// <summary>raylib's mixed processor: the frames it is about to hand the device, float stereo, limited in place.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void LimitMaster(void* buffer, uint frames) =>
+        MasterLimiter.Process(new Span<float>(buffer, (int)frames * DeviceChannels), DeviceChannels);
 
     /// <summary>
     /// Opens the default audio device. Where none can be opened the game says so once and gets the
@@ -94,6 +114,10 @@ public sealed class RaylibSoundOutput : ClockedSoundOutput
     {
         if (_closed) return;
         AppSignals.MutedChanged -= ApplyMute;
+        unsafe
+        {
+            Raylib.DetachAudioMixedProcessor(&LimitMaster);
+        }
         base.Shutdown();
         foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound);
         _sounds.Clear();

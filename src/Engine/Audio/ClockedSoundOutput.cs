@@ -21,7 +21,11 @@ public class ClockedSoundOutput : ISoundOutput
     {
         var clip = source.Clip;
         if (clip == null) return;
-        if (_voices.Remove(source)) OnVoiceStopped(source);
+        if (_voices.Remove(source, out var before))
+        {
+            FadeOut(source, before);
+            OnVoiceStopped(source);
+        }
         // Started between frames, the voice plays from the next frame's time on; started during a
         // frame, it has not played any of that frame's time.
         var world = source.SceneObject.World;
@@ -32,6 +36,7 @@ public class ClockedSoundOutput : ISoundOutput
     public void Pause(SoundSource source)
     {
         if (!_voices.TryGetValue(source, out var voice) || voice.Paused) return;
+        FadeOut(source, voice);
         voice.Paused = true;
         OnVoicePaused(source);
     }
@@ -40,12 +45,22 @@ public class ClockedSoundOutput : ISoundOutput
     {
         if (!_voices.TryGetValue(source, out var voice) || !voice.Paused) return;
         voice.Paused = false;
+        voice.FadeIn = voice.Position > 0f;
         OnVoiceResumed(source);
     }
 
     public void Stop(SoundSource source)
     {
-        if (_voices.Remove(source)) OnVoiceStopped(source);
+        if (!_voices.Remove(source, out var voice)) return;
+        FadeOut(source, voice);
+        OnVoiceStopped(source);
+    }
+
+    /// <summary>A recording hears a voice cut off part-way fade out over a few milliseconds, not break off.</summary>
+    private void FadeOut(SoundSource source, Voice voice)
+    {
+        if (voice.Paused || voice.Position <= 0f) return;
+        Mixer?.FadeOut(voice.Clip, voice.Position, source.Loop, source.AudibleVolume);
     }
 
     public bool IsPlaying(SoundSource source) => _voices.TryGetValue(source, out var voice) && !voice.Paused;
@@ -70,7 +85,8 @@ public class ClockedSoundOutput : ISoundOutput
             if (voice.StartFrame == frame) continue;
             float advance = source.FollowsTimeScale ? scaledSeconds : realSeconds;
             // The mix hears the stretch the clock moves the voice through, so recording and timing agree.
-            mixer?.AddVoice(voice.Clip, voice.Position, advance, source.Loop, source.AudibleVolume);
+            mixer?.AddVoice(voice.Clip, voice.Position, advance, source.Loop, source.AudibleVolume, voice.FadeIn);
+            voice.FadeIn = false;
             voice.Position += advance;
             float length = voice.Clip.Length;
             // A hair's tolerance: frame times summed in floats fall just short of the length.
@@ -118,6 +134,8 @@ public class ClockedSoundOutput : ISoundOutput
         public required AudioClip Clip;
         public float Position;
         public bool Paused;
+        /// <summary>Resumed part-way: the next frame it comes back in over a few milliseconds.</summary>
+        public bool FadeIn;
         public int StartFrame;
     }
 }

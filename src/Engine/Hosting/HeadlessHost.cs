@@ -5,8 +5,8 @@ using Engine.Storage;
 namespace Engine.Hosting;
 
 /// <summary>
-/// Runs the world's frame loop without a window: a fixed frame time, a settable screen size and a
-/// scripted pointer. Tests, benchmarks and the self-playing bot drive the game through it.
+/// Runs the world's frame loop without a window: a fixed frame time, a settable screen size, a
+/// scripted pointer and a scripted gamepad. Tests, benchmarks and the self-playing bot drive the game through it.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -21,6 +21,9 @@ public sealed class HeadlessHost
 
     public PointerScript Pointer { get; } = new();
 
+    /// <summary>A gamepad the test plugs in and works; unplugged until it connects.</summary>
+    public GamepadScript Gamepad { get; } = new();
+
     /// <summary>Real seconds each frame lasts; 1/60 unless a test says otherwise.</summary>
     public float FrameTime { get; set; } = 1f / 60f;
 
@@ -34,8 +37,11 @@ public sealed class HeadlessHost
     public void RunFrame()
     {
         Pointer.WriteFrame(World.Pointer);
+        Gamepad.WriteFrame(World.Input.Gamepad);
+        World.Input.ApplyGamepadPointer(FrameTime);
         World.RunFrame(FrameTime, Draw);
         World.Keyboard.Clear();
+        World.Input.Gamepad.ClearPresses();
         FramesRun++;
     }
 

@@ -1,16 +1,21 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Engine.Core;
 
 namespace Engine.Hosting;
 
 /// <summary>
 /// SIGTERM, SIGINT (Ctrl+C) and SIGHUP ask the game to quit the way closing its window does: the
-/// loop ends after the frame, and the saves and the window settings are written. A second signal
-/// while the game is still quitting is left to end the process at once, for a game that hangs.
+/// loop ends after the frame, and the saves and the window settings are written. The program listens
+/// from its first line, so a signal during start-up quits as cleanly as one during play. A second
+/// signal while the game is quitting waits for the save; only a quit that has hung for
+/// <see cref="HangLimit"/> is left to the next signal to end at once.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
+    public static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(10);
+
     private readonly List<PosixSignalRegistration> _registrations = new();
+    private readonly Stopwatch _sinceRequest = new();
     private volatile bool _requested;
 
     private QuitSignals()
@@ -43,10 +48,19 @@ public sealed class QuitSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
-        if (_requested) return;
+        if (!_requested)
+        {
+            context.Cancel = true;
+            Signal = context.Signal;
+            _sinceRequest.Start();
+            _requested = true;
+            return;
+        }
+        // The save under way is worth the wait; a quit that hangs is not.
+        if (_sinceRequest.Elapsed >= HangLimit) return;
         context.Cancel = true;
-        Signal = context.Signal;
-        _requested = true;
+        // Said when it comes: the quit's own line may already be out by then.
+        Engine.Core.Log.Info($"{context.Signal} came while the game quits: a further signal waits for the saves to be written.");
     }
 
     /// <summary>The line to log once the loop has stopped for a signal.</summary>

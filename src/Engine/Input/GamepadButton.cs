@@ -1,6 +1,9 @@
 namespace Engine.Input;
 
-/// <summary>The buttons of a common gamepad, by where they sit. A binding can name one; no host reports a gamepad yet.</summary>
+/// <summary>
+/// The buttons of a common gamepad, by where they sit (South is the bottom face button). The
+/// triggers count as buttons while pulled past half-way.
+/// </summary>
 public enum GamepadButton
 {
     South,
@@ -15,4 +18,8 @@ public enum GamepadButton
     DPadDown,
     DPadLeft,
     DPadRight,
+    LeftTrigger,
+    RightTrigger,
+    LeftStickPress,
+    RightStickPress,
 }

@@ -9,6 +9,12 @@ public sealed class InputMap
 {
     private readonly Dictionary<string, List<InputBinding>> _bindings = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Off while the game listens for a key to bind: no action goes down or is held (so the key a
+    /// player presses to bind is not also taken as the action it had), and no host routes a key by it.
+    /// </summary>
+    public bool Enabled { get; set; } = true;
+
     /// <summary>Every action that has been bound, in the order first bound.</summary>
     public IReadOnlyCollection<string> Actions => _bindings.Keys;
 
@@ -42,26 +48,31 @@ public sealed class InputMap
     public IReadOnlyList<InputBinding> BindingsOf(string action) =>
         _bindings.TryGetValue(action, out var list) ? list : Array.Empty<InputBinding>();
 
-    /// <summary>Whether one of the action's keys went down this frame with its modifiers held.</summary>
-    public bool WentDown(string action, KeyboardState keyboard)
+    /// <summary>
+    /// Whether one of the action's keys went down this frame with its modifiers held, or one of its
+    /// gamepad buttons (when a pad is given).
+    /// </summary>
+    public bool WentDown(string action, KeyboardState? keyboard, GamepadState? gamepad = null)
     {
-        if (!_bindings.TryGetValue(action, out var list)) return false;
+        if (!Enabled || !_bindings.TryGetValue(action, out var list)) return false;
         for (int i = 0; i < list.Count; i++)
         {
             var binding = list[i];
-            if (binding.Device == InputDevice.Keyboard && keyboard.WentDown(binding.Key) && HasModifiers(binding, keyboard)) return true;
+            if (binding.Device == InputDevice.Keyboard && keyboard != null && keyboard.WentDown(binding.Key) && HasModifiers(binding, keyboard)) return true;
+            if (binding.Device == InputDevice.Gamepad && gamepad != null && gamepad.WentDown(binding.Button)) return true;
         }
         return false;
     }
 
-    /// <summary>Whether one of the action's keys is held with its modifiers.</summary>
-    public bool IsHeld(string action, KeyboardState keyboard)
+    /// <summary>Whether one of the action's keys is held with its modifiers, or one of its gamepad buttons (when a pad is given).</summary>
+    public bool IsHeld(string action, KeyboardState? keyboard, GamepadState? gamepad = null)
     {
-        if (!_bindings.TryGetValue(action, out var list)) return false;
+        if (!Enabled || !_bindings.TryGetValue(action, out var list)) return false;
         for (int i = 0; i < list.Count; i++)
         {
             var binding = list[i];
-            if (binding.Device == InputDevice.Keyboard && keyboard.IsHeld(binding.Key) && HasModifiers(binding, keyboard)) return true;
+            if (binding.Device == InputDevice.Keyboard && keyboard != null && keyboard.IsHeld(binding.Key) && HasModifiers(binding, keyboard)) return true;
+            if (binding.Device == InputDevice.Gamepad && gamepad != null && gamepad.IsHeld(binding.Button)) return true;
         }
         return false;
     }
@@ -69,7 +80,7 @@ public sealed class InputMap
     /// <summary>Whether the key is one of the action's (whatever the modifiers): hosts use it to route a key's taps.</summary>
     public bool IsBoundTo(string action, KeyCode key)
     {
-        if (!_bindings.TryGetValue(action, out var list)) return false;
+        if (!Enabled || !_bindings.TryGetValue(action, out var list)) return false;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i].Device == InputDevice.Keyboard && list[i].Key == key) return true;

@@ -25,12 +25,21 @@ public static class InputState
     /// <summary>Whether the key went down this frame (only ever true with a keyboard).</summary>
     public static bool GetKeyDown(KeyCode key) => World.Current.Keyboard.WentDown(key);
 
-    /// <summary>Whether one of the action's keys went down this frame (see <see cref="InputMap"/>).</summary>
+    /// <summary>Whether one of the action's keys or gamepad buttons went down this frame (see <see cref="InputMap"/>).</summary>
     public static bool ActionWentDown(string action)
     {
         var input = World.Current.Input;
-        return input.Actions.WentDown(action, input.Keyboard);
+        return input.Actions.WentDown(action, input.Keyboard, input.Gamepad);
     }
+
+    /// <summary>Whether one of the action's keys or gamepad buttons is held.</summary>
+    public static bool ActionHeld(string action)
+    {
+        var input = World.Current.Input;
+        return input.Actions.IsHeld(action, input.Keyboard, input.Gamepad);
+    }
+
+    public static GamepadState Gamepad => World.Current.Input.Gamepad;
 
     public static bool MultiTouchEnabled
     {

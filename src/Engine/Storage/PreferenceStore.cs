@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using Engine.Core;
 
 namespace Engine.Storage;
@@ -11,8 +10,9 @@ namespace Engine.Storage;
 /// Changes are written at the end of the frame in which they happened, to a new file that is then
 /// renamed over the old one, so the file on disk is always whole. The file is read only when it is a
 /// regular file under <see cref="SizeLimit"/>; one that cannot be read at all is kept aside under
-/// another name and the store starts empty, while a single bad entry costs only that entry. A file
-/// written by a newer version of the game is kept aside untouched.
+/// another name and the store starts empty, while a bad entry costs only that entry and a file
+/// damaged part-way keeps the entries before the damage. A value that would make the file bigger
+/// than it can read back is refused. A file written by a newer version of the game is kept aside untouched.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -24,11 +24,27 @@ public sealed class PreferenceStore
 
     private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(2);
 
-    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    // Only the first few refused values are named; a flood of them would drown the log.
+    private const int RefusalsNamed = 10;
+
+    private readonly Dictionary<string, Slot> _entries = new(StringComparer.Ordinal);
     private readonly HashSet<(string, PreferenceKind)> _wrongKindReported = new();
+    private readonly HashSet<string> _refusedReported = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    private readonly PreferenceFileWriter _writer = new();
+
+    // The size the file will have when written: its frame, and every entry with its comma but the first's.
+    private long _fileSize = PreferenceFileWriter.FrameSize - 1;
     private readonly Stopwatch _sinceFailure = new();
     private bool _dirty;
     private bool _failing;
+
+    // The folder was there at opening or has been written to: if it goes, that is news.
+    private bool _folderKnown;
+
+    // The file as it was read, for a copy when a value in it turns out to make no sense; one copy a run.
+    private byte[]? _asLoaded;
+    private bool _damagedCopyKept;
 
     // A newer version's file that could not be moved aside: it must never be written over.
     private bool _writesRefused;
@@ -46,6 +62,12 @@ public sealed class PreferenceStore
 
     public IReadOnlyCollection<string> Keys => _entries.Keys;
 
+    /// <summary>The keys changed (or removed) since the file was last written.</summary>
+    public IReadOnlyCollection<string> UnsavedKeys => _unsaved;
+
+    /// <summary>Why the last write failed, for the line said on quitting.</summary>
+    public string? LastFailure { get; private set; }
+
     public static PreferenceStore InMemory() => new(null);
 
     /// <summary>Opens (or starts) the store kept in a folder; the folder is made when missing.</summary>
@@ -61,7 +83,7 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
-    public PreferenceKind? KindOf(string key) => _entries.TryGetValue(key, out var entry) ? entry.Kind : null;
+    public PreferenceKind? KindOf(string key) => _entries.TryGetValue(key, out var slot) ? slot.Entry.Kind : null;
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out var entry) ? entry.Int : defaultValue;
@@ -73,9 +95,11 @@ public sealed class PreferenceStore
         TryGet(key, PreferenceKind.String, out var entry) ? entry.Text! : defaultValue;
 
     /// <summary>A value of another kind than asked reads as the default, and says so once.</summary>
-    private bool TryGet(string key, PreferenceKind kind, out Entry entry)
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceEntry entry)
     {
-        if (!_entries.TryGetValue(key, out entry)) return false;
+        entry = default;
+        if (!_entries.TryGetValue(key, out var slot)) return false;
+        entry = slot.Entry;
         if (entry.Kind == kind) return true;
         if (_wrongKindReported.Add((key, kind)))
         {
@@ -91,21 +115,25 @@ public sealed class PreferenceStore
         _ => "a text",
     };
 
-    public void SetInt(string key, int value) => Put(key, new Entry(PreferenceKind.Int, value, 0f, null));
+    public void SetInt(string key, int value) => Put(key, PreferenceEntry.OfInt(value));
 
-    public void SetFloat(string key, float value) => Put(key, new Entry(PreferenceKind.Float, 0, value, null));
+    public void SetFloat(string key, float value) => Put(key, PreferenceEntry.OfFloat(value));
 
-    public void SetString(string key, string value) => Put(key, new Entry(PreferenceKind.String, 0, 0f, value ?? ""));
+    public void SetString(string key, string value) => Put(key, PreferenceEntry.OfString(value ?? ""));
 
     public void DeleteKey(string key)
     {
-        if (_entries.Remove(key)) _dirty = true;
+        if (!_entries.Remove(key, out var slot)) return;
+        _fileSize -= slot.Size;
+        _unsaved.Add(key);
+        _dirty = true;
     }
 
     public void DeleteAll()
     {
         if (_entries.Count == 0) return;
-        _entries.Clear();
+        foreach (string key in _entries.Keys) _unsaved.Add(key);
+        Clear();
         _dirty = true;
     }
 
@@ -117,6 +145,16 @@ public sealed class PreferenceStore
         Write();
     }
 
+    /// <summary>
+    /// Keeps the file as it was read beside it as "…damaged-time", once a run: the game calls it when a
+    /// value of the right kind makes no sense (a volume that is no number, a list with holes in it).
+    /// </summary>
+    public void KeepDamagedCopy()
+    {
+        if (_damagedCopyKept || _asLoaded == null || FilePath == null) return;
+        _damagedCopyKept = KeepCopyOfDamaged(FilePath, _asLoaded);
+    }
+
     /// <summary>Writes now, whatever the retry timer says (on quitting).</summary>
     public bool Save()
     {
@@ -125,12 +163,37 @@ public sealed class PreferenceStore
         return Write();
     }
 
-    private void Put(string key, Entry entry)
+    private void Put(string key, PreferenceEntry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_entries.TryGetValue(key, out var old) && old == entry) return;
-        _entries[key] = entry;
+        bool replacing = _entries.TryGetValue(key, out var old);
+        if (replacing && old.Entry == entry) return;
+        int oldSize = replacing ? old.Size : 0;
+        if (!Fits(key, entry, oldSize, replacing, out int size)) return;
+        _fileSize += size - oldSize;
+        _entries[key] = new Slot(entry, size);
+        _unsaved.Add(key);
         _dirty = true;
+    }
+
+    /// <summary>
+    /// Whether the file can take the value and still be read back; a value that would make it bigger
+    /// than <see cref="SizeLimit"/> is refused (the one before it stays) and named once.
+    /// </summary>
+    private bool Fits(string key, PreferenceEntry entry, int oldSize, bool replacing, out int size)
+    {
+        // An entry adds a comma unless it is the only one; a replaced one gives its bytes back.
+        size = _writer.EntrySize(key, entry) + 1;
+        long after = _fileSize + size - oldSize;
+        if (after <= SizeLimit) return true;
+        if (_refusedReported.Add(key) && _refusedReported.Count <= RefusalsNamed)
+        {
+            Log.Error($"Saved value '{PreferenceFileReader.Shown(key)}' was not saved: with it the preferences file would be {after.ToString(CultureInfo.InvariantCulture)} bytes, "
+                + $"more than the {SizeLimit.ToString(CultureInfo.InvariantCulture)} it can read back. "
+                + (replacing ? "The value before it is kept." : "The key stays unsaved.")
+                + (_refusedReported.Count == RefusalsNamed ? " Further values refused for the same reason are not named." : ""));
+        }
+        return false;
     }
 
     private bool Write()
@@ -140,10 +203,10 @@ public sealed class PreferenceStore
         string temporary = path;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            MakeFolder(path, _folderKnown);
             if (StoredFile.ClearForWriting(path, "Preferences") is { } cleared) Log.Warning(cleared);
             temporary = StoredFile.TemporaryPathFor(path);
-            byte[] bytes = Serialize();
+            byte[] bytes = PreferenceFileWriter.Write(Values());
             using (var stream = OpenForWriting(temporary))
             {
                 stream.Write(bytes);
@@ -151,13 +214,16 @@ public sealed class PreferenceStore
                 else stream.Flush();
             }
             File.Move(temporary, path, overwrite: true);
+            _folderKnown = true;
             _dirty = false;
+            _unsaved.Clear();
             if (_failing) Log.Info($"Preferences saved to '{path}' again.");
             _failing = false;
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            LastFailure = error.Message;
             if (!_failing) Log.Error($"Could not save preferences to '{path}': {error.Message} The values stay in memory and saving is retried.");
             _failing = true;
             _sinceFailure.Restart();
@@ -166,35 +232,24 @@ public sealed class PreferenceStore
         }
     }
 
-    private byte[] Serialize()
+    /// <summary>A data folder removed while the game runs is made again, and the log says so (the first one is made quietly).</summary>
+    private static void MakeFolder(string path, bool known)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            json.WriteNumber("format", FormatVersion);
-            json.WriteStartObject("entries");
-            foreach (var (key, entry) in _entries.OrderBy(e => e.Key, StringComparer.Ordinal))
-            {
-                json.WriteStartObject(key);
-                switch (entry.Kind)
-                {
-                    case PreferenceKind.Int: json.WriteNumber("int", entry.Int); break;
-                    case PreferenceKind.Float when float.IsFinite(entry.Float): json.WriteNumber("float", entry.Float); break;
-                    case PreferenceKind.Float: json.WriteString("float", entry.Float.ToString("R", CultureInfo.InvariantCulture)); break;
-                    default: json.WriteString("string", entry.Text); break;
-                }
-                json.WriteEndObject();
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
-        }
-        return buffer.ToArray();
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (Directory.Exists(folder)) return;
+        Directory.CreateDirectory(folder);
+        if (known) Log.Warning($"The data folder '{folder}' was gone; it was made again and the preferences are saved in it.");
+    }
+
+    private IEnumerable<KeyValuePair<string, PreferenceEntry>> Values()
+    {
+        foreach (var (key, slot) in _entries) yield return new(key, slot.Entry);
     }
 
     private void Load()
     {
         string path = FilePath!;
+        _folderKnown = Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path)));
         RemoveLeftTemporaries(path);
         var read = StoredFile.Read(path, SizeLimit);
         if (read.IsMissing) return;
@@ -203,104 +258,56 @@ public sealed class PreferenceStore
             StartEmpty(path, read.Problem);
             return;
         }
-        try
+        _asLoaded = read.Bytes;
+        var content = PreferenceFileReader.Read(read.Bytes!);
+        if (content.Format > FormatVersion)
         {
-            using var document = JsonDocument.Parse(read.Bytes);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("it holds no preferences object");
-            int format = ReadFormat(root);
-            if (format > FormatVersion)
-            {
-                KeepNewerFormatAside(path, format);
-                return;
-            }
-            if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
-            {
-                throw new FormatException("it holds no entries");
-            }
-            if (ReadEntries(entries) > 0) KeepCopyOfDamaged(path, read.Bytes!);
+            KeepNewerFormatAside(path, content.Format);
+            return;
         }
-        catch (Exception error) when (error is JsonException or FormatException)
+        string? problem = content.Unreadable ?? (content.Entries.Count == 0 ? content.BrokenAt : null);
+        if (problem != null)
         {
-            StartEmpty(path, error.Message);
+            StartEmpty(path, problem);
+            return;
         }
+        int dropped = content.Dropped.Count;
+        foreach (string line in content.Dropped) Log.Error(line);
+        foreach (var (key, entry) in content.Entries)
+        {
+            int before = _refusedReported.Count;
+            Put(key, entry);
+            if (_refusedReported.Count > before) dropped++;
+        }
+        if (content.BrokenAt != null)
+        {
+            Log.Error($"Preferences file '{path}' is damaged ({content.BrokenAt}): the {content.Entries.Count.ToString(CultureInfo.InvariantCulture)} saved values before that point are kept, what follows is lost.");
+        }
+        _unsaved.Clear();
+        _dirty = false;
+        // A clean file replaces the damaged one at the next save, once the damaged one is kept.
+        if (dropped > 0 || content.BrokenAt != null) KeepDamagedCopy();
+        _dirty = _damagedCopyKept;
     }
 
-    private static int ReadFormat(JsonElement root)
+    private void Clear()
     {
-        // Files from before the format number was written are the first format.
-        if (!root.TryGetProperty("format", out var format)) return FormatVersion;
-        if (format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out int version) || version < 1)
-        {
-            throw new FormatException("its format number is not one this game writes");
-        }
-        return version;
-    }
-
-    /// <summary>Reads every entry it can; a bad one is dropped and named. Returns how many were dropped.</summary>
-    private int ReadEntries(JsonElement entries)
-    {
-        int dropped = 0;
-        foreach (var property in entries.EnumerateObject())
-        {
-            try
-            {
-                _entries[property.Name] = ReadEntry(property.Value);
-            }
-            catch (Exception error) when (error is FormatException or InvalidOperationException or OverflowException)
-            {
-                _entries.Remove(property.Name);
-                dropped++;
-                Log.Error($"Saved value '{property.Name}' could not be read ({error.Message}) and was dropped; the other saved values are kept.");
-            }
-        }
-        return dropped;
-    }
-
-    private static Entry ReadEntry(JsonElement value)
-    {
-        if (value.ValueKind != JsonValueKind.Object) throw new FormatException("it is not a saved value");
-        if (value.TryGetProperty("int", out var i))
-        {
-            if (i.ValueKind != JsonValueKind.Number || !i.TryGetInt32(out int whole)) throw new FormatException($"{i.GetRawText()} is not a whole number the game can hold");
-            return new Entry(PreferenceKind.Int, whole, 0f, null);
-        }
-        if (value.TryGetProperty("float", out var f)) return new Entry(PreferenceKind.Float, 0, ReadFloat(f), null);
-        if (value.TryGetProperty("string", out var s))
-        {
-            if (s.ValueKind != JsonValueKind.String) throw new FormatException($"{s.GetRawText()} is not a text");
-            return new Entry(PreferenceKind.String, 0, 0f, s.GetString() ?? "");
-        }
-        throw new FormatException("it has no value");
-    }
-
-    private static float ReadFloat(JsonElement value)
-    {
-        if (value.ValueKind == JsonValueKind.Number)
-        {
-            if (!value.TryGetSingle(out float number) || !float.IsFinite(number)) throw new FormatException($"{value.GetRawText()} is out of range");
-            return number;
-        }
-        // Only the non-finite values are written as text.
-        if (value.ValueKind == JsonValueKind.String
-            && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float special)
-            && !float.IsFinite(special))
-        {
-            return special;
-        }
-        throw new FormatException($"{value.GetRawText()} is not a number");
+        _entries.Clear();
+        _fileSize = PreferenceFileWriter.FrameSize - 1;
     }
 
     private void StartEmpty(string path, string problem)
     {
-        _entries.Clear();
+        Clear();
+        _asLoaded = null;
         string outcome = StoredFile.SetAside(path, "unreadable");
         Log.Error($"Preferences file '{path}' could not be read ({problem}); {outcome}, and the game starts with empty preferences.");
     }
 
     private void KeepNewerFormatAside(string path, int format)
     {
-        _entries.Clear();
+        Clear();
+        _asLoaded = null;
         string outcome = StoredFile.SetAside(path, "newer-format");
         bool movedAside = StoredFile.KindOf(path) == StoredFileKind.Missing;
         _writesRefused = !movedAside;
@@ -309,7 +316,7 @@ public sealed class PreferenceStore
             + (movedAside ? "." : " and saves nothing, so that file is never written over."));
     }
 
-    private static void KeepCopyOfDamaged(string path, byte[] original)
+    private static bool KeepCopyOfDamaged(string path, byte[] original)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string copy = $"{path}.damaged-{stamp}";
@@ -317,10 +324,12 @@ public sealed class PreferenceStore
         {
             File.WriteAllBytes(copy, original);
             Log.Info($"The preferences file as it was, bad values and all, is kept as '{copy}'.");
+            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"No copy of the damaged preferences file could be kept: {error.Message}");
+            return false;
         }
     }
 
@@ -340,13 +349,14 @@ public sealed class PreferenceStore
         }
     }
 
-    private readonly record struct Entry(PreferenceKind Kind, int Int, float Float, string? Text);
+    /// <summary>A value and the bytes it takes in the file (its comma included).</summary>
+    private readonly record struct Slot(PreferenceEntry Entry, int Size);
 
     /// <summary>A readable dump for tools and tests.</summary>
     public override string ToString()
     {
         var text = new StringBuilder();
-        foreach (var (key, entry) in _entries) text.Append(key).Append('=').Append(entry.Kind switch
+        foreach (var (key, (entry, _)) in _entries) text.Append(key).Append('=').Append(entry.Kind switch
         {
             PreferenceKind.Int => entry.Int.ToString(CultureInfo.InvariantCulture),
             PreferenceKind.Float => entry.Float.ToString("R", CultureInfo.InvariantCulture),

@@ -99,6 +99,12 @@ public static class StoredFile
     public static string? ClearForWriting(string path, string what)
     {
         var kind = KindOf(path);
+        if (kind == StoredFileKind.Missing && IsLink(path))
+        {
+            // Writing through it would create a file somewhere else, or fail for every write.
+            string target = new FileInfo(path).LinkTarget ?? "";
+            return $"{what}: a link to '{target}', which does not exist, stood at '{path}'; {SetAside(path, "dangling-link")}, and a new file is written.";
+        }
         if (kind is StoredFileKind.Missing or StoredFileKind.Regular) return null;
         string outcome = SetAside(path, "blocked");
         string found = kind == StoredFileKind.Directory ? "a folder" : "something that is not a regular file";
@@ -129,18 +135,24 @@ public static class StoredFile
         }
     }
 
-    /// <summary>Moves a grown file to "path.1" (replacing the one before), so only one old file is kept.</summary>
-    public static bool Rotate(string path)
+    /// <summary>
+    /// Moves a grown file to "path.1" (replacing the one before), so only one old file is kept; a
+    /// folder or anything else standing at "path.1" is moved aside first. <paramref name="said"/> is
+    /// the line to log when something was moved aside or the rotation failed, else null.
+    /// </summary>
+    public static bool Rotate(string path, string what, out string? said)
     {
+        string old = path + ".1";
+        said = ClearForWriting(old, what);
         try
         {
-            string old = path + ".1";
-            if (KindOf(old) == StoredFileKind.Directory) return false;
+            if (KindOf(old) is not (StoredFileKind.Missing or StoredFileKind.Regular)) return false;
             File.Move(path, old, overwrite: true);
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            said = $"{what}: '{path}' could not be moved to '{old}' ({error.Message.TrimEnd('.')}); it goes on growing.";
             return false;
         }
     }

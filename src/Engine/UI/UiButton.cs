@@ -48,6 +48,12 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
         if (IsInteractable) OnClick.Invoke();
     }
 
+    /// <summary>Clicked without the pointer (the focus's press action): the listeners run while it is interactable.</summary>
+    public void Click()
+    {
+        if (IsInteractable) OnClick.Invoke();
+    }
+
     protected internal override void Awake() => TargetGraphic ??= GetComponent<UiGraphic>();
 
     protected internal override void OnDisable() => IsPressed = false;

@@ -26,6 +26,9 @@ internal sealed class UiSystem : EngineSystem
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>How much larger than authored every label is drawn, as far as its own box holds it (1 is as authored).</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The object that took the current press, while the pointer is held.</summary>
     public SceneObject? PressedObject => _pressed;
 
@@ -76,6 +79,13 @@ internal sealed class UiSystem : EngineSystem
         return null;
     }
 
+    /// <summary>Whether a press at the screen point would go to something that handles it (a button), not to the game beneath.</summary>
+    public bool TakesPressAt(Vector2 screenPoint)
+    {
+        var target = Raycast(screenPoint);
+        return FindUp<IPointerDownHandler>(target) != null || FindUp<IPointerClickHandler>(target) != null;
+    }
+
     private void Walk(Transform node, float alpha, bool input, bool interactable)
     {
         var sceneObject = node.SceneObject;
@@ -104,6 +114,7 @@ internal sealed class UiSystem : EngineSystem
             switch (components[i])
             {
                 case UiGraphic graphic when graphic.Enabled && !graphic.IsDestroyed:
+                    if (graphic is UiText text) text.FitShownSize(TextScale);
                     graphic.GroupAlpha = alpha;
                     graphic.AcceptsInput = input && alpha > 0f && graphic.RaycastTarget;
                     graphic.ActiveOutline = outline;

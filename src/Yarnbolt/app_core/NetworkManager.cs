@@ -18,7 +18,13 @@ public sealed class NetworkManager : Component
     private static readonly TimeSpan PauseBetweenChecks = TimeSpan.FromSeconds(1);
     private static NetworkManager? _instance;
 
+    /// <summary>Said when a check finds no connection, once until one is found again: a desktop is often offline.</summary>
+    public const string OfflineLine = "offline: advertisements and analytics wait";
+
+    public const string OnlineLine = "online: advertisements and analytics go on";
+
     private long _lastCheckEnded;
+    private bool _saidOffline;
     private WaitUntil? _pause;
     private bool _hasConnection;
 
@@ -60,10 +66,18 @@ public sealed class NetworkManager : Component
         while (true)
         {
             yield return Check();
+            SayWhenChanged(HasConnection);
             ChecksDone++;
             _lastCheckEnded = WallClock.GetTimestamp();
             yield return _pause ??= new WaitUntil(PauseIsOver);
         }
+    }
+
+    private void SayWhenChanged(bool online)
+    {
+        if (online == !_saidOffline) return;
+        _saidOffline = !online;
+        Log.Info(online ? OnlineLine : OfflineLine);
     }
 
     private bool PauseIsOver() => WallClock.GetElapsedTime(_lastCheckEnded) >= PauseBetweenChecks;
@@ -77,7 +91,8 @@ public sealed class NetworkManager : Component
         if (lookUp.IsFaulted || lookUp.IsCanceled)
         {
             var error = lookUp.Exception?.GetBaseException();
-            Log.Error($"Host look-up of '{host}' failed: {error?.Message ?? "cancelled"}");
+            // Being offline is normal; the details are for whoever looks into it.
+            Log.Debug($"Host look-up of '{host}' failed: {error?.Message ?? "cancelled"}");
             HasConnection = false;
             yield break;
         }

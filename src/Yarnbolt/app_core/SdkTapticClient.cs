@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Input;
 
 namespace AppCore.SDKModules;
 
@@ -10,8 +11,12 @@ public sealed class SdkTapticClient : TapticClient
 
     public override List<RuntimePlatform> AvailablePlatforms => [RuntimePlatform.Android, RuntimePlatform.IPhonePlayer];
 
-    public override void Call(TapticType tapticType) =>
-        Sdk.Play(PatternOf(tapticType), fallBackToVibration: true, rumbleController: false, routineHost: null, controllerId: -1);
+    /// <summary>With a gamepad connected the pulse rumbles it too (the first pad); without one, no controller is asked.</summary>
+    public override void Call(TapticType tapticType)
+    {
+        bool pad = World.HasCurrent && World.Current.Input.Gamepad.IsConnected;
+        Sdk.Play(PatternOf(tapticType), fallBackToVibration: true, rumbleController: pad, routineHost: null, controllerId: pad ? 0 : -1);
+    }
 
     public static HapticPattern PatternOf(TapticType tapticType) => tapticType switch
     {

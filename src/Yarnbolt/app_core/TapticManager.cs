@@ -4,7 +4,8 @@ namespace AppCore;
 
 /// <summary>
 /// Forwards pulse requests to the settings' haptics client. Absent when haptics are off in the
-/// settings, so callers write <c>TapticManager.Instance?.Call(kind)</c>.
+/// settings, so callers write <c>TapticManager.Instance?.Call(kind)</c>. The player's haptics switch
+/// (<see cref="PlayerSettings.Haptics"/>) silences it.
 /// </summary>
 public sealed class TapticManager : Component
 {
@@ -25,6 +26,8 @@ public sealed class TapticManager : Component
     public void Call(TapticType tapticType)
     {
         if (!AppCoreSettings.Instance.tapticEnabled) return;
+        // The player's own switch stops every pulse, a gamepad's rumble with them.
+        if (!PlayerSettings.Haptics) return;
         if (_tapticClient == null) return;
         _tapticClient.Call(tapticType);
     }

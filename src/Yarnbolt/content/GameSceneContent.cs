@@ -6,6 +6,8 @@ using Yarnbolt.Content.Characters;
 using Yarnbolt.Content.Collectables;
 using Yarnbolt.Content.Chunks;
 using Yarnbolt.Content.Courses;
+using Yarnbolt.Content.Looks;
+using Yarnbolt.Content.Music;
 using Yarnbolt.Content.Screens;
 
 namespace Yarnbolt.Content;
@@ -50,6 +52,8 @@ public static class GameSceneContent
     public const float CameraBumpShake = 0.06f;
     public const float CameraBumpShakeRate = 38f;
 
+    public const string SunName = "Sun";
+
     // The course's light: a warm sun from ahead and to the right, and a cool ambient fill.
     public const float SunIntensity = 0.9f;
     public static readonly Vector3 SunAngles = new(50f, 30f, 0f);
@@ -63,13 +67,15 @@ public static class GameSceneContent
     public static void Build()
     {
         BuildServices();
-        BuildRunner();
-        new SceneObject("Music").AddComponent<MusicLoopPlayer>();
+        var scenery = BuildCourse();
+        scenery.Music = new SceneObject("Music").AddComponent<CourseMusic>();
         Log.Info("Game scene loaded.");
     }
 
-    /// <summary>The course, the heroine, her camera, the screens and the game manager that runs them.</summary>
-    public static void BuildRunner()
+    /// <summary>The course, the heroine, her camera, the screens, the game manager that runs them and the scenery that dresses each course.</summary>
+    public static void BuildRunner() => BuildCourse();
+
+    private static CourseScenery BuildCourse()
     {
         EnsureFramework();
         var camera = Stage();
@@ -84,6 +90,16 @@ public static class GameSceneContent
         manager.Author(ui.Controller, HeroineDresses.Ids(), camera.GetComponent<PlayerCamera>(), generator);
         GameFlowWiring.Wire(ui, manager);
         managerObject.SetActive(true);
+        var scenery = new SceneObject("Scenery").AddComponent<CourseScenery>();
+        scenery.Author(generator, camera.GetComponent<Camera>()!, Sun());
+        return scenery;
+    }
+
+    private static Light? Sun()
+    {
+        foreach (var root in World.Current.RootObjects)
+            if (root.Name == SunName && root.GetComponent<Light>() is { } sun) return sun;
+        return null;
     }
 
     /// <summary>The game scene's advertising and analytics managers (analytics sends "game_start" as it is made).</summary>
@@ -126,7 +142,7 @@ public static class GameSceneContent
     /// <summary>The sun and ambient light of a course (the galleries that show one light it the same way).</summary>
     public static void LightCourse()
     {
-        var sun = new SceneObject("Sun");
+        var sun = new SceneObject(SunName);
         sun.AddComponent<Light>().Intensity = SunIntensity;
         sun.Transform.EulerAngles = SunAngles;
         RenderSettings.AmbientLight = AmbientLight;

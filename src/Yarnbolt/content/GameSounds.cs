@@ -8,23 +8,14 @@ using static AppCore.TapticType;
 namespace Yarnbolt.Content;
 
 /// <summary>
-/// The game's sounds, made in code when first played and found by name: the music loop, and the table of
+/// The game's sounds, made in code when first played and found by name: the table of
 /// every event's sound. A new sound is a <see cref="GameSound"/> member and one row here (its recipe lives
 /// in <see cref="EffectClips"/>); a test walks every member and every row.
 /// </summary>
 public static class GameSounds
 {
-    public const string MusicLoopName = "MusicLoop";
-
-    // Every effect plays in the group that pauses with the game; music has its own.
+    // Every effect plays in the group that pauses with the game; music has its own (content/music).
     private const string Effects = AudioGroupManager.Constants.DefaultGroupID;
-
-    // A bright little loop in C major, eighth notes at 120 beats a minute; 0 is a rest.
-    private static readonly float[] MusicNotes =
-    [
-        523.25f, 659.25f, 783.99f, 659.25f, 587.33f, 698.46f, 880.00f, 0f,
-        523.25f, 659.25f, 783.99f, 1046.50f, 987.77f, 783.99f, 659.25f, 0f,
-    ];
 
     /// <summary>
     /// One row per event: its recipe, its group, its pulse. Pick-ups tap lightly, cuts hit hard, a love man
@@ -59,7 +50,6 @@ public static class GameSounds
 
     public static void Register(ResourceRegistry resources)
     {
-        resources.Register(MusicLoopName, () => ClipSynth.Melody(MusicLoopName, MusicNotes, 0.25f));
         foreach (var info in Table)
         {
             for (int variant = 0; variant < info.Variants; variant++)

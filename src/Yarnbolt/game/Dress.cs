@@ -37,6 +37,9 @@ public sealed class Dress : Component
 
     public string DressID => _dressID;
 
+    /// <summary>The dress's own yarn colour, before any rope ball dyes it.</summary>
+    public Color DefaultColor => _defaultColor;
+
     public float LeftArmThreshold => _leftArmThreshold;
 
     public float RightArmThreshold => _rightArmThreshold;

@@ -180,7 +180,8 @@ public sealed class Player : Component, ITriggerEnterHandler
         if (!_started || !_isCanControl) return;
         MouseData mouse = InputController.Instance?.MouseData ?? default;
         Vector2 drag = mouse.FrameDragDelta;
-        var relativeFrameDragDelta = new Vector2(drag.X / InputState.ScreenWidth, drag.Y / InputState.ScreenHeight);
+        // The player's steering sensitivity scales every drag she follows, on the track and on the rides.
+        var relativeFrameDragDelta = new Vector2(drag.X / InputState.ScreenWidth, drag.Y / InputState.ScreenHeight) * PlayerSettings.SteeringSensitivity;
 
         if (_traversal.ZiplineMoving)
         {

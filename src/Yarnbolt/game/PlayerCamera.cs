@@ -1,4 +1,5 @@
 using System.Numerics;
+using AppCore;
 using Engine.Core;
 using Engine.Tweening;
 
@@ -150,7 +151,8 @@ public sealed class PlayerCamera : Component
 
     /// <summary>Turns to look at the heroine after the knitting.</summary>
     /// <summary>A wall stopped her: the camera jolts back and shakes for a moment (only while it follows her run).</summary>
-    public void Bump() => _bumpLeft = _bumpDuration;
+    /// With reduced motion on it stays still: no recoil, no shake.
+    public void Bump() => _bumpLeft = PlayerSettings.ReducedMotion ? 0f : _bumpDuration;
 
     internal bool Bumping => _bumpLeft > 0f;
 
@@ -181,7 +183,8 @@ public sealed class PlayerCamera : Component
         }
         Vector3 target = _target.Transform.Position;
         if (!_finishAnimation && !_isLoseZoom && !_loseAnimation) Follow(target);
-        if (_loseAnimation) CircleAround(target, Time.DeltaTime * _loseRotationSpeed);
+        // With reduced motion the loss view holds still where it backed away to.
+        if (_loseAnimation && !PlayerSettings.ReducedMotion) CircleAround(target, Time.DeltaTime * _loseRotationSpeed);
     }
 
     private void Follow(Vector3 target)

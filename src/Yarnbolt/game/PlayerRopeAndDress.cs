@@ -128,6 +128,8 @@ internal sealed class PlayerRopeAndDress
         string saved = DataManager.Instance?.DataContainer.CurrentDress ?? DataContainer.DefaultDress;
         CurrentDress = FindDress(saved) ?? (_dresses.Length > 0 ? _dresses[0] : null);
         CurrentDress?.Activate(true);
+        // The yarn she trails is unravelled from this dress, so it starts in its colour.
+        if (CurrentDress != null) _player.Rope?.SetDefaultColor(CurrentDress.DefaultColor);
     }
 
     public void ChangeDress(string dressID)

@@ -87,6 +87,13 @@ public sealed class Rope : Component
         if (_ropeAttachment != null) SceneObject.Destroy(_ropeAttachment);
     }
 
+    /// <summary>The colour the rope has until a rope ball dyes it (set before or after the rope starts).</summary>
+    public void SetDefaultColor(Color color)
+    {
+        _defaultColor = color;
+        ChangeColor(color);
+    }
+
     public void ChangeColor(Color color)
     {
         if (_materialCopy != null) _materialCopy.Color = color;

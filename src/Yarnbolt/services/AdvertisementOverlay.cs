@@ -89,6 +89,7 @@ public sealed class AdvertisementOverlay : Component
         CloseButton = UiKit.FlatButton("Close Button", root, "Close", ScreenPalette.StandInAccent, new Vector2(1f, 1f), new Vector2(-48f, -48f),
             new Vector2(260f, 120f), out _closeLabel, pivot: new Vector2(1f, 1f));
         CloseButton.OnClick.AddListener(Close);
+        SceneObject.AddComponent<FocusScope>().SetOrder(CloseButton).BackWith(CloseButton);
         ShowCountdown();
     }
 

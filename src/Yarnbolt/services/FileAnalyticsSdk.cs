@@ -20,6 +20,8 @@ public sealed class FileAnalyticsSdk : IAnalyticsSdk
 
     private readonly List<string> _recent = new();
     private bool _writeFailed;
+    private bool _wroteBefore;
+    private string? _lastRotationNote;
 
     /// <summary>Where to write the log; empty means beside the preference store's file.</summary>
     public string? Folder { get; set; }
@@ -61,9 +63,10 @@ public sealed class FileAnalyticsSdk : IAnalyticsSdk
         if (path == null) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            MakeFolder(Path.GetDirectoryName(path)!);
             Append(path, line);
             _writeFailed = false;
+            _wroteBefore = true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -78,12 +81,18 @@ public sealed class FileAnalyticsSdk : IAnalyticsSdk
     /// would hold the game), starting it on a line of its own when the file ends in a cut-off line,
     /// and moving a file grown past its limit to "analytics.log.1".
     /// </summary>
-    private static void Append(string path, string line)
+    private void Append(string path, string line)
     {
         if (StoredFile.ClearForWriting(path, "Analytics") is { } cleared) Log.Warning(cleared);
         var kind = StoredFile.KindOf(path, out long size);
         if (kind is not (StoredFileKind.Regular or StoredFileKind.Missing)) throw new IOException("something that is not a regular file stands there");
-        if (size >= SizeLimit) StoredFile.Rotate(path);
+        if (size >= SizeLimit)
+        {
+            StoredFile.Rotate(path, "Analytics", out string? said);
+            // A rotation that keeps failing is said once, not at every event.
+            if (said != null && said != _lastRotationNote) Log.Warning(said);
+            _lastRotationNote = said ?? _lastRotationNote;
+        }
         using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
         bool cutOff = false;
         if (stream.Length > 0)
@@ -93,6 +102,14 @@ public sealed class FileAnalyticsSdk : IAnalyticsSdk
         }
         stream.Seek(0, SeekOrigin.End);
         stream.Write(NoByteOrderMark.GetBytes((cutOff ? "\n" : "") + line + "\n"));
+    }
+
+    /// <summary>A folder that went away after the first event is made again, and the log says so.</summary>
+    private void MakeFolder(string folder)
+    {
+        if (Directory.Exists(folder)) return;
+        Directory.CreateDirectory(folder);
+        if (_wroteBefore) Log.Warning($"Analytics: the folder '{folder}' was gone; it was made again and the events go on in it.");
     }
 
     private static string Line(DateTime time, string kind, string? status, string name)

@@ -87,5 +87,6 @@ public sealed class RatingPanel : Component
         NotNowButton = UiKit.FlatButton("Not Now Button", card, "Not now", ScreenPalette.StandInCalm, new Vector2(0.5f, 0f), new Vector2(0f, 110f),
             new Vector2(420f, 110f), out _);
         NotNowButton.OnClick.AddListener(() => Pick(0));
+        SceneObject.AddComponent<FocusScope>().SetOrder([.. _stars, NotNowButton]).BackWith(NotNowButton);
     }
 }

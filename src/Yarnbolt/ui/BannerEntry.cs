@@ -1,4 +1,5 @@
 using System.Numerics;
+using AppCore;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -30,6 +31,16 @@ internal static class BannerEntry
     public static void Play(RectTransform banner, UiText title)
     {
         var titleTransform = title.Transform;
+        if (PlayerSettings.ReducedMotion)
+        {
+            // Calmer: the banner and the title are there after the same wait, and the title holds still.
+            Tween.DelayedCall(Delay, () =>
+            {
+                banner.Transform.LocalScale = Vector3.One;
+                titleTransform.LocalScale = Vector3.One;
+            }).SetTarget(banner.Transform);
+            return;
+        }
         Tween.Scale(banner.Transform, Vector3.One, StepDuration)
             .SetEase(Ease.InOutSine)
             .SetDelay(Delay)

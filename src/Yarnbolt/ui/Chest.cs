@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using AppCore;
-using Engine.Rendering;
 using Engine.Core;
 using Engine.Particles;
+using Engine.Rendering;
 using Engine.Storage;
 using Engine.Tweening;
 using Engine.UI;
@@ -49,6 +49,9 @@ public sealed class Chest : Component, IPointerDownHandler
 
     internal UiImage? ItemIcon => _itemIcon;
 
+    /// <summary>The closed chest's picture, which shakes as it opens.</summary>
+    internal UiImage? Lid => _locked;
+
     internal UiText? MoneyText => _moneyText;
 
     internal void Author(UiImage locked, UiImage unlocked, UiImage itemIcon, UiText moneyText, SceneObject diamond,
@@ -85,6 +88,12 @@ public sealed class Chest : Component, IPointerDownHandler
         GameAudio.Play(_isMoneyPrize ? GameSound.ChestMoney : GameSound.ChestItem);
         if (_locked == null) return;
         var lid = _locked.Transform;
+        if (PlayerSettings.ReducedMotion)
+        {
+            // The same wait, without the shaking.
+            Tween.DelayedCall(ShakeDuration, Reveal);
+            return;
+        }
         Tween.PunchRotation(lid, new Vector3(0f, 0f, ShakeAngle), ShakeDuration, ShakeOscillations, 1f);
         Tween.PunchScale(lid, SquashPunch, ShakeDuration, SquashOscillations, 1f).OnComplete(Reveal);
     }

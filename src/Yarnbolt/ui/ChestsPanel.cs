@@ -27,6 +27,10 @@ public sealed class ChestsPanel : Component
     private Action<Chest>? _onChestClicked;
     private Action? _onGetKeys;
     private Action? _refillKeys;
+    private Action? _closeVisit;
+
+    // Keys of this visit that are saved ones (the rest came from an advertisement).
+    private int _savedKeys;
 
     public IReadOnlyList<Chest> Chests => _chests;
 
@@ -58,14 +62,17 @@ public sealed class ChestsPanel : Component
         _onChestClicked = OnChestClicked;
         _onGetKeys = OnGetKeysButtonClick;
         _refillKeys = RefillKeys;
+        _closeVisit = ChestKeys.Close;
         foreach (var chest in _chests) chest.OnClicked += _onChestClicked;
         _getKeysButton?.OnClick.AddListener(_onGetKeys);
+        _continueButton?.OnClick.AddListener(_closeVisit);
     }
 
     protected override void OnDestroy()
     {
         foreach (var chest in _chests) chest.OnClicked -= _onChestClicked;
         if (_onGetKeys != null) _getKeysButton?.OnClick.RemoveListener(_onGetKeys);
+        if (_closeVisit != null) _continueButton?.OnClick.RemoveListener(_closeVisit);
     }
 
     protected override void Update()
@@ -76,6 +83,7 @@ public sealed class ChestsPanel : Component
     protected override void OnEnable()
     {
         ResetKeys();
+        OfferSavedKeys();
         _getKeysButton?.SceneObject.SetActive(false);
         _continueButton?.SceneObject.SetActive(false);
         DrawPrizes();
@@ -91,6 +99,19 @@ public sealed class ChestsPanel : Component
         }
     }
 
+    /// <summary>A visit left unfinished by the last run offers only the keys it had left.</summary>
+    private void OfferSavedKeys()
+    {
+        int waiting = ChestKeys.Waiting;
+        _savedKeys = Math.Min(waiting, _currentKeys.Count);
+        if (waiting == 0) return;
+        for (int i = _currentKeys.Count - 1; i >= _savedKeys; i--)
+        {
+            _currentKeys[i].SetActiveKey(false);
+            _currentKeys.RemoveAt(i);
+        }
+    }
+
     public void OnChestClicked(Chest chest)
     {
         if (_currentKeys.Count == 0 || !chest.Locked) return;
@@ -98,6 +119,12 @@ public sealed class ChestsPanel : Component
         key.SetActiveKey(false);
         _currentKeys.RemoveAt(0);
         chest.Unlock();
+        // Spent in the same save as the prize it opened.
+        if (_savedKeys > 0)
+        {
+            _savedKeys--;
+            ChestKeys.Spend(lastOfTheWindow: _currentKeys.Count == 0);
+        }
         if (!chest.IsMoneyPrize) WearPrize(chest.ItemPrizeID);
         if (_currentKeys.Count > 0) return;
         if (AnyLocked()) _getKeysButton?.SceneObject.SetActive(true);

@@ -25,6 +25,6 @@ public sealed class MutedSign : Component
         bool silent = AppSignals.Muted || (master != null && master.Volume <= 0f);
         if (silent == _badge.ActiveSelf) return;
         _badge.SetActive(silent);
-        if (silent) Tween.PunchScale(_badge.Transform, new Vector3(0.12f), 0.3f, 6).SetUnscaled();
+        if (silent && !PlayerSettings.ReducedMotion) Tween.PunchScale(_badge.Transform, new Vector3(0.12f), 0.3f, 6).SetUnscaled();
     }
 }

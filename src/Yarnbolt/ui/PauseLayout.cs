@@ -7,8 +7,8 @@ namespace Yarnbolt.UI;
 /// <summary>
 /// Lays the pause card out for the window's shape. In a tall window it is one column: resume, the
 /// switches, the keys under them. Where the window is about as wide as it is tall or wider, the
-/// screen is short for a tall card and its text came out too small to read: the card turns wide, the
-/// switches go to its left and the keys, in a larger size, to its right. Either way the resume button
+/// screen is short for a tall card and its text came out too small to read: the card turns wide, its
+/// rows (the switches and any button under them) go to its left and the keys, in a larger size, to its right. Either way the resume button
 /// covers the screen's centre, where a Space tap lands.
 /// </summary>
 public sealed class PauseLayout : Component
@@ -58,7 +58,7 @@ public sealed class PauseLayout : Component
         if (wide == _isWide) return;
         _isWide = wide;
         var keys = _keys.SceneObject.GetComponent<RectTransform>()!;
-        var switches = _screen.Switches;
+        var switches = Rows();
         if (wide)
         {
             Place(_card, _wide.CardPosition, _wide.CardSize);
@@ -67,7 +67,7 @@ public sealed class PauseLayout : Component
             keys.SetAnchors(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f));
             Place(keys, _wide.KeysPosition, _wide.KeysSize);
             _keys.FontSize = _wide.KeysFontSize;
-            for (int i = 0; i < switches.Count; i++) Rect(switches[i]).AnchoredPosition = _wide.FirstSwitch - new Vector2(0f, _wide.SwitchStep * i);
+            for (int i = 0; i < switches.Count; i++) switches[i].AnchoredPosition = _wide.FirstSwitch - new Vector2(0f, _wide.SwitchStep * i);
             return;
         }
         Place(_card, _cardPosition, _cardSize);
@@ -76,13 +76,13 @@ public sealed class PauseLayout : Component
         keys.SetAnchors(_keysAnchor, _keysAnchor, _keysPivot);
         Place(keys, _keysPosition, _keysSize);
         _keys.FontSize = _keysFontSize;
-        for (int i = 0; i < switches.Count && i < _switchPositions.Length; i++) Rect(switches[i]).AnchoredPosition = _switchPositions[i];
+        for (int i = 0; i < switches.Count && i < _switchPositions.Length; i++) switches[i].AnchoredPosition = _switchPositions[i];
     }
 
     /// <summary>The tall layout is the one built: it is read once, before the first change.</summary>
     private void Capture()
     {
-        var switches = _screen!.Switches;
+        var switches = Rows();
         if (_captured && _switchPositions.Length == switches.Count) return;
         if (!_captured)
         {
@@ -99,7 +99,7 @@ public sealed class PauseLayout : Component
         }
         // A switch added later (while tall) is read too, and the layout applied again.
         _switchPositions = new Vector2[switches.Count];
-        for (int i = 0; i < switches.Count; i++) _switchPositions[i] = Rect(switches[i]).AnchoredPosition;
+        for (int i = 0; i < switches.Count; i++) _switchPositions[i] = switches[i].AnchoredPosition;
         _isWide = null;
     }
 
@@ -108,6 +108,22 @@ public sealed class PauseLayout : Component
     {
         var image = _card!.SceneObject.GetComponent<UiImage>();
         if (image != null && picture != null) image.Picture = picture;
+    }
+
+    private readonly List<RectTransform> _rows = new();
+
+    /// <summary>The card's rows under the resume button: every button on it but that one, top to bottom as built.</summary>
+    private List<RectTransform> Rows()
+    {
+        _rows.Clear();
+        var card = _card!.Transform;
+        for (int i = 0; i < card.ChildCount; i++)
+        {
+            var child = card.GetChild(i).SceneObject;
+            if (child.GetComponent<UiButton>() == null || child.GetComponent<RectTransform>() is not { } rect || rect == _resume) continue;
+            _rows.Add(rect);
+        }
+        return _rows;
     }
 
     private static RectTransform Rect(Component component) => component.SceneObject.GetComponent<RectTransform>()!;

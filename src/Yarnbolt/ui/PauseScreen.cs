@@ -6,7 +6,7 @@ using Engine.UI;
 namespace Yarnbolt.UI;
 
 /// <summary>
-/// Esc, or the window losing the focus, stops the game under a panel with a way back, the sound
+/// Esc (a pad's Start), the window losing the focus or the gamepad going away stops the game under a panel with a way back, the sound
 /// switches and the keys to use; Esc again, or the resume button, carries on where it stopped. Game
 /// time and the game's sounds stand still through the time manager's pause, and resuming puts back
 /// whatever time scale the game had set.
@@ -18,9 +18,12 @@ public sealed class PauseScreen : Component
     [Authored] private PauseSwitch[] _switches = [];
 
     private bool _hadFocus = true;
+    private bool _hadPad;
     private float _timeScaleBefore = 1f;
     private bool _pausedElsewhere;
     private Action? _resume;
+    private UiText? _keysLabel;
+    private Func<string>? _keysText;
 
     public bool Paused { get; private set; }
 
@@ -33,6 +36,13 @@ public sealed class PauseScreen : Component
         _panel = panel;
         _resumeButton = resumeButton;
         _switches = switches;
+    }
+
+    /// <summary>The keys label, written afresh from the source every time the game pauses.</summary>
+    internal void ShowKeysOn(UiText label, Func<string> text)
+    {
+        _keysLabel = label;
+        _keysText = text;
     }
 
     /// <summary>Takes one more switch (its row is already built on the card).</summary>
@@ -53,9 +63,14 @@ public sealed class PauseScreen : Component
     protected override void Update()
     {
         bool focused = InputState.WindowFocused;
-        if (InputState.ActionWentDown(GameActions.Pause)) SetPaused(!Paused);
+        // Esc that closes a window (the shop's back, the pause's own resume) is the window's, not a pause.
+        if (InputState.ActionWentDown(GameActions.Pause) && !SceneObject.World.GetSystem<FocusSystem>().TakesBack()) SetPaused(!Paused);
         else if (_hadFocus && !focused) SetPaused(true);
+        // A pad pulled out (or its battery gone) mid-run leaves the player without a way to play.
+        bool pad = InputState.Gamepad.IsConnected;
+        if (_hadPad && !pad) SetPaused(true);
         _hadFocus = focused;
+        _hadPad = pad;
     }
 
     // The screen can go with its scene while the game is paused: the next scene must not start frozen.
@@ -72,6 +87,7 @@ public sealed class PauseScreen : Component
         {
             StopTime();
             for (int i = 0; i < _switches.Length; i++) _switches[i].Refresh();
+            if (_keysLabel != null && _keysText != null) _keysLabel.Text = _keysText();
         }
         else
         {

@@ -60,4 +60,41 @@ public sealed class InputMapTests
         Assert.Equal("Shift+Control+S", InputBinding.Keyboard(KeyCode.S, KeyModifiers.Control | KeyModifiers.Shift).ToString());
         Assert.Equal("Gamepad South", InputBinding.Gamepad(GamepadButton.South).ToString());
     }
+
+    [Fact]
+    public void A_pad_button_works_an_action_while_the_pad_is_connected_and_is_let_go_when_it_goes()
+    {
+        var map = new InputMap();
+        map.Bind("Walk", KeyCode.Space);
+        map.Bind("Walk", InputBinding.Gamepad(GamepadButton.RightTrigger));
+        var pad = new GamepadState();
+
+        pad.SetButton(GamepadButton.RightTrigger, wentDown: true, held: true);
+        Assert.False(map.IsHeld("Walk", null, pad));
+
+        pad.SetConnected(true, "Pad");
+        pad.SetButton(GamepadButton.RightTrigger, wentDown: true, held: true);
+        Assert.Equal((true, true), (map.WentDown("Walk", null, pad), map.IsHeld("Walk", new KeyboardState(), pad)));
+        Assert.False(map.IsHeld("Walk", new KeyboardState()));
+
+        pad.SetConnected(false);
+        Assert.Equal((false, false), (map.WentDown("Walk", null, pad), map.IsHeld("Walk", null, pad)));
+    }
+
+    [Fact]
+    public void A_map_switched_off_while_a_key_is_being_bound_takes_no_key_as_its_action()
+    {
+        var map = FullScreenMap();
+        var keyboard = new KeyboardState();
+        keyboard.SetWentDown(KeyCode.F11, true);
+        keyboard.SetHeld(KeyCode.F11, true);
+
+        map.Enabled = false;
+        Assert.False(map.WentDown(FullScreen, keyboard));
+        Assert.False(map.IsHeld(FullScreen, keyboard));
+        Assert.False(map.IsBoundTo(FullScreen, KeyCode.F11));
+
+        map.Enabled = true;
+        Assert.True(map.WentDown(FullScreen, keyboard));
+    }
 }

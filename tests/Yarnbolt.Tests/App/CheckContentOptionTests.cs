@@ -24,4 +24,35 @@ public class CheckContentOptionTests
         Assert.Contains("Content check: 30003 courses", output.ToString());
         Assert.EndsWith("Content check passed." + Environment.NewLine, output.ToString());
     }
+
+    [Fact]
+    public void The_course_report_prints_a_band_of_bot_runs_and_refuses_a_range_that_runs_backwards()
+    {
+        var (code, output, _) = Run(["--course-report", "6", "6"]);
+        Assert.Equal(0, code);
+        Assert.Contains("margin", output);
+        Assert.Matches(@"(?m)^6-6 +3 \|", output);
+
+        var (backwards, _, error) = Run(["--course-report", "9", "8"]);
+        Assert.Equal(1, backwards);
+        Assert.Contains("--course-report needs two levels FROM TO", error);
+    }
+
+    private static (int Code, string Output, string Error) Run(string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var (savedOut, savedError) = (Console.Out, Console.Error);
+        Console.SetOut(output);
+        Console.SetError(error);
+        try
+        {
+            return (Program.Main(args), output.ToString(), error.ToString());
+        }
+        finally
+        {
+            Console.SetOut(savedOut);
+            Console.SetError(savedError);
+        }
+    }
 }

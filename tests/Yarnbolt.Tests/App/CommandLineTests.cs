@@ -124,7 +124,7 @@ public class CommandLineTests : IDisposable
         Assert.Equal(44 + 60 * 735 * 2, new FileInfo(wav).Length);
 
         var (refused, error) = RunQuietly(["--headless", "--frames", "5", "--data-dir", _folder, "--audio-out", Path.Combine(_folder, "missing", "x.wav")]);
-        Assert.Equal(2, refused);
+        Assert.Equal(1, refused);
         Assert.Contains("cannot be written", error);
     }
 
@@ -140,13 +140,13 @@ public class CommandLineTests : IDisposable
         try
         {
             int code = Program.Main(["--headless", "--frames", "5", "--data-dir", Path.Combine(occupied, "saves")]);
-            Assert.Equal(2, code);
+            Assert.Equal(1, code);
         }
         finally
         {
             Console.SetError(saved);
         }
-        Assert.Contains($"cannot be made: '{occupied}' is a file, not a folder.", error.ToString());
+        Assert.Contains($"cannot be used ('{occupied}' is not a folder)", error.ToString());
         Assert.Equal("not a folder", File.ReadAllText(occupied));
     }
 

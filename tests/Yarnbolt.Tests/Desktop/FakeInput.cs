@@ -10,6 +10,7 @@ internal sealed class FakeInput : IDisposable
 {
     public const ulong Escape = 0xff1b;
     public const ulong Space = 0x20;
+    public const ulong Return = 0xff0d;
 
     private const int QuickDoubleTapMilliseconds = 60;
 

@@ -37,6 +37,15 @@ public sealed class InputWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Enter_presses_the_focused_tap_to_play_and_without_a_pad_nothing_is_said_about_pads()
+    {
+        using var game = WindowSession.Start(_folder, 540, 960);
+        using (var input = game.Input()) input.Tap(FakeInput.Return);
+        Assert.True(game.WaitUntil(() => RunStarted(game), Limit), "no run started:\n" + game.Output);
+        Assert.DoesNotContain("amepad", game.Output);
+    }
+
+    [WindowFact]
     public void Two_quick_taps_of_escape_pause_and_then_resume()
     {
         using var game = WindowSession.Start(_folder, 540, 960);

@@ -31,6 +31,9 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>How opaque the pixel is (255 in a file without an alpha channel).</summary>
+    public byte AlphaAt(int x, int y) => _channels == 4 ? _pixels[(y * Width + x) * 4 + 3] : (byte)255;
+
     public static PngImage Load(string path)
     {
         byte[] file = File.ReadAllBytes(path);

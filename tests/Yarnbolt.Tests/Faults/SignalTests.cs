@@ -36,6 +36,38 @@ public sealed class SignalTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "data", "preferences.json")));
     }
 
+    [Fact]
+    public void A_signal_during_start_up_quits_as_cleanly_as_one_during_play()
+    {
+        // Said before the game scene is built: the handlers must already be there.
+        using var game = new GameProcess(_folder, ["--headless", "--data-dir", Path.Combine(_folder, "data")]);
+        Assert.True(game.WaitForLine("Saves live in", Patience), game.Output);
+
+        Assert.Equal(0, SendSignal(game.GamePid, SigTerm));
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit on the signal");
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("Quitting on SIGTERM", game.Output);
+    }
+
+    [Fact]
+    public void A_second_signal_during_the_quit_waits_for_the_save()
+    {
+        string data = Path.Combine(_folder, "data");
+        using var game = new GameProcess(_folder, ["--headless", "--data-dir", data]);
+        Assert.True(game.WaitForLine("Game scene loaded.", Patience), game.Output);
+
+        Assert.Equal(0, SendSignal(game.GamePid, SigTerm));
+        Thread.Sleep(10);
+        bool secondSent = SendSignal(game.GamePid, SigInt) == 0;
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit on the signals");
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("Headless run ended", game.Output);
+        if (secondSent) Assert.Contains("a further signal waits for the saves to be written", game.Output);
+        Assert.True(File.Exists(Path.Combine(data, "preferences.json")));
+    }
+
     [WindowFact]
     public void The_window_quits_on_SIGTERM_and_remembers_its_size()
     {

@@ -155,7 +155,8 @@ public class AudioTests
         Assert.Equal(before, Master.ListenerCounts);
         Assert.Equal(10, StreamPool.AllItems.Count);
         var layer = (AudioSettingsLayer)Groups.DefaultGroup.Settings;
-        Assert.Equal((0, 0, 0), layer.ListenerCounts);
+        // The one volume listener is the saver of the effects volume.
+        Assert.Equal((1, 0, 0), layer.ListenerCounts);
     }
 
     [Fact]

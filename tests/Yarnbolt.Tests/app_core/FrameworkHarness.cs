@@ -12,7 +12,9 @@ internal class FrameworkHarness : GameHarness
     public const string PrivateKey = "TestKey0123456789abc";
     public static readonly string[] Salts = ["AAAA1111", "BBBB2222", "CCCC3333", "DDDD4444", "EEEE5555", "FFFF6666", "GGGG7777", "HHHH8888", "IIII9999", "JJJJ0000"];
 
-    public FrameworkHarness(Action<AppCoreSettings>? configure = null, bool boot = true)
+    /// <param name="folder">A save folder another harness handed over, else a fresh one.</param>
+    public FrameworkHarness(Action<AppCoreSettings>? configure = null, bool boot = true, string? folder = null)
+        : base(folder)
     {
         Settings = CreateSettings();
         configure?.Invoke(Settings);

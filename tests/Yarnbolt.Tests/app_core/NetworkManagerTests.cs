@@ -94,7 +94,7 @@ public class NetworkManagerTests
     }
 
     [Fact]
-    public void Without_network_the_flag_stays_false_with_an_error_a_second_apart_and_no_event()
+    public void Without_network_the_flag_stays_false_the_checks_go_on_a_second_apart_and_offline_is_said_once()
     {
         using var harness = new FrameworkHarness();
         var clock = new FakeTimeProvider();
@@ -115,7 +115,9 @@ public class NetworkManagerTests
         Assert.False(monitor.HasConnection);
         Assert.Equal(0, events);
         Assert.Equal(3, network.LookUps);
-        Assert.Equal(3, log.Errors.Count(e => e.StartsWith("Host look-up of 'google.com' failed", StringComparison.Ordinal)));
+        // Being offline is normal on a desktop: one line of information, no error.
+        Assert.Equal([NetworkManager.OfflineLine], log.Infos);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
@@ -142,6 +144,7 @@ public class NetworkManagerTests
         var monitor = StartMonitor(network, clock);
         var events = new List<bool>();
         monitor.OnChangeInternetAvailability += events.Add;
+        using var log = Log.Capture();
 
         RunChecks(harness, monitor, clock, 2);
         Assert.True(monitor.HasConnection);
@@ -152,6 +155,12 @@ public class NetworkManagerTests
         RunChecks(harness, monitor, clock, 2);
         Assert.False(monitor.HasConnection);
         Assert.Equal([true, false], events);
+
+        network.Online = true;
+        clock.Advance(Pause);
+        RunChecks(harness, monitor, clock, 2);
+        // Said only when it changes: online from the start needs no line.
+        Assert.Equal([NetworkManager.OfflineLine, NetworkManager.OnlineLine], log.Infos);
     }
 
     [Fact]
@@ -213,7 +222,8 @@ public class NetworkManagerTests
         RunChecks(harness, monitor, clock, 1);
 
         Assert.False(monitor.HasConnection);
-        Assert.Single(log.Errors, e => e.StartsWith("Host look-up of 'yarnbolt.invalid' failed", StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Debug && e.Message.StartsWith("Host look-up of 'yarnbolt.invalid' failed", StringComparison.Ordinal));
+        Assert.Equal([NetworkManager.OfflineLine], log.Infos);
     }
 
     [Fact]

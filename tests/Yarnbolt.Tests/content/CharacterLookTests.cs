@@ -110,7 +110,7 @@ public sealed class CharacterLookTests : IDisposable
         Assert.NotSame(top, Renderer(heroine, CharacterParts.Torso).SharedMaterial);
 
         HeroineLook.ShowHair(heroine, CharacterParts.HairBuns);
-        Assert.Equal([false, false, true], CharacterParts.HeroineHairs.Select(name => heroine.Transform.FindDeep(name)!.SceneObject.ActiveSelf));
+        Assert.Equal([false, false, true, false, false, false, false, false], CharacterParts.HeroineHairs.Select(name => heroine.Transform.FindDeep(name)!.SceneObject.ActiveSelf));
         HeroineLook.ShowHair(heroine, "no such hair");
         Assert.All(CharacterParts.HeroineHairs, name => Assert.False(heroine.Transform.FindDeep(name)!.SceneObject.ActiveSelf));
     }

@@ -86,7 +86,9 @@ public sealed class GameManagerWinTests
     [InlineData(2, "start", 2)]
     public void The_next_course_opens_the_chests_at_three_keys_and_spends_them(int keys, string shown, int keysAfter)
     {
-        using var finish = new FinishHarness(data => data.CollectedKeys = keys);
+        // Picked up on this course: three saved when the game starts open the chests at once.
+        using var finish = new FinishHarness();
+        finish.Data.CollectedKeys = keys;
         finish.Win();
 
         finish.Game.NextLevel();

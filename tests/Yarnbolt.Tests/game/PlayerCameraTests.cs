@@ -59,6 +59,30 @@ public sealed class PlayerCameraTests : IDisposable
         SameTurn(StartRotation, camera.Transform.Rotation);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wall_bump_jolts_and_shakes_the_camera_unless_reduced_motion_is_on(bool reducedMotion)
+    {
+        AppCore.PlayerSettings.ReducedMotion = reducedMotion;
+        var camera = MakeCamera();
+        camera.SetTarget(_heroine);
+        _host.RunFrame();
+        var still = CameraPosition;
+
+        camera.Bump();
+        float furthest = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            _host.RunFrame();
+            furthest = MathF.Max(furthest, Vector3.Distance(still, CameraPosition));
+        }
+
+        if (reducedMotion) Assert.Equal(0f, furthest);
+        else Assert.True(furthest > 0.1f, $"the bump moved the camera {furthest} m");
+        Near(still, CameraPosition);
+    }
+
     [Fact]
     public void Without_a_target_or_once_its_course_is_gone_the_camera_stays_put()
     {
@@ -197,5 +221,18 @@ public sealed class PlayerCameraTests : IDisposable
         _host.RunSeconds(1f);
         Near(StartPosition, CameraPosition);
         SameTurn(StartRotation, camera.Transform.Rotation);
+    }
+
+    [Fact]
+    public void With_reduced_motion_the_loss_view_backs_away_and_then_holds_still()
+    {
+        AppCore.PlayerSettings.ReducedMotion = true;
+        var camera = MakeCamera(sensitivity: 1f);
+        camera.SetTarget(_heroine);
+        camera.StartLoseAnimation();
+        Assert.True(_host.RunUntil(() => camera.LoseAnimation, 200));
+        Vector3 backedAway = CameraPosition;
+        _host.RunSeconds(1f);
+        Near(backedAway, CameraPosition);
     }
 }

@@ -72,6 +72,21 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.Equal(expectedYaw, RunnerHarness.Yaw(player), 3);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void The_steering_sensitivity_scales_how_far_a_drag_moves_and_turns_her(float sensitivity)
+    {
+        AppCore.PlayerSettings.SteeringSensitivity = sensitivity;
+        var player = _runner.Spawn();
+        _runner.Press();
+        _runner.Drag(0.05f * _runner.ScreenWidth);
+
+        Assert.Equal(0.05f * sensitivity * RunnerHeroine.HorizontalMoveSpeed, player.Transform.Position.X, 4);
+        Assert.Equal(0.05f * sensitivity * 360f * RunnerHeroine.RotationSpeed, RunnerHarness.Yaw(player), 3);
+    }
+
     [Fact]
     public void A_drag_to_the_right_moves_her_towards_plus_x()
     {

@@ -25,7 +25,9 @@ internal sealed class RunnerHarness : FrameworkHarness
 
     private static readonly Lazy<SceneObject> Template = new(RunnerHeroine.CreateTemplate);
 
-    public RunnerHarness()
+    /// <param name="folder">A save folder another harness handed over, else a fresh one.</param>
+    public RunnerHarness(string? folder = null)
+        : base(folder: folder)
     {
         ServiceSdks.Analytics = Analytics;
         Assert.True(Host.RunUntil(() => InputController.Instance != null && World.RootObjects.Any(root => root.Name == "GameRoot")));

@@ -6,6 +6,7 @@ using Yarnbolt.Content.Characters;
 using Engine.UI;
 using Yarnbolt.Content.Screens;
 using Yarnbolt.Tests.Game;
+using Yarnbolt.UI;
 
 namespace Yarnbolt.Tests.UI;
 
@@ -17,7 +18,7 @@ namespace Yarnbolt.Tests.UI;
 public sealed class LayoutTests : IDisposable
 {
     // The game's name and the line under it are one heading, set close on purpose.
-    private static readonly string[] StartParts = ["Title|Subtitle", "Tap To Play Pill", "Shop Button", "Add Money Button", "Money Counter"];
+    private static readonly string[] StartParts = ["Title|Subtitle", "Tap To Play Pill", "Shop Button", "Settings Button", "Add Money Button", "Money Counter"];
     private static readonly string[] RunParts = ["Progress Bar", "Collected Keys Screen", "Money Counter", "Muted Sign"];
 
     private readonly RunnerHarness _runner = new();
@@ -28,20 +29,26 @@ public sealed class LayoutTests : IDisposable
         _runner.Dispose();
     }
 
+    public static TheoryData<int, int, int> WindowsAndTextSizes()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (int textSize in (int[])[100, 150])
+            foreach (var (width, height) in ((int, int)[])[(540, 960), (1080, 2400), (960, 540), (1200, 400), (1920, 1080), (2560, 1440), (200, 200)])
+                data.Add(width, height, textSize);
+        return data;
+    }
+
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1080, 2400)]
-    [InlineData(960, 540)]
-    [InlineData(1200, 400)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1440)]
-    [InlineData(200, 200)]
-    public void The_start_screen_and_the_in_run_display_fit_the_window_without_overlapping(int width, int height)
+    [MemberData(nameof(WindowsAndTextSizes))]
+    public void The_start_screen_and_the_in_run_display_fit_the_window_without_overlapping(int width, int height, int textSize)
     {
         _runner.LoadGallery();
+        AppCore.PlayerSettings.TextSize = textSize;
         _runner.Host.SetScreenSize(width, height);
-        _runner.Host.RunFrame();
+        _runner.Host.RunFrames(2);
         AssertFitApart(StartParts, width, height);
+        var tapText = FindShown("Tap To Play Text").SceneObject.GetComponent<UiText>()!;
+        if (textSize > 100) Assert.True(tapText.ShownFontSize > tapText.FontSize, "the larger text size left 'Tap to play' as it was");
 
         _runner.Host.Pointer.Tap(width * 0.5f, height * 0.45f);
         _runner.Host.RunFrame();
@@ -51,6 +58,34 @@ public sealed class LayoutTests : IDisposable
         float scale = MathF.Min(width / 1080f, height / 1920f);
         float bandBottom = height - HudContent.TopBandHeight * scale - 1f;
         foreach (var (name, box) in boxes) Assert.True(box.Min.Y >= bandBottom, $"{name} reaches below the top band at {width} x {height}: {box}");
+    }
+
+    private static readonly string[] SettingsGeneralParts =
+    [
+        "General Tab", "Controls Tab", "Volume Row", "Music Row", "Effects Row", "Mute Switch", "Haptics Switch", "Steering Row",
+        "Walk without holding Switch", "Reduced motion Switch", "Text size Row", "Colour-safe palette Switch", "Back Button",
+    ];
+
+    private static readonly string[] SettingsControlsParts =
+    [
+        "General Tab", "Controls Tab", "Walk Keyboard 0", "Walk Keyboard 1", "Walk Gamepad 0", "Steer right Gamepad 0", "Colour-safe palette Name",
+        "Full screen Keyboard 0", "Full screen Keyboard 1", "Full screen Gamepad 0", "Reset Controls Button", "Controls Message", "Back Button",
+    ];
+
+    [Theory]
+    [MemberData(nameof(WindowsAndTextSizes))]
+    public void Both_pages_of_the_settings_fit_the_window_without_overlapping(int width, int height, int textSize)
+    {
+        _runner.LoadGallery();
+        AppCore.PlayerSettings.TextSize = textSize;
+        _runner.Host.SetScreenSize(width, height);
+        var settings = _runner.World.FindAll<SettingsScreen>().Single();
+        settings.Open();
+        _runner.Host.RunFrames(2);
+        AssertFitApart(SettingsGeneralParts, width, height);
+        settings.ShowPage(1);
+        _runner.Host.RunFrames(2);
+        AssertFitApart(SettingsControlsParts, width, height);
     }
 
     [Theory]
@@ -129,6 +164,22 @@ public sealed class LayoutTests : IDisposable
         // Past every entry: the banners unroll and the titles pop within two seconds.
         _runner.Host.RunSeconds(2.5f);
         AssertReadable("the " + window + " window", width, height);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void Every_text_of_both_settings_pages_is_large_enough_to_read(int width, int height)
+    {
+        _runner.LoadGallery();
+        _runner.Host.SetScreenSize(width, height);
+        var settings = _runner.World.FindAll<SettingsScreen>().Single();
+        settings.Open();
+        _runner.Host.RunFrames(2);
+        AssertReadable("the settings", width, height);
+        settings.ShowPage(1);
+        _runner.Host.RunFrames(2);
+        AssertReadable("the controls", width, height);
     }
 
     private void AssertReadable(string moment, int width, int height)
@@ -214,7 +265,7 @@ public sealed class LayoutTests : IDisposable
         label.SceneObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
         var centre = (new Vector2(corners[0].X, corners[0].Y) + new Vector2(corners[2].X, corners[2].Y)) * 0.5f;
         float scale = part.LossyScale.X;
-        var half = new Vector2(MathF.Min(MathF.Abs(corners[2].X - corners[0].X), label.Text.Length * label.FontSize * 0.6f * scale), label.FontSize * scale) * 0.5f;
+        var half = new Vector2(MathF.Min(MathF.Abs(corners[2].X - corners[0].X), label.Text.Length * label.ShownFontSize * 0.6f * scale), label.ShownFontSize * scale) * 0.5f;
         return (centre - half, centre + half);
     }
 }

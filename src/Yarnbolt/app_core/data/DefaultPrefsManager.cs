@@ -25,7 +25,7 @@ public sealed class DefaultPrefsManager : IPrefsManager
 
     public void SetString(PrefsKey prefsKey, string value) => Prefs.SetString(prefsKey.KeyString(), value);
 
-    /// <summary>A missing or unreadable text gives the default; the unreadable text is logged and left as it is.</summary>
+    /// <summary>A missing or unreadable text gives the default; the unreadable text is logged, left as it is and kept in a damaged copy of the file.</summary>
     public T Get<T>(PrefsKey prefsKey, T defaultValue)
     {
         string text = GetString(prefsKey, "");
@@ -38,6 +38,8 @@ public sealed class DefaultPrefsManager : IPrefsManager
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             Log.Error($"Saved value '{prefsKey}' could not be read: {error.Message}");
+            // The text as it was stays in the damaged copy; the caller's next write replaces it.
+            Prefs.Store.KeepDamagedCopy();
             return defaultValue;
         }
     }

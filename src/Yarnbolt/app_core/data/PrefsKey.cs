@@ -11,4 +11,5 @@ public enum PrefsKey
     CurrentDress = 5,
     CollectedKeys = 6,
     RateUsShown = 7,
+    EffectsVolume = 8,
 }

@@ -8,9 +8,17 @@ namespace Yarnbolt.Content.Audio;
 /// </summary>
 public static class EffectClips
 {
-    /// <summary>How loud the loudest moment of an effect is; the music sits lower.</summary>
-    public const float EffectPeak = 0.6f;
-    public const float StingPeak = 0.7f;
+    /// <summary>
+    /// How loud the loudest moment of an effect is. Set by ear against the music and checked by
+    /// measure (bench audio-mix): no event more than about 6 dB louder than the music over its
+    /// length, and music and an effect at their peaks together still under full scale.
+    /// </summary>
+    public const float EffectPeak = 0.55f;
+    public const float StingPeak = 0.55f;
+    /// <summary>The coin chime is a dense, bright tone: at the shared peak it stood 11 dB over the music.</summary>
+    public const float CoinPeak = 0.4f;
+    /// <summary>The yarn pluck is mostly attack and ring: a little above the rest, it is heard over the music on every ball.</summary>
+    public const float YarnPeak = 0.65f;
 
     // Notes in Hz.
     private const float E4 = 329.63f, F4 = 349.23f, G4 = 392.00f, A4 = 440.00f;
@@ -27,14 +35,14 @@ public static class EffectClips
         return new ClipBuilder(0.35f, seed: 11 + step)
             .Pluck(0f, 0.35f, f, 1f, ringSeconds: 0.3f)
             .Tone(0f, 0.08f, f * 0.5f, 0.35f, endFrequency: f, decay: 25f)
-            .Build(name, EffectPeak);
+            .Build(name, YarnPeak);
     }
 
     /// <summary>The classic two-note coin chime, a fourth up.</summary>
     public static AudioClip Coin(string name) => new ClipBuilder(0.45f)
         .Tone(0f, 0.07f, B5, 0.5f, wave: Waveform.Soft)
         .Tone(0.07f, 0.38f, E6, 0.5f, decay: 7f, wave: Waveform.Soft)
-        .Build(name, EffectPeak);
+        .Build(name, CoinPeak);
 
     /// <summary>A little jingle of metal: three high, slightly out-of-tune strikes.</summary>
     public static AudioClip Key(string name)
@@ -79,7 +87,8 @@ public static class EffectClips
 
     /// <summary>The rushing wind of a zipline ride, breathing twice a second; one second that loops without a seam.</summary>
     public static AudioClip ZiplineRide(string name) => new ClipBuilder(1.15f, seed: 13)
-        .Noise(0f, 1.15f, 1f, lowCut: 400f, highCut: 2600f, attack: 0f)
+        // Rounded off well below the hiss: in the mix the wind sat over everything above 5 kHz.
+        .Noise(0f, 1.15f, 1f, lowCut: 300f, highCut: 1100f, attack: 0f)
         .Tone(0f, 1.15f, 1200f, 0.04f, vibratoHz: 2f, vibratoDepth: 0.03f, attack: 0f)
         .Swell(2f, 0.45f)
         .BuildLoop(name, 1f, 0.15f, EffectPeak * 0.6f);

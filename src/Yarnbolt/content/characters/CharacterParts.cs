@@ -21,6 +21,8 @@ public static class CharacterParts
     public const string HairShort = "Hair_Short";
     public const string HairCurly = "Hair_Curly";
     public const string HairCap = "Hair_Cap";
+    public const string HairPigtails = "Hair_Pigtails";
+    public const string HairLong = "Hair_Long";
 
     public const string HeadShape = "Body_Head";
     public const string Torso = "Body_Torso";
@@ -40,5 +42,5 @@ public static class CharacterParts
     public const string RightFoot = "Body_RightFoot";
 
     /// <summary>The heroine's haircuts, in the order the shop lists them.</summary>
-    public static readonly string[] HeroineHairs = [HairBob, HairPonytail, HairBuns];
+    public static readonly string[] HeroineHairs = [HairBob, HairPonytail, HairBuns, HairShort, HairCurly, HairCap, HairPigtails, HairLong];
 }

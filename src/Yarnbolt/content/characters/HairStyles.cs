@@ -81,6 +81,35 @@ internal static class HairStyles
         return group;
     }
 
+    /// <summary>Two tails low at the sides, each tied with a band.</summary>
+    public static SceneObject Pigtails(Transform head, Vector3 centre, float headRadius, Material hair, Material band)
+    {
+        var group = FigurePart.Group(head, CharacterParts.HairPigtails, centre);
+        FigurePart.Add(group.Transform, "Hair_Pigtails_Cap", Cap(headRadius * CapGrowth, 0.46f), hair, Vector3.Zero, euler: new Vector3(-32f, 0f, 0f));
+        var tail = MeshFactory.Capsule(headRadius * 0.24f, headRadius * 1.5f, 10, 3);
+        var knot = MeshFactory.Sphere(headRadius * 0.2f, 8, 6);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            FigurePart.Add(group.Transform, side < 0f ? "Hair_Pigtails_BandLeft" : "Hair_Pigtails_BandRight", knot, band,
+                new Vector3(side * headRadius * 0.95f, -headRadius * 0.05f, -headRadius * 0.35f));
+            FigurePart.Add(group.Transform, side < 0f ? "Hair_Pigtails_Left" : "Hair_Pigtails_Right", tail, hair,
+                new Vector3(side * headRadius * 1.12f, -headRadius * 0.75f, -headRadius * 0.4f), euler: new Vector3(10f, 0f, side * -14f));
+        }
+        return group;
+    }
+
+    /// <summary>Long and straight: a cap with a curtain of hair down her back.</summary>
+    public static SceneObject Long(Transform head, Vector3 centre, float headRadius, Material hair)
+    {
+        var group = FigurePart.Group(head, CharacterParts.HairLong, centre);
+        FigurePart.Add(group.Transform, "Hair_Long_Cap", Cap(headRadius * CapGrowth, 0.4f), hair, Vector3.Zero, euler: new Vector3(-38f, 0f, 0f));
+        FigurePart.Add(group.Transform, "Hair_Long_Back", MeshFactory.Box(new Vector3(headRadius * 1.9f, headRadius * 2.6f, headRadius * 0.35f)), hair,
+            new Vector3(0f, -headRadius * 0.9f, -headRadius * 0.78f), euler: new Vector3(8f, 0f, 0f));
+        FigurePart.Add(group.Transform, "Hair_Long_Fringe", MeshFactory.Sphere(headRadius * 0.5f, 10, 6), hair,
+            new Vector3(0f, headRadius * 0.74f, headRadius * 0.58f), scale: new Vector3(1.7f, 0.5f, 0.8f));
+        return group;
+    }
+
     /// <summary>
     /// The top of a sphere, open below: from <paramref name="fromBottom"/> (0 is the bottom pole,
     /// 1 the top) up to the crown. Seen from inside too, since the open rim lets the eye in.

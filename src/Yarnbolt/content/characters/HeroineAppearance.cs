@@ -20,7 +20,13 @@ public static class HeroineAppearance
     public const string HairBob = "Bob";
     public const string HairPonytail = "Ponytail";
     public const string HairBuns = "Buns";
-    public static readonly string[] HairIds = [HairBob, HairPonytail, HairBuns];
+    public const string HairPixie = "Pixie";
+    public const string HairCurls = "Curls";
+    public const string HairCap = "Cap";
+    public const string HairPigtails = "Pigtails";
+    public const string HairLong = "Long";
+    /// <summary>In the order of <see cref="CharacterParts.HeroineHairs"/>, the parts they show.</summary>
+    public static readonly string[] HairIds = [HairBob, HairPonytail, HairBuns, HairPixie, HairCurls, HairCap, HairPigtails, HairLong];
 
     public const string DefaultHair = HairBob;
     public const string DefaultUnderwear = UnderwearSets.Sky;
@@ -62,7 +68,7 @@ public static class HeroineAppearance
     private static void AddHair(SceneObject heroine)
     {
         var head = heroine.Transform.FindDeep(CharacterParts.Head)!;
-        string[] parts = [CharacterParts.HairBob, CharacterParts.HairPonytail, CharacterParts.HairBuns];
+        string[] parts = CharacterParts.HeroineHairs;
         var hairs = new Hair[parts.Length];
         for (int i = 0; i < parts.Length; i++)
         {

@@ -88,14 +88,16 @@ public static class HeroineLook
     public static Material CreateDressMaterial(Color yarn) => CreateDressMaterial(yarn, KnitPattern.Plain);
 
     /// <summary>A dress's own knitted look: its yarn and its stitch pattern.</summary>
-    public static Material CreateDressMaterial(DressLook look) => CreateDressMaterial(look.Yarn, look.Pattern);
+    public static Material CreateDressMaterial(DressLook look) => CreateDressMaterial(look.Yarn, look.Pattern, look.Accent);
 
-    private static Material CreateDressMaterial(Color yarn, KnitPattern pattern)
+    private static Material CreateDressMaterial(Color yarn, KnitPattern pattern) => CreateDressMaterial(yarn, pattern, KnitTextures.DefaultAccent);
+
+    private static Material CreateDressMaterial(Color yarn, KnitPattern pattern, Color accent)
     {
         var material = new Material(name: "Knitted dress")
         {
             CutPlane = DressShader.Cut,
-            MainTexture = KnitTextures.For(pattern),
+            MainTexture = KnitTextures.For(pattern, accent),
             MainTextureScale = DressStitchTiling,
             Color = yarn,
             DoubleSided = true,
@@ -123,5 +125,10 @@ public static class HeroineLook
         HairStyles.Bob(head, centre, radius, hair);
         HairStyles.Ponytail(head, centre, radius, hair, band).SetActive(false);
         HairStyles.Buns(head, centre, radius, hair).SetActive(false);
+        HairStyles.Short(head, centre, radius, hair).SetActive(false);
+        HairStyles.Curly(head, centre, radius, hair).SetActive(false);
+        HairStyles.BaseballCap(head, centre, radius, band, hair).SetActive(false);
+        HairStyles.Pigtails(head, centre, radius, hair, band).SetActive(false);
+        HairStyles.Long(head, centre, radius, hair).SetActive(false);
     }
 }

@@ -12,11 +12,11 @@ public static class HumanoidAnimationSet
     public const float CrossFadeSeconds = 0.15f;
 
     /// <summary>The finish dances, in the order the shop lists them.</summary>
-    public static readonly string[] DanceNames = ["Dance1", "Dance2", "Dance3"];
+    public static readonly string[] DanceNames = ["Dance1", "Dance2", "Dance3", "Dance4", "Dance5", "Dance6"];
 
     /// <summary>Every state (and trigger) name of the set.</summary>
     public static readonly string[] StateNames =
-        ["Idle", "Walk", "Run", "SpinPose", "Shame", "Hanging", "Climb", "Tied", "Sitting", "Dance1", "Dance2", "Dance3"];
+        ["Idle", "Walk", "Run", "SpinPose", "Shame", "Hanging", "Climb", "Tied", "Sitting", "Dance1", "Dance2", "Dance3", "Dance4", "Dance5", "Dance6"];
 
     public static AnimationSet Create(string entryState = "Idle")
     {
@@ -36,6 +36,6 @@ public static class HumanoidAnimationSet
     [
         HumanoidClips.Idle, HumanoidClips.Walk, HumanoidClips.Run, HumanoidClips.SpinPose, HumanoidClips.Shame,
         HumanoidClips.Hanging, HumanoidClips.Climb, HumanoidClips.Tied, HumanoidClips.Sitting,
-        HumanoidClips.Dance1, HumanoidClips.Dance2, HumanoidClips.Dance3,
+        HumanoidClips.Dance1, HumanoidClips.Dance2, HumanoidClips.Dance3, HumanoidClips.Dance4, HumanoidClips.Dance5, HumanoidClips.Dance6,
     ];
 }

@@ -39,6 +39,12 @@ public static class HumanoidClips
 
     public static ProceduralClip Dance3 { get; } = new("Dance3", 0.6f, SampleTwistHop);
 
+    public static ProceduralClip Dance4 { get; } = new("Dance4", 1.2f, SampleWaveHello);
+
+    public static ProceduralClip Dance5 { get; } = new("Dance5", 0.7f, SampleStarJump);
+
+    public static ProceduralClip Dance6 { get; } = new("Dance6", 1.6f, SampleRobot);
+
     private static void ArmsRelaxed(HumanPose pose, float outward, float elbow)
     {
         pose.Set(Bone.LeftUpperArm, 0f, 0f, -outward);
@@ -243,5 +249,48 @@ public static class HumanoidClips
         pose.Set(Bone.LeftLowerLeg, 35f - 15f * hop);
         pose.Set(Bone.RightLowerLeg, 35f - 15f * hop);
         pose.HipsOffset = new Vector3(0f, -0.05f + 0.07f * hop, 0f);
+    }
+
+    /// <summary>Both arms up, waving side to side over her head, the hips swaying the other way.</summary>
+    private static void SampleWaveHello(float t, HumanPose pose, AnimationController _)
+    {
+        float wave = Wave(t, 1.2f);
+        pose.Set(Bone.LeftUpperArm, 0f, 0f, -135f + 25f * wave);
+        pose.Set(Bone.RightUpperArm, 0f, 0f, 135f + 25f * wave);
+        pose.Set(Bone.LeftLowerArm, -15f, 0f, 20f * wave);
+        pose.Set(Bone.RightLowerArm, -15f, 0f, 20f * wave);
+        pose.Set(Bone.Hips, 0f, 0f, -7f * wave);
+        pose.Set(Bone.Spine, 0f, 0f, 9f * wave);
+        pose.Set(Bone.Head, 0f, 0f, 6f * wave);
+        pose.HipsOffset = new Vector3(-0.03f * wave, 0f, 0f);
+    }
+
+    /// <summary>Jumping jacks: arms and legs out on the hop, together as she lands.</summary>
+    private static void SampleStarJump(float t, HumanPose pose, AnimationController _)
+    {
+        float open = 0.5f + 0.5f * Wave(t, 0.7f);
+        float hop = MathF.Abs(Wave(t, 0.7f, 0.25f));
+        pose.Set(Bone.LeftUpperArm, 0f, 0f, -20f - 140f * open);
+        pose.Set(Bone.RightUpperArm, 0f, 0f, 20f + 140f * open);
+        pose.Set(Bone.LeftUpperLeg, 0f, 0f, -4f - 18f * open);
+        pose.Set(Bone.RightUpperLeg, 0f, 0f, 4f + 18f * open);
+        pose.Set(Bone.LeftLowerLeg, 10f * (1f - hop));
+        pose.Set(Bone.RightLowerLeg, 10f * (1f - hop));
+        pose.HipsOffset = new Vector3(0f, 0.06f * hop - 0.02f, 0f);
+    }
+
+    /// <summary>A stiff little robot: the arms swing square from the elbow, the head ticks round.</summary>
+    private static void SampleRobot(float t, HumanPose pose, AnimationController _)
+    {
+        // Steps of a quarter cycle each, held, so the moves come in jerks.
+        float step = MathF.Floor(t / 1.6f * 8f) % 4f;
+        float side = step < 2f ? 1f : -1f;
+        pose.Set(Bone.LeftUpperArm, -30f * side, 0f, -30f);
+        pose.Set(Bone.RightUpperArm, 30f * side, 0f, 30f);
+        pose.Set(Bone.LeftLowerArm, -90f);
+        pose.Set(Bone.RightLowerArm, -90f);
+        pose.Set(Bone.Head, 0f, 20f * side * (step % 2f == 0f ? 1f : 0.5f));
+        pose.Set(Bone.Spine, 0f, -8f * side);
+        pose.HipsOffset = new Vector3(0f, step % 2f == 0f ? -0.02f : 0f, 0f);
     }
 }

@@ -12,4 +12,14 @@ public enum KnitPattern
     Checks,
     /// <summary>Upright ribs from neckline to hem.</summary>
     Ribbed,
+    /// <summary>A dot of the second yarn every fourth stitch and row.</summary>
+    Dots,
+    /// <summary>Stripes running up across the dress on the slant.</summary>
+    Diagonal,
+    /// <summary>Diamond outlines, one a repeat.</summary>
+    Diamonds,
+    /// <summary>A wide band and a thin one, over and over.</summary>
+    Bands,
+    /// <summary>Flecks of the second yarn scattered through the first.</summary>
+    Tweed,
 }

@@ -3,27 +3,33 @@ using Engine.Rendering;
 namespace Yarnbolt.Content.Characters;
 
 /// <summary>
-/// The white knitted pictures of the dresses, one per pattern, made once: rows of stitches with the
-/// pattern's darker yarn laid in. The material's colour tints them, so a rope ball can still dye a dress.
+/// The white knitted pictures of the dresses, one per pattern and second yarn, made once: rows of
+/// stitches with the pattern's yarn laid in as a tint. The material's colour tints them, so a rope
+/// ball can still dye a dress.
 /// </summary>
 public static class KnitTextures
 {
     /// <summary>The darker yarn of a pattern, as a share of the light one.</summary>
     public const float PatternShade = 0.68f;
 
+    /// <summary>The pattern's yarn when a dress names no other: the first yarn, darker.</summary>
+    public static readonly Color DefaultAccent = new(PatternShade, PatternShade, PatternShade);
+
     private const int Size = 128;
     private const int Stitches = 8;
-    private static readonly Dictionary<KnitPattern, Texture> Made = [];
+    private static readonly Dictionary<(KnitPattern, Color), Texture> Made = [];
 
     // The heroine's template may be made on a start-up thread while the dress preview makes its copy.
-    public static Texture For(KnitPattern pattern)
+    public static Texture For(KnitPattern pattern) => For(pattern, DefaultAccent);
+
+    public static Texture For(KnitPattern pattern, Color accent)
     {
-        lock (Made) return Make(pattern);
+        lock (Made) return Make(pattern, accent);
     }
 
-    private static Texture Make(KnitPattern pattern)
+    private static Texture Make(KnitPattern pattern, Color accent)
     {
-        if (Made.TryGetValue(pattern, out var texture)) return texture;
+        if (Made.TryGetValue((pattern, accent), out var texture)) return texture;
         texture = Knitted(Color.White, Stitches, Stitches, Size);
         if (pattern != KnitPattern.Plain)
         {
@@ -31,13 +37,13 @@ public static class KnitTextures
             {
                 for (int x = 0; x < Size; x++)
                 {
-                    if (IsDark(pattern, x * Stitches / Size, y * Stitches / Size)) Darken(texture, x, y);
+                    if (IsDark(pattern, x * Stitches / Size, y * Stitches / Size)) Tint(texture, x, y, accent);
                 }
             }
             texture.Apply();
         }
         texture.Name = "Knitted " + pattern;
-        Made[pattern] = texture;
+        Made[(pattern, accent)] = texture;
         return texture;
     }
 
@@ -61,10 +67,10 @@ public static class KnitTextures
         return (0.55f + 0.45f * loop) * row;
     }
 
-    private static void Darken(Texture texture, int x, int y)
+    private static void Tint(Texture texture, int x, int y, Color accent)
     {
         var pixel = texture.GetPixel(x, y);
-        texture.SetPixel(x, y, (pixel * PatternShade).WithAlpha(pixel.A));
+        texture.SetPixel(x, y, new Color(pixel.R * accent.R, pixel.G * accent.G, pixel.B * accent.B, pixel.A));
     }
 
     /// <summary>Whether the stitch in this column and row is knitted in the darker yarn.</summary>
@@ -74,6 +80,11 @@ public static class KnitTextures
         KnitPattern.Chevron => (row + Math.Abs(column % 4 - 2)) % 4 == 0,
         KnitPattern.Checks => (column / 2 + row / 2) % 2 == 0,
         KnitPattern.Ribbed => column % 2 == 0,
+        KnitPattern.Dots => column % 4 == 1 && row % 4 == 1,
+        KnitPattern.Diagonal => (column + row) % 4 == 0,
+        KnitPattern.Diamonds => Math.Abs(2 * column - 7) + Math.Abs(2 * row - 7) is 6 or 8,
+        KnitPattern.Bands => row % 8 is 0 or 1 or 2 or 5,
+        KnitPattern.Tweed => (3 * column + 5 * row) % 7 == 0,
         _ => false,
     };
 }

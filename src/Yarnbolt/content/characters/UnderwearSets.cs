@@ -12,13 +12,18 @@ public static class UnderwearSets
     public const string Bubblegum = "Bubblegum";
     public const string Mint = "Mint";
     public const string Lemon = "Lemon";
+    public const string Coral = "Coral";
+    public const string Lilac = "Lilac";
+    public const string Navy = "Navy";
+    public const string Peach = "Peach";
 
-    public static readonly string[] Ids = [Sky, Bubblegum, Mint, Lemon];
+    public static readonly string[] Ids = [Sky, Bubblegum, Mint, Lemon, Coral, Lilac, Navy, Peach];
 
     public static List<Underwear> Create()
     {
         Color white = Color.White;
         Color pink = Color.FromHex("#FF8FC8"), mint = Color.FromHex("#6EE7B7"), lemon = Color.FromHex("#FFE45C");
+        Color coral = Color.FromHex("#FF7B6B"), lilac = Color.FromHex("#B9A2FF"), navy = Color.FromHex("#2C3E8C"), peach = Color.FromHex("#FFC29A");
         return
         [
             new(Sky, TextureFactory.Stripes(HeroineLook.UnderwearColor, HeroineLook.UnderwearStripeColor, 3, vertical: false),
@@ -26,6 +31,10 @@ public static class UnderwearSets
             new(Bubblegum, Dots(pink, white), TextureFactory.Solid(pink)),
             new(Mint, TextureFactory.Stripes(mint, white, 4, vertical: true), Dots(mint, white)),
             new(Lemon, TextureFactory.Solid(lemon), TextureFactory.Stripes(lemon, Color.FromHex("#FF9F43"), 3, vertical: false)),
+            new(Coral, TextureFactory.Stripes(coral, white, 6, vertical: false), TextureFactory.Solid(coral)),
+            new(Lilac, Dots(lilac, white, 5), Dots(lilac, white, 5)),
+            new(Navy, Dots(navy, lemon), TextureFactory.Stripes(navy, white, 4, vertical: false)),
+            new(Peach, TextureFactory.Solid(peach), Dots(peach, coral)),
         ];
     }
 

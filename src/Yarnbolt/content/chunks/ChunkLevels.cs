@@ -12,11 +12,21 @@ public static class ChunkLevels
     public const int Busy = 12;
     public const int Hard = 16;
     public const int Expert = 24;
+    /// <summary>The late chunks (tight gaps, sliding pairs, scissors fields) join from here.</summary>
+    public const int Late = 22;
+    public const int Later = 30;
+    public const int Latest = 38;
+    /// <summary>From here the plain chunks come in their lean cuts, with less yarn on them.</summary>
+    public const int Lean = 44;
     /// <summary>The gentlest chunks stop being drawn after this level.</summary>
-    public const int LastGentle = 40;
+    public const int LastGentle = 25;
+    /// <summary>The easy chunks leave the draw after this level; from here on the pool stays the same.</summary>
+    public const int LastEasy = Lean - 1;
     public const int Last = int.MaxValue;
 
     public static MinMaxInt From(int first) => new(first, Last);
 
     public static MinMaxInt Gentle => new(FirstGenerated, LastGentle);
+
+    public static MinMaxInt Easy => new(FirstGenerated, LastEasy);
 }

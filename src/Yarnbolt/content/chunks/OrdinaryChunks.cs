@@ -34,6 +34,7 @@ public static class OrdinaryChunks
         YarnRows(), CoinLines(), CoinArcs(), ScissorsGate(), ScissorsSlalom(), WallWithGap(), WallsZigzag(),
         SlidingWall(), TurningArm(), Belt(), BeltIntoScissors(), LoveManAhead(), LoveMenPair(), Park(),
         Walkers(), KeyInTheMiddle(), GardenGate(), YarnBehindWalls(), Gauntlet(),
+        ScissorsGate(lean: true), WallWithGap(lean: true), SlidingWall(lean: true),
     ];
 
     /// <summary>Three rows of yarn to choose colours from, and coins down the middle.</summary>
@@ -54,6 +55,7 @@ public static class OrdinaryChunks
         c.CoinLine(-Lane, -9f, 5);
         c.BallRow(-1f);
         c.CoinLine(Lane, 1f, 5);
+        c.BallRow(4.5f, -Lane, 0f);
         c.BallRow(8f);
         c.Key(-Lane, 5f);
         return c.Finish();
@@ -61,7 +63,7 @@ public static class OrdinaryChunks
 
     public static Chunk CoinArcs()
     {
-        var c = New("CoinArcs", From(FirstGenerated));
+        var c = New("CoinArcs", Easy);
         c.CoinArc(-9f, 7);
         c.BallRow(-1f);
         c.CoinArc(2f, 7);
@@ -71,14 +73,14 @@ public static class OrdinaryChunks
     }
 
     /// <summary>Scissors in two lanes: the third is the way through.</summary>
-    public static Chunk ScissorsGate()
+    public static Chunk ScissorsGate(bool lean = false)
     {
-        var c = New("ScissorsGate", From(FirstGenerated));
+        var c = New("ScissorsGate", FirstGenerated, lean);
         c.BallRow(-7f);
         c.Put(ObstacleTemplates.Scissors, -Lane, -1f);
         c.Put(ObstacleTemplates.Scissors, 0f, -1f);
         c.CoinLine(Lane, -2.5f, 3);
-        c.BallRow(6f);
+        Row(c, lean, 6f, 0f, Lane);
         c.Key(-Lane, 7.5f);
         return c.Finish();
     }
@@ -96,13 +98,13 @@ public static class OrdinaryChunks
         return c.Finish();
     }
 
-    public static Chunk WallWithGap()
+    public static Chunk WallWithGap(bool lean = false)
     {
-        var c = New("WallWithGap", From(FirstGenerated));
+        var c = New("WallWithGap", FirstGenerated, lean);
         c.BallRow(-7f);
         Wall(c, 0f, gapLane: 2);
         c.CoinLine(Lane, -4f, 3);
-        c.BallRow(6f);
+        Row(c, lean, 6f, -Lane, Lane);
         c.Key(0f, 3.5f);
         return c.Finish();
     }
@@ -119,13 +121,13 @@ public static class OrdinaryChunks
         return c.Finish();
     }
 
-    public static Chunk SlidingWall()
+    public static Chunk SlidingWall(bool lean = false)
     {
-        var c = New("SlidingWall", From(Medium));
+        var c = New("SlidingWall", Medium, lean);
         c.BallRow(-7f);
         c.Put(ObstacleTemplates.MovingBarrier, -Lane, 0f);
         c.CoinLine(0f, 2.5f, 3);
-        c.BallRow(7f);
+        Row(c, lean, 7f, -Lane, Lane);
         c.Key(-Lane, 4f);
         return c.Finish();
     }
@@ -144,7 +146,7 @@ public static class OrdinaryChunks
     /// <summary>A running belt down the middle that hurries her on, with yarn at its end.</summary>
     public static Chunk Belt()
     {
-        var c = New("Belt", new MinMaxInt(FirstGenerated, 60));
+        var c = New("Belt", Easy);
         c.BallRow(-8f);
         c.Put(ObstacleTemplates.Treadmill, 0f, -1f);
         c.CoinLine(0f, -3f, 3);
@@ -191,7 +193,7 @@ public static class OrdinaryChunks
     /// <summary>Benches at the side with people on them, their legs in the outer lanes.</summary>
     public static Chunk Park()
     {
-        var c = New("Park", From(FirstGenerated), Often);
+        var c = New("Park", Easy, Often);
         c.BallRow(-8f);
         c.Put(CourseFurniture.Bench(3), -1.6f, -2f, yaw: 90f);
         c.Put(CourseFurniture.Bench(2), 1.6f, 3f, yaw: -90f);
@@ -217,19 +219,21 @@ public static class OrdinaryChunks
     /// <summary>The key chunk: the key in the middle lane between two rows of yarn.</summary>
     public static Chunk KeyInTheMiddle()
     {
-        var c = New("KeyInTheMiddle", From(FirstGenerated));
+        var c = New("KeyInTheMiddle", Easy);
         c.BallRow(-6f);
         c.Key(0f, 0f);
         c.CoinLine(-Lane, -2f, 3);
         c.CoinLine(Lane, -2f, 3);
+        c.BallRow(3f);
         c.BallRow(6f);
         return c.Finish();
     }
 
     public static Chunk GardenGate()
     {
-        var c = New("GardenGate", From(FirstGenerated));
+        var c = New("GardenGate", Easy);
         c.BallRow(-7f);
+        c.BallRow(-3.5f, -Lane, Lane);
         c.Put(CourseFurniture.Gate, 0f, 0f);
         c.CoinLine(0f, -2f, 4);
         c.BallRow(7f);
@@ -264,11 +268,25 @@ public static class OrdinaryChunks
     }
 
     /// <summary>A wall of barriers across the three lanes but one.</summary>
-    private static void Wall(ChunkBuilder<Chunk> c, float z, int gapLane)
+    internal static void Wall(ChunkBuilder<Chunk> c, float z, int gapLane)
     {
         for (int lane = 0; lane < ChunkBuilder<Chunk>.Lanes.Length; lane++)
             if (lane != gapLane) c.Put(ObstacleTemplates.Barrier, ChunkBuilder<Chunk>.Lanes[lane], z);
     }
 
     private static ChunkBuilder<Chunk> New(string name, MinMaxInt levels, float weight = 1f) => new(name, Length, levels, weight);
+
+    /// <summary>
+    /// A chunk that comes in two cuts: the full one from its first level until the lean ones take
+    /// over, and the lean one (the same obstacles, a ball fewer in the row past them) from then on.
+    /// </summary>
+    private static ChunkBuilder<Chunk> New(string name, int first, bool lean) =>
+        lean ? New(name + "Lean", From(Lean)) : New(name, new MinMaxInt(first, Lean - 1));
+
+    /// <summary>A row of yarn across every lane, or only across the lanes given when the chunk is lean.</summary>
+    private static void Row(ChunkBuilder<Chunk> c, bool lean, float z, params float[] leanLanes)
+    {
+        if (lean) c.BallRow(z, leanLanes);
+        else c.BallRow(z);
+    }
 }

@@ -78,6 +78,23 @@ public static class TrackPiece
         Place(parent, "Bank right", bank, LawnMaterial.Value, new Vector3(bankX, height - 0.02f, middle));
     }
 
+    /// <summary>
+    /// Gives every track, lawn, kerb, cliff and river the colours of a place. They all share these
+    /// materials, and one course is laid at a time, so the whole course changes with them.
+    /// </summary>
+    public static void Paint(Texture stripes, Color ground, Color kerb, Color cliff, Color water)
+    {
+        LawnMaterial.Value.Color = ground;
+        KerbMaterial.Value.Color = kerb;
+        CliffMaterial.Value.Color = cliff;
+        WaterMaterial.Value.Color = water;
+        lock (TrackByLength)
+        {
+            TrackMaterial.Value.MainTexture = stripes;
+            foreach (var material in TrackByLength.Values) material.MainTexture = stripes;
+        }
+    }
+
     public static Material Plain(Color color, string name) => new(ShaderNames.Lit, name) { Color = color };
 
     private static Material Track(float length)

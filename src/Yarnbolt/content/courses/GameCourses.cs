@@ -27,10 +27,11 @@ public static class GameCourses
 
     public static SceneObject Heroine => HeroineTemplate.Value;
 
-    /// <summary>Every chunk of the pool: the ordinary ones, then the traversals.</summary>
+    /// <summary>Every chunk of the pool: the ordinary ones, the late ones, then the traversals.</summary>
     public static IReadOnlyList<Chunk> Pool()
     {
         var pool = new List<Chunk>(OrdinaryChunks.All);
+        pool.AddRange(LateChunks.All);
         pool.AddRange(TraversalChunks.All);
         return pool;
     }

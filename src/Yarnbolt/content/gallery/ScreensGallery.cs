@@ -2,7 +2,9 @@ using System.Numerics;
 using AppCore;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Tweening;
 using Yarnbolt.Content.Screens;
+using Yarnbolt.UI;
 
 namespace Yarnbolt.Content.Gallery;
 
@@ -15,6 +17,9 @@ namespace Yarnbolt.Content.Gallery;
 public static class ScreensGallery
 {
     public const string SceneName = "ScreensGallery";
+
+    /// <summary>The start screen with the settings open: the general page, then the controls page after <see cref="ScreensGalleryCycler.FramesPerScreen"/> frames.</summary>
+    public const string SettingsSceneName = "SettingsGallery";
 
     /// <summary>The money the win screen counts down in the gallery.</summary>
     public const int GalleryCollectedMoney = 120;
@@ -35,6 +40,17 @@ public static class ScreensGallery
         ui.BonusGetButton.OnClick.AddListener(controller.ShowDressPreviewScreen);
         controller.ProgressBar!.CurrentLevel = DataManager.Instance!.DataContainer.Level + 1;
         controller.SceneObject.AddComponent<ScreensGalleryCycler>();
+    }
+
+    public static void BuildSettings()
+    {
+        EnsureSavedData();
+        var camera = GalleryBackdrop.BuildBackdrop();
+        var ui = GameScreens.Build(camera);
+        ui.Controller.ShowStartScreen();
+        var settings = ui.Settings;
+        settings.Open();
+        Tween.DelayedCall(ScreensGalleryCycler.FramesPerScreen / 60f, () => settings.ShowPage(1));
     }
 
     /// <summary>Opened straight from the command line there is no start-up scene: make the two managers the screens read saved values through.</summary>

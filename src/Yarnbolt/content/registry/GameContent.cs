@@ -21,7 +21,7 @@ public static class GameContent
         ServicesGallery.SceneName, ServicesGallery.ReviewSceneName,
         AppearanceGallery.SceneName,
         ShopGallery.SceneName,
-        ScreensGallery.SceneName,
+        ScreensGallery.SceneName, ScreensGallery.SettingsSceneName,
         GameSceneContent.RunnerSceneName,
         YarnGallery.SceneName,
         CourseGallery.SceneName, CourseGallery.PeopleSceneName, CourseGallery.FinishSceneName,
@@ -32,6 +32,8 @@ public static class GameContent
     {
         world.Resources.Register(AppCoreSettings.ResourcesPath, () => FrameworkSettings.Create());
         GameSounds.Register(world.Resources);
+        Music.MusicPieces.Register(world.Resources);
+        Music.MusicPieces.MakeAhead();
         world.Scenes.Register(new SceneDefinition(StartupScene, BuildStartupScene));
         world.Scenes.Register(new SceneDefinition(GameScene, GameSceneContent.Build));
         // Look-development scenes: opened only from the command line (--scene NAME).
@@ -43,6 +45,7 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(AppearanceGallery.SceneName, AppearanceGallery.Build));
         world.Scenes.Register(new SceneDefinition(ShopGallery.SceneName, ShopGallery.Build));
         world.Scenes.Register(new SceneDefinition(ScreensGallery.SceneName, ScreensGallery.Build));
+        world.Scenes.Register(new SceneDefinition(ScreensGallery.SettingsSceneName, ScreensGallery.BuildSettings));
         world.Scenes.Register(new SceneDefinition(GameSceneContent.RunnerSceneName, GameSceneContent.BuildRunner));
         world.Scenes.Register(new SceneDefinition(YarnGallery.SceneName, YarnGallery.Build));
         world.Scenes.Register(new SceneDefinition(CourseGallery.SceneName, CourseGallery.Build));

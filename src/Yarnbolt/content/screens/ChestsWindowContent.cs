@@ -60,6 +60,9 @@ internal static class ChestsWindowContent
             ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 64f);
         ShopWindowContent.Sparkles(window.Transform, emitters);
 
+        var scope = window.AddComponent<FocusScope>();
+        foreach (var chest in chests) scope.Add(chest);
+        scope.Add(getKeys).Add(continueButton).BackWith(continueButton);
         var panel = window.AddComponent<ChestsPanel>();
         panel.Author(productsPanels, MoneyPrizes, chests, keys, bestPrize, getKeys, continueButton, bestPrizeGroup);
         return new ChestsWindowParts(window, panel, continueButton);

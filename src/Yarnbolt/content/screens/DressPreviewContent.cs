@@ -56,6 +56,7 @@ internal static class DressPreviewContent
             ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 80f);
         skip.SceneObject.AddComponent<Yarnbolt.BetterButtonInteractivity>();
 
+        screen.AddComponent<FocusScope>().SetOrder(skip);
         var rig = BuildRig(picture);
         var preview = screen.AddComponent<DressPreviewScreen>();
         preview.Author(rig, nextLevel, skip, SkipButtonShowDelay, SkipButtonShowDuration);

@@ -1,4 +1,5 @@
 using _Yarnbolt.Scripts.UI;
+using AppCore;
 using Yarnbolt.UI;
 
 namespace Yarnbolt.Content.Screens;
@@ -75,6 +76,7 @@ internal sealed class GameFlowWiring
             if (bar != null) bar.Value = progress;
         };
         generator.OnFinishLineCrossed += _manager.Win;
+        generator.OnFinishLineCrossed += InputController.LetGo;
     }
 
     /// <summary>The bonus window's skip: she dances, the camera turns to her, the win screen shows.</summary>
@@ -93,6 +95,7 @@ internal sealed class GameFlowWiring
         {
             var events = heroine.Events;
             events.OnRopeUsedUp += _manager.Lose;
+            events.OnRopeUsedUp += InputController.LetGo;
             events.OnMoneyCollected += _manager.AddCollectedMoney;
             events.OnKeyCollected += _showKeys;
             events.OnZiplineRide += _ziplineView;

@@ -20,7 +20,7 @@ public static class GameScreens
 
     /// <summary>What the game flow wires up beyond the controller: the start screen's tap and its add-money button, the windows, the gold keys.</summary>
     public sealed record ScreenParts(UIController Controller, UiButton TapToPlay, UiButton ShopButton, SceneObject ShopWindow, ChestsPanel ChestsPanel,
-        BonusWindow BonusWindow, UiButton BonusSkipButton, UiButton BonusGetButton, SceneObject[] GoldKeys);
+        BonusWindow BonusWindow, UiButton BonusSkipButton, UiButton BonusGetButton, SceneObject[] GoldKeys, SettingsScreen Settings);
 
     /// <param name="effectsParent">The camera the screens are seen through, where the win confetti bursts; none leaves the win without confetti.</param>
     public static ScreenParts Build(Transform? effectsParent)
@@ -45,13 +45,16 @@ public static class GameScreens
         controller.Author(new ScreenSet(win, start.Screen, gameplay.Screen, lose, dressPreview, keys, gameplay.ProgressBar, rateUs,
             start.Chests.Window, wallet.Panel, wallet.Text));
         controller.HideAllScreens(true);
-        PauseScreenContent.Build();
+        var pause = PauseScreenContent.Build();
+        var settings = SettingsScreenContent.Build();
+        start.SettingsButton.OnClick.AddListener(settings.Open);
+        PauseScreenContent.AddSettingsButton(pause).OnClick.AddListener(settings.Open);
         // One wallet on screen: the shop writes its purchases and rewards into the counter over it.
         ShopWindowContent.UseMoneyCounter(start.ShopWindow, wallet.Text);
         // The way out of the chests: back to the start screen, whose counter shows what the chests gave.
         start.Chests.ContinueButton.OnClick.AddListener(controller.ShowStartScreen);
         return new ScreenParts(controller, start.TapToPlay, start.ShopButton, start.ShopWindow, start.Chests.Panel, gameplay.BonusWindow,
-            gameplay.BonusSkipButton, gameplay.BonusGetButton, goldKeys);
+            gameplay.BonusSkipButton, gameplay.BonusGetButton, goldKeys, settings);
     }
 
     /// <summary>
@@ -79,6 +82,7 @@ public static class GameScreens
         }
         var notNow = UiKit.Button("Not Now Button", card.Transform, "Not now", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(360f, 110f),
             ScreenPalette.LilacLight, ScreenPalette.Lilac, ScreenPalette.Purple, fontSize: 54f);
+        screen.AddComponent<FocusScope>().SetOrder(rate, notNow);
         var panel = screen.AddComponent<RateUsPanel>();
         panel.Screen = screen;
         panel.RateButton = rate;

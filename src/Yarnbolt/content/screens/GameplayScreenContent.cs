@@ -19,6 +19,9 @@ internal static class GameplayScreenContent
     public const float BadgeSize = HudContent.SecondRowHeight;
     public const float LevelNumberFontSize = 52f;
     public const string HintText = "Hold to walk, drag to steer";
+    public const string TapHintText = "Tap to walk, move to steer";
+    public const string KnitHintText = "Hold to knit!";
+    public const string TapKnitHintText = "Tap to knit!";
     /// <summary>Low on the screen, over the track behind her, so the way ahead stays clear.</summary>
     public static readonly Vector2 HintPosition = new(0f, 330f);
     public static readonly Vector2 BonusCardSize = new(900f, 900f);
@@ -78,7 +81,8 @@ internal static class GameplayScreenContent
         var pill = UiKit.Panel("Pill", group.Transform, UiKit.Bottom, HintPosition, new Vector2(900f, 130f), 65f,
             ScreenPalette.Ink.WithAlpha(0.7f), ScreenPalette.Ink.WithAlpha(0.55f), 6f, ScreenPalette.Cream.WithAlpha(0.9f));
         pill.RaycastTarget = false;
-        UiKit.Label("Text", pill.Transform, HintText, 64f, ScreenPalette.Cream, UiKit.Centre, Vector2.Zero, new Vector2(860f, 110f), outline: ScreenPalette.Ink, outlineWidth: 4f);
+        var text = UiKit.Label("Text", pill.Transform, HintText, 64f, ScreenPalette.Cream, UiKit.Centre, Vector2.Zero, new Vector2(860f, 110f), outline: ScreenPalette.Ink, outlineWidth: 4f);
+        text.SceneObject.AddComponent<HoldOrTapCaption>().Author(text, HintText, TapHintText);
         screen.AddComponent<FirstCourseHint>().Author(group);
     }
 
@@ -97,7 +101,8 @@ internal static class GameplayScreenContent
         var pill = UiKit.Panel("Hint", panel.Transform, UiKit.Bottom, new Vector2(0f, 360f), new Vector2(820f, 170f), 85f,
             ScreenPalette.Ink.WithAlpha(0.7f), ScreenPalette.Ink.WithAlpha(0.55f), 6f, ScreenPalette.Cream.WithAlpha(0.9f));
         pill.RaycastTarget = false;
-        UiKit.Label("Hint Text", pill.Transform, "Hold to knit!", 90f, ScreenPalette.Cream, UiKit.Centre, Vector2.Zero, new Vector2(780f, 150f), outline: ScreenPalette.PinkDeep, outlineWidth: 5f);
+        var hint = UiKit.Label("Hint Text", pill.Transform, KnitHintText, 90f, ScreenPalette.Cream, UiKit.Centre, Vector2.Zero, new Vector2(780f, 150f), outline: ScreenPalette.PinkDeep, outlineWidth: 5f);
+        hint.SceneObject.AddComponent<HoldOrTapCaption>().Author(hint, KnitHintText, TapKnitHintText);
         panel.SetActive(false);
         return panel;
     }
@@ -118,6 +123,7 @@ internal static class GameplayScreenContent
         AdvertMark.AddTo(get, 86f);
         skip = UiKit.Button("Skip Button", card.Transform, "No, thanks", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(420f, 120f),
             ScreenPalette.LilacLight, ScreenPalette.Lilac, ScreenPalette.Purple, fontSize: 54f);
+        window.AddComponent<FocusScope>().SetOrder(get, skip).BackWith(skip);
         var bonus = window.AddComponent<BonusWindow>();
         bonus.Author(skip, get, content);
         return bonus;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using AppCore;
 using Engine.Core;
+using Engine.Input;
 using Engine.UI;
 using Yarnbolt.UI;
 
@@ -34,12 +35,9 @@ public static class PauseScreenContent
     /// the right, and still the resume button over the screen's centre.
     /// </summary>
     public static readonly PauseLayout.WideLayout Wide = new(
-        MinViewWidth: 1880f, CardPosition: new Vector2(0f, -80f), CardSize: new Vector2(1820f, 840f),
-        FirstSwitch: new Vector2(-450f, -70f), SwitchStep: 135f,
-        KeysPosition: new Vector2(450f, -210f), KeysSize: new Vector2(820f, 400f), KeysFontSize: 56f);
-
-    public const string KeysText =
-        "Esc  pause and resume\nM  mute and unmute\nC  colour-blind-safe yarn\nHold the mouse or Space  walk\nDrag, arrows or A/D  steer\nF11 or Alt+Enter  full screen";
+        MinViewWidth: 1880f, CardPosition: new Vector2(0f, -140f), CardSize: new Vector2(1820f, 960f),
+        FirstSwitch: new Vector2(-450f, -20f), SwitchStep: 125f,
+        KeysPosition: new Vector2(450f, -235f), KeysSize: new Vector2(820f, 400f), KeysFontSize: 56f);
 
     public static PauseScreen Build()
     {
@@ -49,11 +47,15 @@ public static class PauseScreenContent
         UiKit.Shade("Shade", panel.Transform, ScreenPalette.Shade);
         var card = UiKit.TitledCard(panel.Transform, CardPosition, CardSize, "Paused", 96f, 600f, ScreenPalette.LilacLight, ScreenPalette.Purple, ScreenPalette.PurpleDeep);
         var resume = UiKit.Button("Resume Button", card.Transform, "Resume", UiKit.Centre, ResumePosition, ResumeSize, ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 80f);
-        var keys = UiKit.Label("Keys", card.Transform, KeysText, 38f, ScreenPalette.InkSoft, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(780f, 290f));
+        var keys = UiKit.Label("Keys", card.Transform, KeysFor(World.Current.Input.Actions), 38f, ScreenPalette.InkSoft, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(780f, 290f));
 
+        // Without a pointer: resume first, then the switches top to bottom; Esc (or a pad's B) resumes.
+        panel.AddComponent<FocusScope>().SetOrder(resume).BackWith(resume);
         panel.SetActive(false);
         var screen = canvasObject.AddComponent<PauseScreen>();
         screen.Author(panel, resume, []);
+        // The keys as the player has them now: the settings can move any of them.
+        screen.ShowKeysOn(keys, () => KeysFor(screen.SceneObject.World.Input.Actions));
         AddSoundSwitches(screen);
         // Four colours colour-blind eyes tell apart, each group with its own knit; saved, and the course changes at once.
         AddSwitch(screen, ColorBlindCaption, () => RopeBallsColorsSystem.ColorBlindSafe, RopeBallsColorsSystem.SetColorBlindSafe);
@@ -61,6 +63,32 @@ public static class PauseScreenContent
         panel.AddComponent<PauseLayout>().Author(panel.GetComponent<RectTransform>()!, card.Rect, resume.SceneObject.GetComponent<RectTransform>()!, keys, screen,
             Wide, widePicture);
         return screen;
+    }
+
+    public const string SettingsCaption = "Settings";
+
+    /// <summary>The way to the settings, under the switches.</summary>
+    public static UiButton AddSettingsButton(PauseScreen screen)
+    {
+        var card = screen.Transform.FindDeep("Card")!;
+        var position = new Vector2(0f, FirstSwitchY - SwitchStep * screen.Switches.Count);
+        var button = UiKit.Button("Settings Button", card, SettingsCaption, UiKit.Centre, position, SwitchSize, ScreenPalette.SkyLight, ScreenPalette.Sky,
+            ScreenPalette.SkyDeep, fontSize: 60f);
+        screen.Transform.FindDeep("Pause Screen")!.SceneObject.GetComponent<FocusScope>()!.Add(button);
+        return button;
+    }
+
+    /// <summary>The keys text with the player's own keys (the first of each action).</summary>
+    public static string KeysFor(InputMap map)
+    {
+        string Key(string action) => ControlBindings.InSlot(map, action, InputDevice.Keyboard, 0) is { } key ? BindingText.Describe(key) : "-";
+        string Keys(string action)
+        {
+            string first = Key(action);
+            return ControlBindings.InSlot(map, action, InputDevice.Keyboard, 1) is { } second ? $"{first} or {BindingText.Describe(second)}" : first;
+        }
+        return $"{Key(GameActions.Pause)}  pause and resume\n{Key(GameActions.Mute)}  mute and unmute\n{Key(GameActions.ColourSafePalette)}  colour-blind-safe yarn\n" +
+            $"Hold the mouse or {Key(GameActions.Walk)}  walk\nDrag, {Key(GameActions.SteerLeft)}/{Key(GameActions.SteerRight)}  steer\n{Keys(GameActions.FullScreen)}  full screen";
     }
 
     /// <summary>Adds a switch under the others: its caption, how to read it and how to set it.</summary>
@@ -79,6 +107,7 @@ public static class PauseScreenContent
         var toggle = button.SceneObject.AddComponent<PauseSwitch>();
         toggle.Author(button, label, lamp, caption, ScreenPalette.Green, ScreenPalette.InkSoft.WithAlpha(0.5f), isOn, set);
         screen.AddSwitch(toggle);
+        screen.Transform.FindDeep("Pause Screen")!.SceneObject.GetComponent<FocusScope>()!.Add(button);
         return toggle;
     }
 

@@ -60,6 +60,8 @@ internal static class ResultScreensContent
         var confetti = Confetti(effectsParent);
         var continueButton = UiKit.TapArea("Continue Button", screen.Transform);
 
+        // Without a pointer: the one way on, its focus shown round the tap line.
+        screen.AddComponent<FocusScope>().SetOrder(continueButton).ShowFocusOn(continueButton, TapLine(tapText));
         var win = screen.AddComponent<WinScreen>();
         win.Author(confetti, banner, title, tapText, continueButton, unlockLocation: null, money, walletText, flight);
         return win;
@@ -85,6 +87,7 @@ internal static class ResultScreensContent
             outline: ScreenPalette.Ink, outlineWidth: 5f);
         lostMoney.SceneObject.SetActive(false);
 
+        screen.AddComponent<FocusScope>().SetOrder(restartButton).ShowFocusOn(restartButton, TapLine(tapText));
         var lose = screen.AddComponent<LoseScreen>();
         lose.Author(banner, title, tapText, background, restartButton);
         lose.LostMoneyText = lostMoney;
@@ -113,6 +116,8 @@ internal static class ResultScreensContent
         UiKit.Label("Text", group.Transform, text, 80f, ScreenPalette.Cream, UiKit.Bottom, new Vector2(0f, TapTextY), new Vector2(900f, 120f), outline: ScreenPalette.Ink, outlineWidth: 5f);
         return group;
     }
+
+    private static RectTransform TapLine(OpacityGroup tapText) => tapText.Transform.Find("Text")!.SceneObject.GetComponent<RectTransform>()!;
 
     /// <summary>An empty, tangled ball of yarn with its loose end hanging down: the rope ran out.</summary>
     private static void TangledYarn(Transform parent, Vector2 position, float size)

@@ -2,9 +2,9 @@ using System.Numerics;
 using _Yarnbolt.Scripts.UI;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Tweening;
 using Engine.UI;
 using Yarnbolt.Content.Shop;
+using Yarnbolt.UI;
 
 namespace Yarnbolt.Content.Screens;
 
@@ -23,7 +23,11 @@ internal static class StartScreenContent
     public const float RoundButtonsY = 230f;
     public static readonly Vector2 AddMoneyPosition = new(-36f, -280f);
 
-    public sealed record StartScreenParts(StartScreen Screen, UiButton TapToPlay, UiButton ShopButton, SceneObject ShopWindow, ChestsWindowContent.ChestsWindowParts Chests);
+    public sealed record StartScreenParts(StartScreen Screen, UiButton TapToPlay, UiButton ShopButton, UiButton SettingsButton, SceneObject ShopWindow,
+        ChestsWindowContent.ChestsWindowParts Chests);
+
+    /// <summary>The gear sits left of the shop, its caption clear of the shop's.</summary>
+    public const float SettingsButtonX = -330f;
 
     public static StartScreenParts Build(Transform canvas)
     {
@@ -40,7 +44,7 @@ internal static class StartScreenContent
         pill.RaycastTarget = false;
         UiKit.Label("Tap To Play Text", pill.Transform, "Tap to play", 84f, ScreenPalette.Cream, UiKit.Centre, Vector2.Zero, new Vector2(600f, 130f), outline: ScreenPalette.Ink, outlineWidth: 4f);
         // A gentle heartbeat so the way in is plain to see.
-        Tween.Scale(pill.Transform, 1.08f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        pill.SceneObject.AddComponent<Heartbeat>().Author(1.08f, 0.6f);
 
         var addMoney = UiKit.Button("Add Money Button", screen.Transform, "+", UiKit.TopRight, AddMoneyPosition, new Vector2(110f, 110f),
             ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 96f);
@@ -48,7 +52,9 @@ internal static class StartScreenContent
         // Its money comes from an advertisement: the mark sits on its lower-left corner.
         AdvertMark.Create(addMoney.Transform, Vector2.Zero, new Vector2(4f, 8f), 50f);
 
-        var shopButton = RoundButton("Shop Button", screen.Transform, "Shop", 0f, ScreenPalette.SkyLight, ScreenPalette.Sky, ScreenPalette.SkyDeep);
+        var shopButton = RoundButton("Shop Button", screen.Transform, "Shop", 0f, ScreenPalette.SkyLight, ScreenPalette.Sky, ScreenPalette.SkyDeep, ShopBag);
+        var settingsButton = RoundButton("Settings Button", screen.Transform, "Settings", SettingsButtonX, ScreenPalette.LilacLight, ScreenPalette.Lilac,
+            ScreenPalette.Purple, Gear);
 
         var shopWindow = ShopWindowContent.Build(screen.Transform, active: false);
         shopWindow.Transform.FindDeep(ShopWindowContent.BackButtonName)!.SceneObject.GetComponent<UiButton>()!
@@ -57,20 +63,37 @@ internal static class StartScreenContent
         // The chests' item prizes come from the shop's pages.
         var chests = ChestsWindowContent.Build(screen.Transform, shopWindow.GetComponentsInChildren<ProductsPanel>(includeInactive: true).ToArray());
 
+        // Without a pointer: play first (its focus shows round the pill), then the shop, the settings and the add-money button.
+        screen.AddComponent<FocusScope>().SetOrder(tapToPlay, shopButton, settingsButton, addMoney).ShowFocusOn(tapToPlay, pill.Rect);
         var start = screen.AddComponent<StartScreen>();
         start.Author(addMoney, shopWindow, chests.Window);
-        return new StartScreenParts(start, tapToPlay, shopButton, shopWindow, chests);
+        return new StartScreenParts(start, tapToPlay, shopButton, settingsButton, shopWindow, chests);
     }
 
-    private static UiButton RoundButton(string name, Transform parent, string caption, float x, Color light, Color face, Color deep)
+    private static UiButton RoundButton(string name, Transform parent, string caption, float x, Color light, Color face, Color deep, Action<Transform> drawIcon)
     {
         var button = UiKit.Button(name, parent, "", UiKit.Bottom, new Vector2(x, RoundButtonsY), RoundButtonSize, light, face, deep,
             radius: RoundButtonSize.X * 0.5f);
         UiKit.Label("Caption", button.Transform, caption, 54f, ScreenPalette.Cream, UiKit.Bottom, new Vector2(0f, -50f), new Vector2(300f, 70f),
             outline: ScreenPalette.Ink, outlineWidth: 4f);
-        var icon = button.Transform.Find("Face")!;
-        ShopBag(icon);
+        drawIcon(button.Transform.Find("Face")!);
         return button;
+    }
+
+    /// <summary>A cog: eight teeth round a wheel with a hole in it.</summary>
+    private static void Gear(Transform face)
+    {
+        // Four bars across the wheel make its eight teeth.
+        for (int i = 0; i < 4; i++)
+        {
+            var tooth = UiKit.Panel($"Teeth {i}", face, UiKit.Centre, Vector2.Zero, new Vector2(30f, 136f), 6f, ScreenPalette.Cream, ScreenPalette.CreamShade,
+                4f, ScreenPalette.Purple);
+            tooth.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 45f);
+            tooth.RaycastTarget = false;
+        }
+        var wheel = UiKit.Circle("Wheel", face, UiKit.Centre, Vector2.Zero, 100f, ScreenPalette.Cream, ScreenPalette.CreamShade);
+        wheel.RaycastTarget = false;
+        UiKit.Circle("Hole", face, UiKit.Centre, Vector2.Zero, 40f, ScreenPalette.Lilac, ScreenPalette.Purple).RaycastTarget = false;
     }
 
     /// <summary>A little shopping bag drawn from rounded shapes.</summary>

@@ -103,11 +103,33 @@ public static class ShopArt
                 c.Fill(c.Circle(0.3f, 0.82f, 0.12f), Hair);
                 c.Fill(c.Circle(0.7f, 0.82f, 0.12f), Hair);
                 break;
+            case HeroineAppearance.HairCurls:
+                for (int i = 0; i < 7; i++)
+                {
+                    float a = MathF.PI * (0.05f + 0.9f * i / 6f);
+                    c.Fill(c.Circle(0.5f - 0.34f * MathF.Cos(a), 0.5f + 0.34f * MathF.Sin(a), 0.1f), Hair);
+                }
+                break;
+            case HeroineAppearance.HairPigtails:
+                c.Fill(c.Capsule(0.2f, 0.52f, 0.14f, 0.26f, 0.08f), Hair);
+                c.Fill(c.Capsule(0.8f, 0.52f, 0.86f, 0.26f, 0.08f), Hair);
+                c.Fill(c.Circle(0.21f, 0.55f, 0.05f), HairBand);
+                c.Fill(c.Circle(0.79f, 0.55f, 0.05f), HairBand);
+                break;
+            case HeroineAppearance.HairLong:
+                c.Fill(c.RoundBox(0.5f, 0.36f, 0.4f, 0.24f, 0.1f), Hair);
+                break;
         }
         Face(c);
         // The top of the head, as each cut lies on it.
         c.Fill(c.Above(c.Ellipse(0.5f, 0.52f, 0.31f, 0.31f), 0.55f), Hair);
-        if (hairID == HeroineAppearance.HairBob) c.Fill(c.Capsule(0.33f, 0.56f, 0.67f, 0.56f, 0.06f), Hair);
+        if (hairID is HeroineAppearance.HairBob or HeroineAppearance.HairLong) c.Fill(c.Capsule(0.33f, 0.56f, 0.67f, 0.56f, 0.06f), Hair);
+        if (hairID == HeroineAppearance.HairPixie) c.Fill(c.Capsule(0.4f, 0.64f, 0.62f, 0.6f, 0.07f), Hair);
+        if (hairID == HeroineAppearance.HairCap)
+        {
+            c.Fill(c.Above(c.Ellipse(0.5f, 0.54f, 0.34f, 0.33f), 0.6f), HairBand);
+            c.Fill(c.RoundBox(0.62f, 0.6f, 0.24f, 0.035f, 0.03f), HairBand);
+        }
         return c.ToTexture("Hair " + hairID);
     }
 
@@ -133,7 +155,7 @@ public static class ShopArt
         return c.ToTexture("Underwear " + set.ID);
     }
 
-    /// <summary>A little dancer in the dance's pose: arms up, hand on the hip, or a spin with the arms out.</summary>
+    /// <summary>A little dancer in the dance's pose: arms up, hand on the hip, a spin with the arms out, a wave, a star jump, a robot.</summary>
     public static Texture DanceIcon(int dance, int size = 128)
     {
         var c = new IconCanvas(size);
@@ -155,6 +177,26 @@ public static class ShopArt
                 c.Fill(c.Capsule(0.46f, 0.6f, 0.3f, 0.5f, w), limb);
                 c.Fill(c.Capsule(0.3f, 0.5f, 0.4f, 0.42f, w), limb);
                 c.Fill(c.Capsule(0.54f, 0.62f, 0.72f, 0.86f, w), limb);
+                break;
+            case 3:
+                c.Fill(c.Capsule(0.5f, 0.42f, 0.42f, 0.12f, w), limb);
+                c.Fill(c.Capsule(0.5f, 0.42f, 0.58f, 0.12f, w), limb);
+                c.Fill(c.Capsule(0.46f, 0.62f, 0.38f, 0.94f, w), limb);
+                c.Fill(c.Capsule(0.54f, 0.62f, 0.78f, 0.9f, w), limb);
+                break;
+            case 4:
+                c.Fill(c.Capsule(0.5f, 0.42f, 0.3f, 0.12f, w), limb);
+                c.Fill(c.Capsule(0.5f, 0.42f, 0.7f, 0.12f, w), limb);
+                c.Fill(c.Capsule(0.46f, 0.62f, 0.16f, 0.9f, w), limb);
+                c.Fill(c.Capsule(0.54f, 0.62f, 0.84f, 0.9f, w), limb);
+                break;
+            case 5:
+                c.Fill(c.Capsule(0.5f, 0.42f, 0.44f, 0.12f, w), limb);
+                c.Fill(c.Capsule(0.5f, 0.42f, 0.56f, 0.12f, w), limb);
+                c.Fill(c.Capsule(0.46f, 0.62f, 0.28f, 0.62f, w), limb);
+                c.Fill(c.Capsule(0.28f, 0.62f, 0.28f, 0.82f, w), limb);
+                c.Fill(c.Capsule(0.54f, 0.62f, 0.72f, 0.62f, w), limb);
+                c.Fill(c.Capsule(0.72f, 0.62f, 0.72f, 0.42f, w), limb);
                 break;
             default:
                 c.Fill(c.Capsule(0.5f, 0.42f, 0.46f, 0.12f, w), limb);

@@ -22,7 +22,10 @@ public static class ShopCatalog
     public const string Dance1 = "Dance1";
     public const string Dance2 = "Dance2";
     public const string Dance3 = "Dance3";
-    public static readonly string[] DanceIds = [Dance1, Dance2, Dance3];
+    public const string Dance4 = "Dance4";
+    public const string Dance5 = "Dance5";
+    public const string Dance6 = "Dance6";
+    public static readonly string[] DanceIds = [Dance1, Dance2, Dance3, Dance4, Dance5, Dance6];
 
     // Each page's first unlock costs its start price, and every unlock after it costs a step more.
     public const int HairStartPrice = 250;
@@ -50,6 +53,11 @@ public static class ShopCatalog
                 new(HeroineAppearance.HairBob, "Bob", () => ShopArt.HairIcon(HeroineAppearance.HairBob)),
                 new(HeroineAppearance.HairPonytail, "Ponytail", () => ShopArt.HairIcon(HeroineAppearance.HairPonytail)),
                 new(HeroineAppearance.HairBuns, "Buns", () => ShopArt.HairIcon(HeroineAppearance.HairBuns)),
+                new(HeroineAppearance.HairPixie, "Pixie", () => ShopArt.HairIcon(HeroineAppearance.HairPixie)),
+                new(HeroineAppearance.HairCurls, "Curls", () => ShopArt.HairIcon(HeroineAppearance.HairCurls)),
+                new(HeroineAppearance.HairCap, "Cap", () => ShopArt.HairIcon(HeroineAppearance.HairCap)),
+                new(HeroineAppearance.HairPigtails, "Pigtails", () => ShopArt.HairIcon(HeroineAppearance.HairPigtails)),
+                new(HeroineAppearance.HairLong, "Long", () => ShopArt.HairIcon(HeroineAppearance.HairLong)),
             ]),
             new("Underwear", "Underwear", Color.FromHex("#4FB8F0"), UnderwearSelectionKey, HeroineAppearance.DefaultUnderwear, UnderwearPriceKey, UnderwearStartPrice, UnderwearPriceStep,
             [
@@ -57,12 +65,19 @@ public static class ShopCatalog
                 new(UnderwearSets.Bubblegum, "Bubblegum", () => ShopArt.UnderwearIcon(underwear[1])),
                 new(UnderwearSets.Mint, "Mint", () => ShopArt.UnderwearIcon(underwear[2])),
                 new(UnderwearSets.Lemon, "Lemon", () => ShopArt.UnderwearIcon(underwear[3])),
+                new(UnderwearSets.Coral, "Coral", () => ShopArt.UnderwearIcon(underwear[4])),
+                new(UnderwearSets.Lilac, "Lilac", () => ShopArt.UnderwearIcon(underwear[5])),
+                new(UnderwearSets.Navy, "Navy", () => ShopArt.UnderwearIcon(underwear[6])),
+                new(UnderwearSets.Peach, "Peach", () => ShopArt.UnderwearIcon(underwear[7])),
             ]),
             new("Dances", "Finish dances", Color.FromHex("#3FCF8E"), DanceSelectionKey, Dance1, DancePriceKey, DanceStartPrice, DancePriceStep,
             [
                 new(Dance1, "Cheer", () => ShopArt.DanceIcon(0)),
                 new(Dance2, "Sway", () => ShopArt.DanceIcon(1)),
                 new(Dance3, "Twirl", () => ShopArt.DanceIcon(2)),
+                new(Dance4, "Wave", () => ShopArt.DanceIcon(3)),
+                new(Dance5, "Star jump", () => ShopArt.DanceIcon(4)),
+                new(Dance6, "Robot", () => ShopArt.DanceIcon(5)),
             ]),
         ];
     }

@@ -26,6 +26,10 @@ public static class ShopWindowContent
     public const float PageWidth = 1080f;
     public const float StripHeight = 1320f;
     public const float ItemSize = 380f;
+    /// <summary>The part of a page's card the items share: under the ribbon, over the unlock button.</summary>
+    public const float GridTop = 490f;
+    public const float GridHeight = 890f;
+    public const float GridWidth = 960f;
 
     /// <summary>Canvas units per screen pixel of drag: the window opens at half the reference size.</summary>
     public const float DragSpeed = 2f;
@@ -78,6 +82,7 @@ public static class ShopWindowContent
         SetDots(dots, 0);
 
         var getMoney = GetMoneyButton(root.Transform, art);
+        FocusOrder(root, pages, getMoney, back.GetComponent<UiButton>()!);
         var window = root.AddComponent<ShopWindow>();
         window.Author(ShopCatalog.RewardedMoney, getMoney, moneyText);
         root.AddComponent<MoneyLabel>().Text = moneyText;
@@ -85,6 +90,22 @@ public static class ShopWindowContent
 
         if (active) root.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// Without a pointer: each page's cards in reading order and its unlock button, page after page
+    /// (the strip follows the focus), then the get-money button and the way back, which Esc also takes.
+    /// </summary>
+    private static void FocusOrder(SceneObject root, List<SceneObject> pages, UiButton getMoney, UiButton back)
+    {
+        var scope = root.AddComponent<FocusScope>();
+        foreach (var page in pages)
+        {
+            var panel = page.GetComponent<ProductsPanel>()!;
+            foreach (var product in page.GetComponentsInChildren<ShopProduct>(includeInactive: true)) scope.Add(product);
+            scope.Add(panel.UnlockRandomButton!);
+        }
+        scope.Add(getMoney).Add(back).BackWith(back);
     }
 
     /// <summary>In the game the wallet counter over the screens shows the money: the window's own pill goes and the shop writes there.</summary>
@@ -135,10 +156,9 @@ public static class ShopWindowContent
         var items = category.Items;
         for (int i = 0; i < items.Count; i++)
         {
-            bool lonelyLast = items.Count % 2 == 1 && i == items.Count - 1;
-            float x = lonelyLast ? 0f : (i % 2 == 0 ? -210f : 210f);
-            float y = i < 2 ? 270f : -160f;
-            products.Add(Product(page.Transform, items[i], new Vector2(x, y), category.Accent, art));
+            var product = Product(page.Transform, items[i], GridPosition(i, items.Count, out float scale), category.Accent, art);
+            product.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            products.Add(product);
         }
 
         var unlock = UnlockButton(page.Transform, art, out var priceText);
@@ -146,6 +166,21 @@ public static class ShopWindowContent
         panel.Author(unlock, back, category.DefaultID, category.SelectionKey, products, priceText,
             category.PriceKey, category.PriceDefault, category.PriceStep);
         return page;
+    }
+
+    /// <summary>
+    /// Where an item sits on its page, and how large: two columns for up to four items, three beyond,
+    /// rows filling the card between the ribbon and the unlock button, a short last row centred.
+    /// </summary>
+    internal static Vector2 GridPosition(int index, int count, out float scale)
+    {
+        int columns = count <= 4 ? 2 : 3;
+        int rows = (count + columns - 1) / columns;
+        float cellWidth = GridWidth / columns, cellHeight = GridHeight / rows;
+        scale = MathF.Min(1f, MathF.Min(cellWidth, cellHeight) / (ItemSize + 60f));
+        int row = index / columns, column = index % columns;
+        int inRow = Math.Min(columns, count - row * columns);
+        return new Vector2((column - (inRow - 1) * 0.5f) * cellWidth, GridTop - (row + 0.5f) * cellHeight);
     }
 
     private static ShopProduct Product(Transform parent, ShopCatalog.Item item, Vector2 position, Color accent, Art art)
@@ -232,7 +267,7 @@ public static class ShopWindowContent
             var button = hit.AddComponent<UiButton>();
             ButtonFeedback.AddTo(button);
             int page = i;
-            button.OnClick.AddListener(() => scroll.ShowPage(page));
+            button.OnClick.AddListener(() => scroll.MoveToStop(page));
             var dot = Picture("Dot " + (i + 1), parent, art.Disc, new Vector2(x, -665f), new Vector2(38f), InactiveDot);
             var outline = dot.AddComponent<Outline>();
             outline.EffectColor = Color.White;

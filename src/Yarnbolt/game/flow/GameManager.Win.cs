@@ -46,8 +46,9 @@ public sealed partial class GameManager
         _uiController?.ShowStartScreen();
         if (data.CollectedKeys > 2)
         {
+            // The keys move into the window in one save, and are spent one per opened chest.
+            ChestKeys.Open(data);
             _uiController?.ShowChestWindow();
-            data.CollectedKeys = 0;
         }
         // Offered once in the game's life, only on the way to the course shown as 3.
         if (data.Level == 2 && !data.RateUsShown)

@@ -71,11 +71,18 @@ public sealed partial class GameManager : Component
         _started = false;
         _playerCamera?.ResetCamera();
         UnfinishedCourse.RecoverKeys(Data);
+        // A game ended after a win with three keys, before the next course was asked for: the chests come now.
+        if (Data.CollectedKeys > 2) ChestKeys.Open(Data);
         GenerateCurrentLevel();
         UpdateDressesData();
     }
 
-    protected override void Start() => _uiController?.ShowStartScreen();
+    protected override void Start()
+    {
+        _uiController?.ShowStartScreen();
+        // A visit to the chests that the last run left unfinished (killed or quit) is offered again.
+        if (ChestKeys.Waiting > 0) _uiController?.ShowChestWindow();
+    }
 
     public void StartGame()
     {

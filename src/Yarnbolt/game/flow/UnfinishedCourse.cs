@@ -27,6 +27,13 @@ internal static class UnfinishedCourse
     {
         if (!Prefs.HasKey(LevelKey) || !Prefs.HasKey(KeysKey)) return;
         int keysAtStart = Prefs.GetInt(KeysKey);
+        // Keys only rise during a course: a count at its start above the one saved now is damage, not keys to give.
+        if (keysAtStart < 0 || keysAtStart > data.CollectedKeys)
+        {
+            SavedValueCheck.Say($"Saved value '{KeysKey}' was {keysAtStart}, but a course never starts with more keys than are saved now ({data.CollectedKeys}); it was dropped and the saved keys stay.");
+            Forget();
+            return;
+        }
         if (Prefs.GetInt(LevelKey) == data.Level && data.CollectedKeys != keysAtStart)
         {
             Log.Info($"The last course was left unfinished: the saved keys go back from {data.CollectedKeys} to {keysAtStart}.");

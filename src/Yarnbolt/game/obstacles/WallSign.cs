@@ -1,4 +1,5 @@
 using System.Numerics;
+using AppCore;
 using Engine.Core;
 using Engine.Tweening;
 
@@ -78,7 +79,7 @@ public sealed class WallSign : Component
         _sign.SetActive(true);
         Tween.KillAllOn(_sign);
         _sign.Transform.LocalScale = Vector3.One;
-        Tween.PunchScale(_sign.Transform, new Vector3(0.5f), 0.35f, 6);
+        if (!PlayerSettings.ReducedMotion) Tween.PunchScale(_sign.Transform, new Vector3(0.5f), 0.35f, 6);
         _hide?.Kill();
         _hide = Tween.DelayedCall(_showSeconds, _hideSign!);
     }

@@ -44,8 +44,10 @@ public sealed class ProductsPanel : Component
 
     public string PriceID => _priceID;
 
-    /// <summary>What the next unlock costs.</summary>
-    public int CurrentPrice => Prefs.GetInt(_priceID, _priceDefault);
+    /// <summary>What the next unlock costs: never less than the first price (a saved price below it would pay the player).</summary>
+    public int CurrentPrice => AppCore.SavedValueCheck.InRange(_priceID, Prefs.GetInt(_priceID, _priceDefault), _priceDefault, int.MaxValue, PriceRange);
+
+    private const string PriceRange = "a price only ever rises from the first one";
 
     internal void Author(UiButton unlockRandomButton, UiButton? backButton, string defaultUnlockedID, string selectionID,
         IEnumerable<ShopProduct> products, UiText? priceText, string priceID, int priceDefault, int priceIncreaseStep)
@@ -164,7 +166,7 @@ public sealed class ProductsPanel : Component
         UpdateHeroine();
         if (AnyLocked())
         {
-            int next = price + _priceIncreaseStep;
+            int next = (int)Math.Min((long)price + _priceIncreaseStep, int.MaxValue);
             Prefs.SetInt(_priceID, next);
             ShowPrice(next);
             SetInteractable(_unlockRandomButton, true);

@@ -85,6 +85,7 @@ public sealed class ScrollPanel : Component, IPointerDownHandler, IPointerUpHand
             if (input != null) MoveSlider(input.MouseData);
             return;
         }
+        FollowFocus();
         // Shown, or the window changed shape: the strip rests where the page fills the window, at once.
         // (Twice on showing: the first frame may come before the window is laid out.)
         float view = ViewWidth();
@@ -121,13 +122,6 @@ public sealed class ScrollPanel : Component, IPointerDownHandler, IPointerUpHand
         bool flick = _flickSpeed > 0f && MathF.Abs(velocity) >= _flickSpeed && MathF.Abs(moved) >= _flickDistance && MathF.Sign(moved) == MathF.Sign(velocity);
         if (flick && index == _pressIndex) index = Math.Clamp(_pressIndex + (moved < 0f ? 1 : -1), 0, _stopPoints.Length - 1);
         GlideTo(index);
-    }
-
-    /// <summary>Glides to a page and lights its dot (a tap on the dot does this).</summary>
-    public void ShowPage(int index)
-    {
-        if (_stopPoints.Length == 0) return;
-        GlideTo(Math.Clamp(index, 0, _stopPoints.Length - 1));
     }
 
     /// <summary>Generic so the frame's record, a value, is read without being boxed.</summary>
@@ -232,6 +226,39 @@ public sealed class ScrollPanel : Component, IPointerDownHandler, IPointerUpHand
     private RectTransform? ViewRect() => _panelRect?.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
 
     private float ViewWidth() => ViewRect()?.Size.X ?? 0f;
+
+    /// <summary>Worked by keys or a pad, the strip brings the page of the focused item to the middle.</summary>
+    private void FollowFocus()
+    {
+        var focus = SceneObject.World.GetSystem<FocusSystem>();
+        if (!focus.RingShown) return;
+        var focused = focus.Focused;
+        if (focused == null) return;
+        for (int i = 0; i < _stopPoints.Length; i++)
+        {
+            if (i != CurrentStopIndex && IsUnder(focused.Transform, _stopPoints[i].Transform))
+            {
+                MoveToStop(i);
+                return;
+            }
+        }
+    }
+
+    private static bool IsUnder(Transform item, Transform page)
+    {
+        for (var t = item; t != null; t = t.Parent)
+        {
+            if (t == page) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Glides the strip until this stop point rests at the panel's centre (or as near as filling the window lets it) and lights its dot; a tap on the dot does this.</summary>
+    public void MoveToStop(int index)
+    {
+        if ((uint)index >= (uint)_stopPoints.Length) return;
+        GlideTo(index);
+    }
 
     private void ShowDot(int index)
     {

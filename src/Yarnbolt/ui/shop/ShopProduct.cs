@@ -1,4 +1,5 @@
 using System.Numerics;
+using AppCore;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Tweening;
@@ -70,7 +71,7 @@ public sealed class ShopProduct : Component, IPointerDownHandler
         {
             // A new punch would start from a half-punched scale and keep it: finish the old one first.
             Tween.KillAllOn(_item.Transform, complete: true);
-            Tween.PunchScale(_item.Transform, UnlockPunch, UnlockPunchSeconds, oscillations: 1, elasticity: 1f);
+            if (!PlayerSettings.ReducedMotion) Tween.PunchScale(_item.Transform, UnlockPunch, UnlockPunchSeconds, oscillations: 1, elasticity: 1f);
         }
         _unlockParticle?.Play();
     }

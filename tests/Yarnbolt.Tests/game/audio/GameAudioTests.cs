@@ -55,6 +55,41 @@ public sealed class GameAudioTests
     }
 
     [Fact]
+    public void With_haptics_off_the_events_are_heard_and_nothing_is_felt()
+    {
+        using var game = new SoundHarness();
+        PlayerSettings.Haptics = false;
+        foreach (string what in (string[])["a coin picked up", "scissors cut her rope", "a button tapped"]) Happen(game, what);
+        game.Runner.Host.RunFrame();
+
+        Assert.True(SoundHarness.Plays(GameAudio.EffectsGroup, "ButtonClick"));
+        Assert.Empty(game.Pulses);
+    }
+
+    [Fact]
+    public void The_haptics_switch_stops_a_connected_pad_rumbling_with_the_pulses()
+    {
+        using var runner = new RunnerHarness();
+        var client = SceneObject.CreateTemplate("SdkTapticClient").AddComponent<AppCore.SDKModules.SdkTapticClient>();
+        client.Sdk = new DesktopHapticsSdk();
+        AppCoreSettings.Instance.tapticEnabled = true;
+        AppCoreSettings.Instance.tapticClient = client;
+        new SceneObject(nameof(TapticManager)).AddComponent<TapticManager>();
+        runner.Host.Gamepad.Connect();
+        runner.Host.RunFrame();
+
+        PlayerSettings.Haptics = false;
+        GameAudio.Play(GameSound.ScissorsCut);
+        runner.Host.RunFrame();
+        Assert.Equal(0, runner.Host.Gamepad.Rumbles);
+
+        PlayerSettings.Haptics = true;
+        GameAudio.Play(GameSound.ScissorsCut);
+        runner.Host.RunFrame();
+        Assert.Equal(1, runner.Host.Gamepad.Rumbles);
+    }
+
+    [Fact]
     public void Every_event_of_the_catalogue_is_in_the_table()
     {
         var covered = Events.Select(row => (string)row[1]).ToHashSet();

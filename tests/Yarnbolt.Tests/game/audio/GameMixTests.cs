@@ -38,6 +38,8 @@ public sealed class GameMixTests
     [InlineData("music group muted", 0.5f)]
     [InlineData("music volume halved", 0.625f)]
     [InlineData("effects group muted", 0.25f)]
+    [InlineData("effects volume at zero", 0.25f)]
+    [InlineData("effects volume halved", 0.5f)]
     [InlineData("master volume halved", 0.375f)]
     [InlineData("master muted", 0f)]
     public void Group_and_master_settings_act_on_their_share_of_the_mix(string change, float level)
@@ -55,6 +57,8 @@ public sealed class GameMixTests
             case "music group muted": ((AudioSettingsLayer)groups.MusicGroup.Settings).Mute = true; break;
             case "music volume halved": groups.MusicGroup.SetVolume(0.5f); break;
             case "effects group muted": ((AudioSettingsLayer)groups.DefaultGroup.Settings).Mute = true; break;
+            case "effects volume at zero": groups.DefaultGroup.SetVolume(0f); break;
+            case "effects volume halved": groups.DefaultGroup.SetVolume(0.5f); break;
             case "master volume halved": master.Volume = 0.5f; break;
             case "master muted": master.Mute = true; break;
         }

@@ -28,7 +28,7 @@ public sealed class MannequinTests
     {
         using var finish = new FinishHarness(data => data.Dresses = [.. HeroineDresses.Ids().Select(id => Saved(id, 1f))]);
 
-        Assert.Equal("Dress_1:0 Dress_2:0 Dress_3:0 Dress_4:0 Dress_5:0", finish.SavedDresses());
+        Assert.Equal("Dress_1:0 Dress_2:0 Dress_3:0 Dress_4:0 Dress_5:0 Dress_6:0 Dress_7:0 Dress_8:0 Dress_9:0 Dress_10:0", finish.SavedDresses());
         var dress = finish.Mannequin.CurrentDress!;
         Assert.Equal("Dress_1", dress.DressID);
         Assert.True(dress.Shown);

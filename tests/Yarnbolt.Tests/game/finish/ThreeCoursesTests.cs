@@ -28,7 +28,7 @@ public sealed class ThreeCoursesTests
         TapWhenShown(game, game.Bonus.SkipButton!);
         Assert.Equal("win", game.Shown());
         game.Tap(game.Ui.WinScreen!.ContinueButton!);
-        AssertSaved(game, level: 1, money: coins, keys: 1, $"Dress_1:1 Dress_2:{Text(knitted)} Dress_3:0 Dress_4:0 Dress_5:0");
+        AssertSaved(game, level: 1, money: coins, keys: 1, $"Dress_1:1 Dress_2:{Text(knitted)} Dress_3:0 Dress_4:0 Dress_5:0 Dress_6:0 Dress_7:0 Dress_8:0 Dress_9:0 Dress_10:0");
         Assert.Equal("start", game.Shown());
 
         // Course 2: Dress_2 is finished, goes over to her and the preview shows; on the way to the course shown as 3, the rating question.
@@ -37,7 +37,7 @@ public sealed class ThreeCoursesTests
         Assert.Equal("preview", game.Shown());
         Assert.Equal("Dress_2", game.Player.CurrentDress!.DressID);
         TapWhenShown(game, game.Ui.DressPreviewScreen!.SkipButton!);
-        AssertSaved(game, level: 2, money: coins, keys: 2, "Dress_1:1 Dress_2:1 Dress_3:0 Dress_4:0 Dress_5:0");
+        AssertSaved(game, level: 2, money: coins, keys: 2, "Dress_1:1 Dress_2:1 Dress_3:0 Dress_4:0 Dress_5:0 Dress_6:0 Dress_7:0 Dress_8:0 Dress_9:0 Dress_10:0");
         Assert.Equal("Dress_2", game.Data.CurrentDress);
         Assert.Equal("start rate-us", game.Shown());
         game.Tap(game.Ui.RateUsScreen!.GetComponent<RateUsPanel>()!.RateButton!);
@@ -56,7 +56,7 @@ public sealed class ThreeCoursesTests
         float bonus = knitted + MannequinLook.BonusFillAmount;
         Assert.Equal("win", game.Shown());
         game.Tap(game.Ui.WinScreen.ContinueButton!);
-        AssertSaved(game, level: 3, money: coins, keys: 0, $"Dress_1:1 Dress_2:1 Dress_3:{Text(bonus)} Dress_4:0 Dress_5:0");
+        AssertSaved(game, level: 3, money: coins, keys: 0, $"Dress_1:1 Dress_2:1 Dress_3:{Text(bonus)} Dress_4:0 Dress_5:0 Dress_6:0 Dress_7:0 Dress_8:0 Dress_9:0 Dress_10:0");
         Assert.Equal("start chests", game.Shown());
 
         foreach (var chest in game.Chests.Chests.Take(3)) game.Tap(chest);

@@ -75,8 +75,10 @@ public sealed class ProductsPanelTests
         Assert.True(shop.Host.RunUntil(() => underwear.BackButton!.Interactable, 200));
         float walk = Time.TotalTime - started;
 
-        // Three locked items and the prize again: four steps of 0.15 s.
-        Assert.InRange(walk, 3 * ProductsPanel.RandomizeStepSeconds, 4 * ProductsPanel.RandomizeStepSeconds + 3 / 60f);
+        // Every locked item and the prize again: one step of 0.15 s each.
+        int locked = UnderwearSets.Ids.Length - 1;
+        // (Each wait ends on a frame: up to one frame more a step.)
+        Assert.InRange(walk, locked * ProductsPanel.RandomizeStepSeconds, (locked + 1) * (ProductsPanel.RandomizeStepSeconds + 1 / 60f) + 2 / 60f);
         var bubblegum = underwear.Products.Single(p => p.ItemID == UnderwearSets.Bubblegum);
         Assert.False(bubblegum.Locked);
         Assert.True(bubblegum.Selected);
@@ -87,9 +89,9 @@ public sealed class ProductsPanelTests
         Assert.True(underwear.UnlockRandomButton!.Interactable);
         Assert.Equal(700, shop.Money);
         // Every locked item was lit once and the highlight came to rest on the prize.
-        var lit = steps.Where(s => s.Selected).Select(s => s.ID).Take(4).ToList();
-        Assert.Equal(new[] { UnderwearSets.Bubblegum, UnderwearSets.Mint, UnderwearSets.Lemon }.Order(), lit.Take(3).Order());
-        Assert.Equal(UnderwearSets.Bubblegum, lit[3]);
+        var lit = steps.Where(s => s.Selected).Select(s => s.ID).Take(locked + 1).ToList();
+        Assert.Equal(UnderwearSets.Ids.Skip(1).Order(), lit.Take(locked).Order());
+        Assert.Equal(UnderwearSets.Bubblegum, lit[locked]);
     }
 
     [Fact]
@@ -98,7 +100,7 @@ public sealed class ProductsPanelTests
         using var shop = new ShopHarness(store =>
         {
             store.SetInt(Money, 250);
-            store.SetInt(HeroineAppearance.HairPonytail, 1);
+            foreach (string id in HeroineAppearance.HairIds) if (id != HeroineAppearance.HairBuns) store.SetInt(id, 1);
         });
         var hair = shop.Page(ShopCatalog.HairSelectionKey);
         var steps = RecordHighlights(hair);
@@ -129,7 +131,8 @@ public sealed class ProductsPanelTests
         shop.Tap(back);
         Assert.True(window.ActiveSelf);
 
-        shop.RunSeconds(0.6f);
+        // The walk goes over every locked dance and the prize once more, 0.15 s a step.
+        shop.RunSeconds(0.15f * ShopCatalog.DanceIds.Length + 0.1f);
         shop.Tap(back);
         Assert.False(window.ActiveSelf);
     }
@@ -186,8 +189,8 @@ public sealed class ProductsPanelTests
         using var second = first.Restart();
         var underwear = second.Page(ShopCatalog.UnderwearSelectionKey);
 
-        Assert.Equal([false, false, false, true], underwear.Products.Select(p => p.Selected));
-        Assert.Equal([false, true, true, false], underwear.Products.Select(p => p.Locked));
+        Assert.Equal([false, false, false, true, false, false, false, false], underwear.Products.Select(p => p.Selected));
+        Assert.Equal([false, true, true, false, true, true, true, true], underwear.Products.Select(p => p.Locked));
         Assert.Equal(UnderwearSets.Lemon, second.Store.GetString(ShopCatalog.UnderwearSelectionKey));
     }
 

@@ -103,7 +103,7 @@ public sealed class ScrollPanelTests
     public void A_flick_back_from_the_second_page_returns_to_the_first()
     {
         using var shop = new ShopHarness();
-        shop.Scroll.ShowPage(1);
+        shop.Scroll.MoveToStop(1);
         shop.RunSeconds(1f);
         shop.Drag(DragStart(shop), 120f, 10);
         shop.RunSeconds(1.5f);
@@ -118,7 +118,7 @@ public sealed class ScrollPanelTests
     public void A_tap_on_a_dot_turns_to_its_page(int dot, int page)
     {
         using var shop = new ShopHarness();
-        if (page == 0) shop.Scroll.ShowPage(2);
+        if (page == 0) shop.Scroll.MoveToStop(2);
         shop.RunSeconds(1f);
 
         shop.Tap(shop.Button($"Dot {dot} Button"));
@@ -143,7 +143,7 @@ public sealed class ScrollPanelTests
         shop.Host.SetScreenSize(width, height);
         for (int page = 0; page < shop.Scroll.StopPoints.Count; page++)
         {
-            shop.Scroll.ShowPage(page);
+            shop.Scroll.MoveToStop(page);
             shop.RunSeconds(1.5f);
             float left = Edge(shop.Scroll.StopPoints[0], 0), right = Edge(shop.Scroll.StopPoints[^1], 2);
             float viewLeft = Edge(shop.Window.GetComponent<RectTransform>()!, 0), viewRight = Edge(shop.Window.GetComponent<RectTransform>()!, 2);
