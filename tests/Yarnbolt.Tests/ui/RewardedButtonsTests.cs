@@ -32,6 +32,15 @@ public sealed class RewardedButtonsTests
             var mark = button.Transform.FindDeep(AdvertMark.Name) ?? button.Transform.FindDeep("Video");
             Assert.True(mark != null, $"{button.SceneObject.Name} plays an advertisement but does not say so");
             Assert.True(Inside(mark!.SceneObject.GetComponent<RectTransform>()!, button.GetComponent<RectTransform>()!), $"{button.SceneObject.Name}'s mark sticks out");
+            // Beside a caption, the caption's text keeps clear of the mark.
+            if (mark.Parent?.Find("Caption") is { } caption)
+            {
+                var text = caption.SceneObject.GetComponent<UiText>()!;
+                var rect = caption.SceneObject.GetComponent<RectTransform>()!;
+                float textHalf = text.Text.Length * text.FontSize * 0.3f;
+                float markRight = mark.LocalPosition.X + mark.SceneObject.GetComponent<RectTransform>()!.Size.X * 0.5f;
+                Assert.True(rect.AnchoredPosition.X - textHalf > markRight, $"{button.SceneObject.Name}'s caption runs under its mark");
+            }
         }
         Assert.Equal(["Add Money Button", "Get Bonus Button", "Get Keys Button", "Get Money Button"], rewarded.Order());
     }

@@ -45,10 +45,20 @@ internal static class AdvertMark
         float inset = MathF.Max(24f, faceSize.Y * 0.5f - height * 0.5f);
         Create(face, new Vector2(0f, 0.5f), new Vector2(inset + width * 0.5f, 0f), height);
         var caption = face.Find("Caption")!.SceneObject.GetComponent<RectTransform>()!;
-        float room = inset + width;
+        float room = inset + width + CaptionGap;
         caption.AnchoredPosition += new Vector2(room * 0.5f, 0f);
         caption.SizeDelta -= new Vector2(room, 0f);
+        // A caption that would no longer fit beside the mark gets a little smaller instead of running under it.
+        var text = caption.SceneObject.GetComponent<UiText>()!;
+        float fits = caption.SizeDelta.X / (MathF.Max(1, text.Text.Length) * GlyphWidth);
+        text.FontSize = MathF.Min(text.FontSize, fits);
     }
+
+    /// <summary>Between the mark and the caption.</summary>
+    private const float CaptionGap = 16f;
+
+    /// <summary>A glyph's width for the game's font, as a share of its size (a generous average).</summary>
+    private const float GlyphWidth = 0.6f;
 
     /// <summary>A white triangle pointing right on a clear ground, tinted by the image that shows it.</summary>
     private static Texture Play
