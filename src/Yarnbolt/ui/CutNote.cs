@@ -7,7 +7,7 @@ using Engine.UI;
 namespace Yarnbolt.UI;
 
 /// <summary>
-/// "−15% yarn" for a moment when scissors cut her: how much of her rope went, shown over the track
+/// "-15% yarn" for a moment when scissors cut her: how much of her rope went, shown over the track
 /// behind her (clear of the way ahead), rising a little as it fades.
 /// </summary>
 public sealed class CutNote : Component
@@ -48,7 +48,7 @@ public sealed class CutNote : Component
             _restPosition = rect.AnchoredPosition;
         }
         int percent = Math.Max(1, (int)MathF.Round(share * 100f));
-        _text.Text = "\u2212" + percent.ToString(CultureInfo.InvariantCulture) + "% yarn";
+        _text.Text = "-" + percent.ToString(CultureInfo.InvariantCulture) + "% yarn";
         Tween.KillAllOn(_group);
         _group.Alpha = 1f;
         _group.SceneObject.SetActive(true);

@@ -90,8 +90,8 @@ internal static class GameplayScreenContent
     {
         var group = UiElements.Create("Cut Note", screen.Transform, UiKit.Bottom, CutNotePosition, new Vector2(600f, 130f)).AddComponent<OpacityGroup>();
         group.BlocksInput = false;
-        var text = UiKit.Label("Text", group.Transform, "", 84f, ScreenPalette.Cream, UiKit.Centre, Vector2.Zero, new Vector2(600f, 130f),
-            outline: ScreenPalette.PinkDeep, outlineWidth: 6f);
+        var text = UiKit.Label("Text", group.Transform, "", 84f, ScreenPalette.PinkDeep, UiKit.Centre, Vector2.Zero, new Vector2(600f, 130f),
+            outline: ScreenPalette.Cream, outlineWidth: 7f);
         screen.AddComponent<CutNote>().Author(group, text, CutNoteSeconds, CutNoteRise);
     }
 

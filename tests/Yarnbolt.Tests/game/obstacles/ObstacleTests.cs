@@ -67,7 +67,7 @@ public sealed class ObstacleTests : IDisposable
         var her = _game.Player.Transform.Position;
         Assert.InRange(System.Numerics.Vector3.Distance(show.HemFlash.Transform.Position, her + new Vector3(0f, ObstacleTemplates.CutHemHeight, 0f)), 0f, 1f);
         Assert.True(note.Showing);
-        int percent = int.Parse(note.Text!.Text.TrimStart('\u2212').Split('%')[0]);
+        int percent = int.Parse(note.Text!.Text.TrimStart('-').Split('%')[0]);
         Assert.InRange(percent, (int)(lost * 100f) - 2, (int)(lost * 100f) + 2);
         Assert.EndsWith("% yarn", note.Text.Text);
 
