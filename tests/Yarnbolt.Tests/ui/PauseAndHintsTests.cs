@@ -93,7 +93,11 @@ public sealed class PauseAndHintsTests : IDisposable
         }
 
         var rows = new List<(string Name, (Vector2 Min, Vector2 Max) Box)> { ("Resume", Box(Pause.ResumeButton!.GetComponent<RectTransform>()!)) };
-        foreach (var row in Pause.Switches) rows.Add((row.SceneObject.Name, Box(row.GetComponent<RectTransform>()!)));
+        // Every row under the resume button: the switches and any button added under them.
+        foreach (var button in card.SceneObject.GetComponentsInChildren<UiButton>())
+        {
+            if (button.Transform.Parent == card.Transform && button != Pause.ResumeButton) rows.Add((button.SceneObject.Name, Box(button.GetComponent<RectTransform>()!)));
+        }
         rows.Add(("Keys", Box(card.Transform.Find("Keys")!.SceneObject.GetComponent<RectTransform>()!)));
         foreach (var (name, box) in rows)
             Assert.True(box.Min.X >= cardBox.Min.X - 1f && box.Max.X <= cardBox.Max.X + 1f && box.Min.Y >= cardBox.Min.Y - 1f && box.Max.Y <= cardBox.Max.Y + 1f, $"{name} {box} leaves the card {cardBox}");

@@ -16,13 +16,13 @@ public static class PauseScreenContent
 {
     public const string CanvasName = "Pause Canvas";
     public const int CanvasSortOrder = 1100;
-    public static readonly Vector2 CardSize = new(860f, 1390f);
+    public static readonly Vector2 CardSize = new(860f, 1450f);
     /// <summary>The card sits low enough that the resume button covers the screen's centre.</summary>
-    public static readonly Vector2 CardPosition = new(0f, -155f);
+    public static readonly Vector2 CardPosition = new(0f, -185f);
     public static readonly Vector2 ResumePosition = -CardPosition;
     public static readonly Vector2 ResumeSize = new(560f, 170f);
-    public const float FirstSwitchY = -15f;
-    public const float SwitchStep = 140f;
+    public const float FirstSwitchY = -5f;
+    public const float SwitchStep = 128f;
     public static readonly Vector2 SwitchSize = new(660f, 116f);
     public const float LampSize = 44f;
     public const float CaptionShift = 30f;
@@ -47,7 +47,7 @@ public static class PauseScreenContent
         UiKit.Shade("Shade", panel.Transform, ScreenPalette.Shade);
         var card = UiKit.TitledCard(panel.Transform, CardPosition, CardSize, "Paused", 96f, 600f, ScreenPalette.LilacLight, ScreenPalette.Purple, ScreenPalette.PurpleDeep);
         var resume = UiKit.Button("Resume Button", card.Transform, "Resume", UiKit.Centre, ResumePosition, ResumeSize, ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 80f);
-        var keys = UiKit.Label("Keys", card.Transform, KeysFor(World.Current.Input.Actions), 38f, ScreenPalette.InkSoft, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(780f, 290f));
+        var keys = UiKit.Label("Keys", card.Transform, KeysFor(World.Current.Input.Actions), 35f, ScreenPalette.InkSoft, UiKit.Bottom, new Vector2(0f, 20f), new Vector2(780f, 250f));
 
         // Without a pointer: resume first, then the switches top to bottom; Esc (or a pad's B) resumes.
         panel.AddComponent<FocusScope>().SetOrder(resume).BackWith(resume);
