@@ -4,12 +4,18 @@ using Engine.Core;
 namespace Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform while it is active and enabled.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, ITransformWatcher
 {
     public Mesh? Mesh;
 
     /// <summary>The material as assigned; changing it changes every renderer that shares it.</summary>
     public Material? SharedMaterial;
+
+    /// <summary>
+    /// How much of this one renderer shows, 0 to 1, on top of its material's own colour: below 1 it is
+    /// drawn see-through after the solid things, at 0 not at all. Its material is left as it is.
+    /// </summary>
+    public float Opacity = 1f;
 
     private Material? _ownCopy;
     private int _boundsTransformVersion = -1;
@@ -17,6 +23,17 @@ public sealed class MeshRenderer : Component
     private Mesh? _boundsMesh;
     private Vector3 _worldCentre;
     private float _worldRadius;
+
+    // Culling's bookkeeping (see RenderRegistry and RenderGrid).
+    internal bool Moved;
+    internal bool InCells;
+    internal bool Oversized;
+    internal CellRange Cells;
+    internal int QueryStamp;
+    internal MeshRenderer? NextOnTransform;
+
+    /// <summary>The sphere the renderer was last filed with.</summary>
+    internal (Vector3 Centre, float Radius) PlacedSphere;
 
     /// <summary>
     /// A new object (under the parent when given) that shows the mesh in the material: the small step
@@ -59,6 +76,12 @@ public sealed class MeshRenderer : Component
     protected internal override void OnEnable() => SceneObject.World.GetSystem<RenderRegistry>().Add(this);
 
     protected internal override void OnDisable() => SceneObject.World.GetSystem<RenderRegistry>().Remove(this);
+
+    void ITransformWatcher.TransformChanged()
+    {
+        for (var renderer = this; renderer != null; renderer = renderer.NextOnTransform)
+            renderer.SceneObject.World.GetSystem<RenderRegistry>().MarkMoved(renderer);
+    }
 
     private void RefreshBounds()
     {

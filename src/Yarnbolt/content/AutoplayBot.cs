@@ -1,5 +1,6 @@
 using System.Numerics;
 using _Yarnbolt.Scripts.UI;
+using AppCore;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
@@ -13,7 +14,9 @@ namespace Yarnbolt.Content;
 /// advertisement to its end) or skips it, goes on from the dress preview and the win screen, opens
 /// the chests and answers the rating question. It writes the same pointer record the window or the
 /// headless host fills, before the input controller reads it, and taps buttons where they are drawn,
-/// so the game cannot tell it from a player.
+/// so the game cannot tell it from a player. With walking without holding saved on, it plays as a
+/// player who cannot hold does: a tap starts her (and the knitting) and the finger, no longer down,
+/// sweeps to steer; her run's end lifts the tapped finger, as it does a player's.
 /// </summary>
 [ExecutionOrder(-2000)]
 public sealed class AutoplayBot : Component
@@ -43,6 +46,10 @@ public sealed class AutoplayBot : Component
     private bool _releaseNext;
     private Vector2 _tapAt;
     private bool _takeBonus = true;
+    private Random? _letGo;
+    private bool _lettingGo;
+    private float _switchAt = -1f;
+    private bool _wasTraversing;
 
     /// <summary>Courses restarted so far (after a loss).</summary>
     public int Restarts { get; private set; }
@@ -54,6 +61,24 @@ public sealed class AutoplayBot : Component
     public int BonusesTaken { get; private set; }
 
     public int BonusesSkipped { get; private set; }
+
+    /// <summary>Times the finger was let up in the middle of a run (see <see cref="LetGoAtRandom"/>).</summary>
+    public int LetGoes { get; private set; }
+
+    /// <summary>Real seconds on the lose screen before the course is restarted.</summary>
+    public float RestartDelay { get; set; } = RestartDelaySeconds;
+
+    /// <summary>
+    /// From now on the finger also comes up at random moments of the run, on the ropes and the cable
+    /// too, and stays up a while: a player who lets go. The same seed lets go at the same moments.
+    /// </summary>
+    public void LetGoAtRandom(int seed)
+    {
+        _letGo = new Random(seed);
+        _lettingGo = false;
+        _wasTraversing = false;
+        _switchAt = -1f;
+    }
 
     protected override void Awake() => SceneObject.SurviveSceneLoads();
 
@@ -95,7 +120,7 @@ public sealed class AutoplayBot : Component
             WaitThenRestart(manager);
             return;
         }
-        Hold(pointer);
+        Hold(pointer, player.ZiplineMoving || player.SneplingMoving);
     }
 
     /// <summary>
@@ -236,28 +261,73 @@ public sealed class AutoplayBot : Component
     private void Tap(PointerState pointer, Component element)
     {
         var rect = element.GetComponent<RectTransform>();
-        if (rect == null) return;
-        _tapAt = rect.ScreenCentre;
+        if (rect != null) TapAt(pointer, rect.ScreenCentre);
+    }
+
+    private void TapAt(PointerState pointer, Vector2 at)
+    {
+        _tapAt = at;
         pointer.Set(wentDown: true, isHeld: true, wentUp: false, _tapAt);
         _held = true;
         _releaseNext = true;
     }
 
-    private void Hold(PointerState pointer)
+    private void Hold(PointerState pointer, bool traversing)
     {
+        if (LetsGo(traversing))
+        {
+            Release(pointer);
+            return;
+        }
         float width = pointer.ScreenWidth;
         float phase = Time.UnscaledTime / SweepSeconds * MathF.Tau;
-        var at = new Vector2(width * (0.5f + SweepShareOfWidth * MathF.Sin(phase)), pointer.ScreenHeight * FingerHeightShare);
-        pointer.Set(wentDown: !_held, isHeld: true, wentUp: false, at);
-        _held = true;
+        HoldAt(pointer, new Vector2(width * (0.5f + SweepShareOfWidth * MathF.Sin(phase)), pointer.ScreenHeight * FingerHeightShare));
     }
 
-    /// <summary>The finger down in the middle and kept there (the knitting needs no steering).</summary>
-    private void HoldStill(PointerState pointer)
+    /// <summary>
+    /// Holds of a few seconds and let-goes of up to two, each drawn at random; and every other cable or
+    /// ropes, about, the finger comes up as she takes it and stays up a while, often past the landing.
+    /// </summary>
+    private bool LetsGo(bool traversing)
     {
-        var at = new Vector2(pointer.ScreenWidth * 0.5f, pointer.ScreenHeight * FingerHeightShare);
-        pointer.Set(wentDown: !_held, isHeld: true, wentUp: false, at);
-        _held = true;
+        if (_letGo == null) return false;
+        float now = Time.UnscaledTime;
+        bool tookIt = traversing && !_wasTraversing;
+        _wasTraversing = traversing;
+        if (tookIt && !_lettingGo && _letGo.NextDouble() < 0.5)
+        {
+            _lettingGo = true;
+            LetGoes++;
+            _switchAt = now + Between(1f, 6f);
+        }
+        if (_switchAt < 0f) _switchAt = now + Between(0.5f, 8f);
+        if (now < _switchAt) return _lettingGo;
+        _lettingGo = !_lettingGo;
+        if (_lettingGo) LetGoes++;
+        _switchAt = now + (_lettingGo ? Between(0.15f, 2f) : Between(0.5f, 8f));
+        return _lettingGo;
+    }
+
+    private float Between(float min, float max) => min + (max - min) * (float)_letGo!.NextDouble();
+
+    /// <summary>The finger down in the middle and kept there (the knitting needs no steering).</summary>
+    private void HoldStill(PointerState pointer) =>
+        HoldAt(pointer, new Vector2(pointer.ScreenWidth * 0.5f, pointer.ScreenHeight * FingerHeightShare));
+
+    /// <summary>
+    /// Held down at a point; walking without holding, a tap there instead when the finger is not
+    /// down yet, and after it the pointer moves there unheld (the moves steer the tapped finger).
+    /// </summary>
+    private void HoldAt(PointerState pointer, Vector2 at)
+    {
+        if (!PlayerSettings.WalkWithoutHolding)
+        {
+            pointer.Set(wentDown: !_held, isHeld: true, wentUp: false, at);
+            _held = true;
+            return;
+        }
+        if (InputController.Instance is InputController { Latched: true }) pointer.Set(wentDown: false, isHeld: false, wentUp: false, at);
+        else TapAt(pointer, at);
     }
 
     private void Release(PointerState pointer)
@@ -273,7 +343,7 @@ public sealed class AutoplayBot : Component
             _stoppedAt = Time.UnscaledTime;
             return;
         }
-        if (Time.UnscaledTime - _stoppedAt < RestartDelaySeconds) return;
+        if (Time.UnscaledTime - _stoppedAt < RestartDelay) return;
         _stoppedAt = -1f;
         Restarts++;
         manager.RestartGame();
