@@ -15,9 +15,6 @@ public static class Program
     public const string WindowTitle = "Yarnbolt";
     public const string DataDirVariable = "YARNBOLT_DATA_DIR";
 
-    // Said once the log is up, for a headless run given options only the window uses.
-    private static string? _headlessWarning;
-
     public static int Main(string[] args)
     {
         // First of all: a quit signal during start-up is a quit like any other.
@@ -90,6 +87,7 @@ public static class Program
         root.SetAction(parsed => Run(signals, new AppOptions
         {
             Headless = parsed.GetValue(headless),
+            HeadlessWarning = parsed.GetValue(headless) ? OptionChecks.HeadlessWarning(parsed, windowOnly) : null,
             Frames = parsed.GetValue(frames),
             DataDir = parsed.GetValue(dataDir),
             Width = parsed.GetValue(width),
@@ -118,7 +116,6 @@ public static class Program
             LogFallback.Write(string.Join(" ", parsed.Errors.Select(error => error.Message)) + " Run with --help to see the options.");
             return 1;
         }
-        _headlessWarning = parsed.GetValue(headless) ? OptionChecks.HeadlessWarning(parsed, windowOnly) : null;
         return parsed.Invoke();
     }
 
@@ -166,7 +163,7 @@ public static class Program
             LogFallback.Write(problem);
             return 1;
         }
-        if (options.Headless && _headlessWarning != null) Log.Warning(_headlessWarning);
+        if (options.HeadlessWarning != null) Log.Warning(options.HeadlessWarning);
         var preferences = PreferenceStore.Open(folder);
         Log.Info($"Saves live in '{folder}'.");
         CrashReport.Announce(folder);

@@ -8,7 +8,6 @@ namespace Yarnbolt.Tests.App;
 /// volume at 0, the self-playing bot's course (every step, pick-up and button sounding) records the very
 /// same bytes as the music alone; at full volume its sounds are there.
 /// </summary>
-[Collection(SharedStatics.Name)]
 public sealed class EffectsVolumeRecordingTests : IDisposable
 {
     private const string Frames = "900";
@@ -33,15 +32,15 @@ public sealed class EffectsVolumeRecordingTests : IDisposable
         string[] args = autoplay
             ? ["--headless", "--frames", Frames, "--autoplay", "--data-dir", folder, "--audio-out", wav]
             : ["--headless", "--frames", Frames, "--data-dir", folder, "--audio-out", wav];
-        var saved = Console.Error;
-        Console.SetError(new StringWriter());
+        var saved = OwnConsole.Error;
+        OwnConsole.SetError(new StringWriter());
         try
         {
             Assert.Equal(0, Program.Main(args));
         }
         finally
         {
-            Console.SetError(saved);
+            OwnConsole.SetError(saved);
         }
         return File.ReadAllBytes(wav);
     }

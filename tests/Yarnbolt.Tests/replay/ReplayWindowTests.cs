@@ -4,7 +4,7 @@ using Yarnbolt.Tests.Desktop;
 namespace Yarnbolt.Tests.Replay;
 
 /// <summary>A replay in the window plays the same frames as headless: the two outcome lines agree.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(nameof(ReplayWindowTests))]
 public sealed class ReplayWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-replay-window-" + Guid.NewGuid().ToString("N"));
@@ -39,39 +39,19 @@ public sealed class ReplayWindowTests : IDisposable
         Assert.Equal((540, 960), (image.Width, image.Height));
     }
 
-    [WindowFact]
-    public void A_run_recorded_in_the_window_at_its_uneven_frame_times_replays_headless_to_the_same_outcome()
-    {
-        Directory.CreateDirectory(_folder);
-        string run = Path.Combine(_folder, "window-run.jsonl");
-        string data = Path.Combine(_folder, "data");
-        // A course drawn at random, whose start-up draws run on the window's opening thread.
-        var saves = Engine.Storage.PreferenceStore.Open(data);
-        saves.SetInt(AppCore.PrefsKeyNames.KeyString(AppCore.PrefsKey.Level), 7);
-        Assert.True(saves.Save());
-
-        var (code, output) = WindowProcess.Run(_folder, "--autoplay", "--frames", "1500", "--width", "540", "--height", "960", "--uncapped",
-            "--record", run, "--data-dir", data);
-        Assert.True(code == 0, output);
-        var recorded = Yarnbolt.Replay.ReplayReader.ReadFile(run);
-
-        Assert.Contains("\"dts\":", File.ReadAllText(run));
-        Assert.Equal(8, recorded.Header.Level);
-        Assert.Equal(recorded.Outcome!.Line(recorded.Header.Level), Headless("--headless", "--replay", run));
-    }
-
-    private static string Headless(params string[] args)
+    /// <summary>The outcome line of the program's own headless replay, run in this process.</summary>
+    internal static string Headless(params string[] args)
     {
         var output = new StringWriter();
-        var saved = Console.Out;
-        Console.SetOut(output);
+        var saved = OwnConsole.Out;
+        OwnConsole.SetOut(output);
         try
         {
             Assert.Equal(0, Program.Main(args));
         }
         finally
         {
-            Console.SetOut(saved);
+            OwnConsole.SetOut(saved);
             GameHarness.ResetStatics();
         }
         return output.ToString().Trim();
