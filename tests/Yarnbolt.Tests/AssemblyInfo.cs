@@ -3,3 +3,5 @@
 // that touch what every world shares run alone, in SharedStatics.
 // Every test starts from the same statics (the random source seeded, the clock held), whatever ran before it.
 [assembly: Yarnbolt.Tests.ResetStatics]
+// The classes that open real windows start first (see WindowTestsFirst).
+[assembly: TestCollectionOrderer("Yarnbolt.Tests.WindowTestsFirst", "Yarnbolt.Tests")]

@@ -1,5 +1,6 @@
 using Engine.Storage;
 using Yarnbolt.App;
+using Yarnbolt.Content.Music;
 
 namespace Yarnbolt.Tests.App;
 
@@ -50,6 +51,8 @@ public sealed class EffectsVolumeRecordingTests : IDisposable
     {
         // First, so the two compared both start with the game's content already made once in this process.
         byte[] played = Record("played", effectsVolume: null, autoplay: true);
+        // The music is made on a thread of its own, which a busy machine may not have finished by now.
+        Assert.True(SpinWait.SpinUntil(() => Array.TrueForAll(MusicPieces.All, score => MusicPieces.IsMade(score.Name)), TimeSpan.FromSeconds(60)));
         byte[] musicAlone = Record("music", effectsVolume: 0f, autoplay: false);
         byte[] playedSilenced = Record("silenced", effectsVolume: 0f, autoplay: true);
 
