@@ -11,12 +11,29 @@ public static class Program
         // Reports that need one figure per run (percentiles of single rebuilds) run outside BenchmarkDotNet.
         if (args.Length > 0 && args[0] == "course-build")
         {
-            CourseBuildReport.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300);
+            CourseBuildReport.Run(Number(args, 1, 300));
+            int withBot = Number(args, 2, 500);
+            if (withBot > 0) BotRebuildsReport.Run(withBot);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "won-courses")
+        {
+            WonCoursesReport.Run(Number(args, 1, 1000), Number(args, 2, 100));
+            return;
+        }
+        if (args.Length > 0 && args[0] == "record")
+        {
+            Environment.ExitCode = Record.RecordCommand.Run(args[1..]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "culling")
+        {
+            Rendering.CullingReport.Run(Number(args, 1, 0));
             return;
         }
         if (args.Length > 0 && args[0] == "audio-mix")
         {
-            Audio.AudioMixReport.Run(Arg(args, 1, 10_800), Arg(args, 2, 8), args.Length > 3 ? args[3] : "/tmp/yarnbolt-mix.wav");
+            Audio.AudioMixReport.Run(Number(args, 1, 10_800), Number(args, 2, 8), args.Length > 3 ? args[3] : "/tmp/yarnbolt-mix.wav");
             return;
         }
         if (args.Length > 1 && args[0] == "wav-stats")
@@ -37,6 +54,6 @@ public static class Program
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 
-    private static int Arg(string[] args, int index, int fallback) =>
+    private static int Number(string[] args, int index, int fallback) =>
         args.Length > index ? int.Parse(args[index], CultureInfo.InvariantCulture) : fallback;
 }

@@ -26,7 +26,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "floor") return Floor();
+        if (args.Length > 0 && args[0] == "floor") return Floor(args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 0);
         int rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 4;
         int block = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 150;
         bool noHud = args.Length > 2 && args[2] == "nohud";
@@ -111,9 +111,10 @@ public static class Program
 
     /// <summary>
     /// The floor for start-up: a bare raylib program that opens the same window and draws one frame.
-    /// Prints the seconds from the process's start to that frame.
+    /// Prints the seconds from the process's start to that frame. Given seconds to hold, it goes on
+    /// drawing that long before it closes (the floor for memory: bench/memory-figures.sh reads it then).
     /// </summary>
-    private static int Floor()
+    private static int Floor(double hold)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -122,6 +123,14 @@ public static class Program
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
         Raylib.EndDrawing();
         double seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        Raylib.SetTargetFPS(60);
+        var held = Stopwatch.StartNew();
+        while (held.Elapsed.TotalSeconds < hold)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            Raylib.EndDrawing();
+        }
         Raylib.CloseWindow();
         Console.WriteLine(F($"First frame drawn {seconds:0.000} s after the program started."));
         return 0;

@@ -85,6 +85,12 @@ public sealed class DesktopHost
         return hasDisplay ? null : "There is no display to open the game window on (neither DISPLAY nor WAYLAND_DISPLAY is set).";
     }
 
+    /// <summary>
+    /// Finds and maps the window library's native code (its first call does it), so that opening the
+    /// window later does not have to; any thread may call it, once or more.
+    /// </summary>
+    public static void LoadNativeLibrary() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
     /// <summary>Opens the window and runs until it is closed (or the frame count is reached). Returns an exit code.</summary>
     public int Run()
     {
@@ -122,6 +128,9 @@ public sealed class DesktopHost
             opening?.Wait();
             throw;
         }
+        // The drawing's first-time costs are paid while the game is still being built on the other thread.
+        _scene!.WarmUp();
+        _ui!.WarmUp();
         if (opening != null) FinishOpening(opening);
         _clock.Restart();
     }

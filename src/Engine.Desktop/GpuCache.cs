@@ -43,6 +43,8 @@ internal sealed unsafe class GpuCache : IDisposable
         if (texture == null) return White;
         if (_textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu;
         if (_textures.ContainsKey(texture)) Raylib.UnloadTexture(entry.Gpu);
+        // A picture that let its pixels go after an upload has nothing left to upload again.
+        if (texture.Pixels.Length == 0) return White;
         Texture2D gpu;
         fixed (byte* pixels = texture.Pixels)
         {
@@ -59,6 +61,7 @@ internal sealed unsafe class GpuCache : IDisposable
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
         Raylib.SetTextureFilter(gpu, texture.Filter == Rendering.TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         _textures[texture] = (texture.Version, gpu);
+        texture.Uploaded();
         return gpu;
     }
 

@@ -11,11 +11,13 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the world's cameras: off-screen ones into their images first, then those that draw to
-/// the window. Each camera draws only the renderers whose bounds reach into its view.
+/// the window. Each camera draws only the renderers whose bounds reach into its view, found through
+/// the registry's grid.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuCache _gpu;
+    private readonly List<MeshRenderer> _visible = new(256);
     private readonly RopeTubeDrawer _ropes = new();
     private readonly ParticleBillboardDrawer _particles;
     private readonly Shader _shader;
@@ -53,6 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         bool drewScreen = false;
         if (registry != null)
         {
+            registry.PlaceMoved();
             var cameras = registry.Cameras;
             for (int i = 0; i < cameras.Count; i++)
             {
@@ -82,20 +85,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Begin3D(camera, aspect);
         SetLighting(registry);
         var frustum = camera.GetFrustum(aspect);
-        var renderers = registry.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        registry.FindVisible(frustum, _visible);
+        for (int i = 0; i < _visible.Count; i++)
         {
-            var renderer = renderers[i];
+            var renderer = _visible[i];
             if (renderer.Mesh == null || renderer.SharedMaterial == null) continue;
-            var (centre, radius) = renderer.WorldBoundingSphere;
-            if (!frustum.Intersects(centre, radius))
-            {
-                Culled++;
-                continue;
-            }
             DrawRenderer(renderer);
             Drawn++;
         }
+        Culled += registry.Renderers.Count - _visible.Count;
         _ropes.Draw(world, frustum, this);
         _particles.Draw(world, camera, frustum);
         Raylib.EndMode3D();
@@ -156,6 +154,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(gpuMesh, _material, AxisConversion.ModelMatrix(localToWorld));
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Draws a speck into the back buffer every way the scene is drawn (lit and unlit, a plain and a
+    /// tiled picture smooth and sharp, one-sided and two-sided), which the first frame then clears.
+    /// Software OpenGL compiles its code for each way the first time it meets it: some 10 ms that the
+    /// window spends here, while the game is still being built, instead of in the first frame.
+    /// </summary>
+    internal void WarmUp()
+    {
+        var speck = Raylib.GenMeshCube(0.001f, 0.001f, 0.001f);
+        var camera = new Camera3D(new Vector3(0f, 0f, -1f), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
+        var pictures = new Texture2D[3];
+        pictures[0] = _gpu.White;
+        for (int i = 1; i < pictures.Length; i++)
+        {
+            Image image = Raylib.GenImageColor(2, 2, Raylib_cs.Color.White);
+            pictures[i] = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureWrap(pictures[i], TextureWrap.Repeat);
+            Raylib.SetTextureFilter(pictures[i], i == 1 ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Point);
+        }
+        Raylib.BeginMode3D(camera);
+        foreach (var picture in pictures)
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = picture;
+            foreach (bool twoSided in (ReadOnlySpan<bool>)[false, true])
+            {
+                if (twoSided) Rlgl.DisableBackfaceCulling();
+                Raylib.DrawMesh(speck, _material, Matrix4x4.Identity);
+                if (twoSided) Rlgl.EnableBackfaceCulling();
+            }
+        }
+        Raylib.EndMode3D();
+        Rlgl.DrawRenderBatchActive();
+        for (int i = 1; i < pictures.Length; i++) Raylib.UnloadTexture(pictures[i]);
+        Raylib.UnloadMesh(speck);
     }
 
     public void Dispose()

@@ -282,6 +282,14 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private static Vector2 Lerp(Vector2 a, Vector2 b, float t) => Vector2.Lerp(a, b, t);
 
+    /// <summary>A picture and a letter drawn once into the back buffer, for the same reason as the scene's (see <see cref="SceneRenderer.WarmUp"/>).</summary>
+    public void WarmUp()
+    {
+        Raylib.DrawTexturePro(_gpu.White, new Rectangle(0f, 0f, 1f, 1f), new Rectangle(0f, 0f, 1f, 1f), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTextEx(Font, "Y", Vector2.Zero, FontBaseSize, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     public void Dispose()
     {
         if (_ownsFont) Raylib.UnloadFont(Font);

@@ -43,7 +43,7 @@ public sealed record WindowSettings
         WindowSettings? loaded;
         try
         {
-            loaded = JsonSerializer.Deserialize<WindowSettings>(read.Bytes);
+            loaded = Parse(read.Bytes!);
         }
         catch (JsonException error)
         {
@@ -59,6 +59,51 @@ public sealed record WindowSettings
         }
         return held;
     }
+
+    /// <summary>
+    /// Reads the three values by hand: the JSON serializer's first use took some 15 to 25 ms of start-up,
+    /// before the window could even be asked for. Other names are passed over; a value of the wrong
+    /// kind is an error, as the serializer made it.
+    /// </summary>
+    private static WindowSettings Parse(byte[] json)
+    {
+        var reader = new Utf8JsonReader(json);
+        var settings = new WindowSettings();
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("The settings are not a JSON object.");
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string? name = reader.GetString();
+            if (!reader.Read()) break;
+            settings = name switch
+            {
+                nameof(Width) => settings with { Width = Number(ref reader) },
+                nameof(Height) => settings with { Height = Number(ref reader) },
+                nameof(Fullscreen) => settings with { Fullscreen = Flag(ref reader) },
+                _ => Skip(ref reader, settings),
+            };
+        }
+        if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("The settings end before their object does.");
+        return settings;
+    }
+
+    private static int Number(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int value) ? value : throw new JsonException($"A whole number was expected, not {reader.TokenType}.");
+
+    private static bool Flag(ref Utf8JsonReader reader) => reader.TokenType switch
+    {
+        JsonTokenType.True => true,
+        JsonTokenType.False => false,
+        _ => throw new JsonException($"true or false was expected, not {reader.TokenType}."),
+    };
+
+    private static WindowSettings Skip(ref Utf8JsonReader reader, WindowSettings settings)
+    {
+        reader.Skip();
+        return settings;
+    }
+
+    private string ToJson() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{{\"Width\":{Width},\"Height\":{Height},\"Fullscreen\":{(Fullscreen ? "true" : "false")}}}");
 
     /// <summary>The same settings with each side between <see cref="MinimumSize"/> and <see cref="MaximumSize"/> (the defaults for nonsense).</summary>
     public WindowSettings HeldInRange() => this with
@@ -85,7 +130,7 @@ public sealed record WindowSettings
             Directory.CreateDirectory(folder);
             if (StoredFile.ClearForWriting(path, "The window settings") is { } cleared) Log.Warning(cleared);
             temporary = StoredFile.TemporaryPathFor(path);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(this));
+            File.WriteAllText(temporary, ToJson());
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

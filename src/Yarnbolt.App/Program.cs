@@ -17,6 +17,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartUpWarmUp.Start();
         // First of all: a quit signal during start-up is a quit like any other.
         using var signals = QuitSignals.Listen();
         var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window." };

@@ -41,5 +41,9 @@ internal sealed class StartUpClock
         double seconds = SinceStart();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Start screen drawn {seconds:0.000} s after the program started (the program's own code began at {_mainAt:0.000} s, its first frame was drawn at {_firstFrameAt:0.000} s)."));
+        // Starting up left megabytes of garbage (the screens' shapes once the window has them, the
+        // builders' scratch) that no collection would reach before the first course is under way:
+        // one in the background now, while the start screen waits for a tap, gives it back.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 }

@@ -41,7 +41,7 @@ public static class WindowRun
         {
             Title = Program.WindowTitle,
             // The same ball of yarn as the installed icons, at a size window lists and task bars show.
-            Icon = Yarnbolt.Content.AppIcon.Paint(WindowIconSize),
+            Icon = StartUpWarmUp.WindowIcon,
             QuitRequested = () => signals.Requested,
             Width = options.Width,
             Height = options.Height,

@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 using Engine.Storage;
+using Yarnbolt.Bench.Record;
 using Yarnbolt.Content;
 
 namespace Yarnbolt.Bench.Generator;
@@ -15,7 +16,8 @@ namespace Yarnbolt.Bench.Generator;
 /// of the frame that carries it (the restart hitch), median and 99th percentile over many level
 /// numbers. Then a frame of play on the last course: the bot holds and steers, her rope kept topped up,
 /// median and 99th percentile of the frame's time and its bytes.
-/// Run: dotnet run -c Release --project bench/Yarnbolt.Bench -- course-build [rebuilds]
+/// Then the restart frames while the bot plays whole courses (<see cref="BotRebuildsReport"/>).
+/// Run: dotnet run -c Release --project bench/Yarnbolt.Bench -- course-build [rebuilds] [rebuilds with the bot]
 /// </summary>
 public static class CourseBuildReport
 {
@@ -104,6 +106,8 @@ public static class CourseBuildReport
         int zero = 0;
         foreach (double b in bytes) if (b == 0) zero++;
         Console.WriteLine($"Headless frames of play on the last course: {PlayFrames}; {zero} of them allocated nothing");
+        // Measured so in this report: with DOTNET_TieredCompilation=0 the same frames take some 27 us, not 200.
+        Console.WriteLine("  (after the rebuilds the runtime leaves these frames in quickly compiled code; the record's headless frame is the optimised figure)");
         Print("frame (us)", times);
         Print("frame allocates (B)", bytes);
     }
@@ -133,12 +137,9 @@ public static class CourseBuildReport
         return count;
     }
 
-    private static void Print(string what, double[] values)
+    internal static void Print(string what, double[] values)
     {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        double median = sorted[sorted.Length / 2];
-        double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {what,-22} median {median,9:F2}   p99 {p99,9:F2}   max {sorted[^1],9:F2}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {what,-22} median {Percentiles.Of(values, 0.5),9:F2}   p99 {Percentiles.Of(values, 0.99),9:F2}   max {Percentiles.Of(values, 1.0),9:F2}"));
     }
 }

@@ -35,6 +35,9 @@ public sealed class Transform
     /// <summary>Told when the world pose goes stale after it was last read (physics keeps still volumes placed this way).</summary>
     internal ITransformWatcher? Watcher;
 
+    /// <summary>The same for the renderers on this object (culling keeps still renderers filed this way).</summary>
+    internal ITransformWatcher? RenderWatcher;
+
     public Transform Root => Parent == null ? this : Parent.Root;
 
     public Vector3 LocalPosition
@@ -241,6 +244,7 @@ public sealed class Transform
         if (_worldDirty) return;
         _worldDirty = true;
         Watcher?.TransformChanged();
+        RenderWatcher?.TransformChanged();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
     }
 
@@ -250,6 +254,7 @@ public sealed class Transform
         if (_worldDirty) return;
         _worldDirty = true;
         Watcher?.TransformChanged();
+        RenderWatcher?.TransformChanged();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
     }
 

@@ -8,8 +8,10 @@ public readonly struct Frustum
 {
     private readonly Plane _near, _far, _left, _right, _bottom, _top;
 
-    private Frustum(Plane near, Plane far, Plane left, Plane right, Plane bottom, Plane top)
+    private Frustum(Plane near, Plane far, Plane left, Plane right, Plane bottom, Plane top, Vector3 boxMin, Vector3 boxMax)
     {
+        BoxMin = boxMin;
+        BoxMax = boxMax;
         _near = near;
         _far = far;
         _left = left;
@@ -23,14 +25,32 @@ public readonly struct Frustum
     {
         float tanV = MathF.Tan(verticalFovDegrees * 0.5f * MathEx.Deg2Rad);
         float tanH = tanV * aspect;
+        // The box around the view: its corners are the far plane's four and the near plane's four.
+        Vector3 boxMin = new(float.PositiveInfinity), boxMax = new(float.NegativeInfinity);
+        foreach (float depth in (ReadOnlySpan<float>)[near, far])
+        {
+            Vector3 centre = position + forward * depth, across = right * (tanH * depth), upward = up * (tanV * depth);
+            for (int corner = 0; corner < 4; corner++)
+            {
+                Vector3 point = centre + ((corner & 1) == 0 ? across : -across) + ((corner & 2) == 0 ? upward : -upward);
+                boxMin = Vector3.Min(boxMin, point);
+                boxMax = Vector3.Max(boxMax, point);
+            }
+        }
         return new Frustum(
             Through(forward, position + forward * near),
             Through(-forward, position + forward * far),
             Through(right + forward * tanH, position),
             Through(-right + forward * tanH, position),
             Through(up + forward * tanV, position),
-            Through(-up + forward * tanV, position));
+            Through(-up + forward * tanV, position),
+            boxMin, boxMax);
     }
+
+    /// <summary>The corners of the box around the view volume.</summary>
+    public Vector3 BoxMin { get; }
+
+    public Vector3 BoxMax { get; }
 
     /// <summary>True when any part of the sphere may be visible.</summary>
     public bool Intersects(Vector3 centre, float radius) =>

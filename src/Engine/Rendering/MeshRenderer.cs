@@ -4,7 +4,7 @@ using Engine.Core;
 namespace Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform while it is active and enabled.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, ITransformWatcher
 {
     public Mesh? Mesh;
 
@@ -17,6 +17,17 @@ public sealed class MeshRenderer : Component
     private Mesh? _boundsMesh;
     private Vector3 _worldCentre;
     private float _worldRadius;
+
+    // Culling's bookkeeping (see RenderRegistry and RenderGrid).
+    internal bool Moved;
+    internal bool InCells;
+    internal bool Oversized;
+    internal CellRange Cells;
+    internal int QueryStamp;
+    internal MeshRenderer? NextOnTransform;
+
+    /// <summary>The sphere the renderer was last filed with.</summary>
+    internal (Vector3 Centre, float Radius) PlacedSphere;
 
     /// <summary>
     /// A new object (under the parent when given) that shows the mesh in the material: the small step
@@ -59,6 +70,12 @@ public sealed class MeshRenderer : Component
     protected internal override void OnEnable() => SceneObject.World.GetSystem<RenderRegistry>().Add(this);
 
     protected internal override void OnDisable() => SceneObject.World.GetSystem<RenderRegistry>().Remove(this);
+
+    void ITransformWatcher.TransformChanged()
+    {
+        for (var renderer = this; renderer != null; renderer = renderer.NextOnTransform)
+            renderer.SceneObject.World.GetSystem<RenderRegistry>().MarkMoved(renderer);
+    }
 
     private void RefreshBounds()
     {

@@ -5,10 +5,14 @@ namespace Engine.Rendering;
 /// <summary>
 /// The world's drawable things, kept up to date by the components as they are enabled and
 /// disabled, so the window walks short lists instead of the whole scene. Also holds the ambient light.
+/// Mesh renderers are filed in a grid by their bounds, which are worked out again only for those that
+/// moved (their transforms tell them), so a camera finds what it sees without walking the rest.
 /// </summary>
 public sealed class RenderRegistry : EngineSystem
 {
     private readonly DeferredList<MeshRenderer> _renderers = new();
+    private readonly List<MeshRenderer> _moved = new(256);
+    private readonly RenderGrid _grid = new();
     private readonly List<Camera> _cameras = new();
     private readonly DeferredList<Light> _lights = new();
 
@@ -25,9 +29,73 @@ public sealed class RenderRegistry : EngineSystem
     /// <summary>The first enabled directional light, or null.</summary>
     public Light? MainLight => _lights.Count > 0 ? _lights[0] : null;
 
-    internal void Add(MeshRenderer renderer) => _renderers.Add(renderer);
+    /// <summary>
+    /// Files again, from their new bounds, the renderers that moved (or were enabled) since the last
+    /// call; the window calls it once a frame before its cameras look.
+    /// </summary>
+    public void PlaceMoved()
+    {
+        int kept = 0;
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var renderer = _moved[i];
+            // A renderer whose mesh is not set yet waits until it is.
+            if (renderer.Mesh == null)
+            {
+                _moved[kept++] = renderer;
+                continue;
+            }
+            renderer.Moved = false;
+            var sphere = renderer.WorldBoundingSphere; // reads the pose, so its next move is heard
+            renderer.PlacedSphere = sphere;
+            _grid.Update(renderer, sphere.Centre, sphere.Radius);
+        }
+        _moved.RemoveRange(kept, _moved.Count - kept);
+    }
 
-    internal void Remove(MeshRenderer renderer) => _renderers.Remove(renderer);
+    /// <summary>Fills the list with the renderers whose bounds reach into the view (placed at the last <see cref="PlaceMoved"/>).</summary>
+    public void FindVisible(in Frustum view, List<MeshRenderer> visible)
+    {
+        visible.Clear();
+        _grid.Query(view, visible, _renderers);
+    }
+
+    internal void Add(MeshRenderer renderer)
+    {
+        _renderers.Add(renderer);
+        var transform = renderer.Transform;
+        renderer.NextOnTransform = transform.RenderWatcher as MeshRenderer;
+        transform.RenderWatcher = renderer;
+        MarkMoved(renderer);
+    }
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        _renderers.Remove(renderer);
+        _grid.Remove(renderer);
+        // Out of the waiting list at once: a headless world never files renderers, and must not keep gone ones.
+        if (renderer.Moved) _moved.Remove(renderer);
+        renderer.Moved = false;
+        var transform = renderer.Transform;
+        if (transform.RenderWatcher == renderer) transform.RenderWatcher = renderer.NextOnTransform;
+        else
+        {
+            for (var r = transform.RenderWatcher as MeshRenderer; r != null; r = r.NextOnTransform)
+            {
+                if (r.NextOnTransform != renderer) continue;
+                r.NextOnTransform = renderer.NextOnTransform;
+                break;
+            }
+        }
+        renderer.NextOnTransform = null;
+    }
+
+    internal void MarkMoved(MeshRenderer renderer)
+    {
+        if (renderer.Moved) return;
+        renderer.Moved = true;
+        _moved.Add(renderer);
+    }
 
     internal void Add(Light light) => _lights.Add(light);
 
@@ -68,6 +136,8 @@ public sealed class RenderRegistry : EngineSystem
     protected internal override void Shutdown()
     {
         _renderers.Clear();
+        _moved.Clear();
+        _grid.Clear();
         _cameras.Clear();
         _lights.Clear();
     }

@@ -12,8 +12,15 @@ public sealed class Texture : ImageAsset
         Pixels = new byte[width * height * 4];
     }
 
-    /// <summary>Four bytes per pixel (R, G, B, A), rows from the bottom up.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>Four bytes per pixel (R, G, B, A), rows from the bottom up; empty once let go (see <see cref="Readable"/>).</summary>
+    public byte[] Pixels { get; private set; }
+
+    /// <summary>
+    /// Whether the pixels stay in memory once the window has them on the graphics card (they do unless
+    /// told otherwise). A picture that never changes after it is made can let them go: the UI's baked
+    /// shapes are megabytes that only the graphics card needs.
+    /// </summary>
+    public bool Readable { get; set; } = true;
 
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 
@@ -44,10 +51,26 @@ public sealed class Texture : ImageAsset
         }
     }
 
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        ThrowIfLetGo();
+        Version++;
+    }
+
+    /// <summary>Called by the window once the pixels are on the graphics card.</summary>
+    internal void Uploaded()
+    {
+        if (!Readable) Pixels = [];
+    }
+
+    private void ThrowIfLetGo()
+    {
+        if (Pixels.Length == 0) throw new InvalidOperationException($"The pixels of '{Name}' were let go once the window had them: it is not readable.");
+    }
 
     private int Index(int x, int y)
     {
+        ThrowIfLetGo();
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside {Width} x {Height}.");
         return (y * Width + x) * 4;
     }

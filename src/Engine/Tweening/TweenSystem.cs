@@ -112,12 +112,15 @@ internal sealed class TweenSystem : EngineSystem
             for (int i = 0; i < count; i++)
             {
                 var tween = _running[i];
-                if (tween.Timing != timing || !tween.IsPlaying || tween.IsNested) continue;
+                if (tween.IsNested || !tween.IsActive) continue;
+                // Its object is gone: nothing is left to act on. Paused tweens and those of other timings
+                // go too, or a handle held by nobody would keep the destroyed object (and all it reaches) alive.
                 if (tween.TargetObject != null && tween.TargetObject.IsDestroyed)
                 {
-                    tween.Kill(); // its object is gone: nothing left to act on
+                    tween.Kill();
                     continue;
                 }
+                if (tween.Timing != timing || !tween.IsPlaying) continue;
                 try
                 {
                     tween.Advance(tween.IsUnscaled ? unscaled : scaled);

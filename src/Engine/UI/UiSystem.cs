@@ -29,6 +29,9 @@ internal sealed class UiSystem : EngineSystem
     /// <summary>How much larger than authored every label is drawn, as far as its own box holds it (1 is as authored).</summary>
     public float TextScale { get; set; } = 1f;
 
+    /// <summary>How much larger the elements marked to grow are drawn, as far as the window holds each (1 is as authored).</summary>
+    public float InterfaceScale { get; set; } = 1f;
+
     /// <summary>The object that took the current press, while the pointer is held.</summary>
     public SceneObject? PressedObject => _pressed;
 
@@ -63,7 +66,7 @@ internal sealed class UiSystem : EngineSystem
             var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
             canvas.Fit(pointer.ScreenWidth, pointer.ScreenHeight);
-            Walk(canvas.Transform, 1f, true, true);
+            Walk(canvas.Transform, 1f, true, true, 1f);
         }
     }
 
@@ -86,7 +89,8 @@ internal sealed class UiSystem : EngineSystem
         return FindUp<IPointerDownHandler>(target) != null || FindUp<IPointerClickHandler>(target) != null;
     }
 
-    private void Walk(Transform node, float alpha, bool input, bool interactable)
+    /// <param name="growth">How much the elements above have grown with the interface: their labels grow with them, so the text scale asks that much less.</param>
+    private void Walk(Transform node, float alpha, bool input, bool interactable, float growth)
     {
         var sceneObject = node.SceneObject;
         if (!sceneObject.ActiveInHierarchy) return;
@@ -107,6 +111,9 @@ internal sealed class UiSystem : EngineSystem
                 case Outline found when found.Enabled && !found.IsDestroyed:
                     outline = found;
                     break;
+                case GrowsWithInterface grows when grows.Enabled && !grows.IsDestroyed:
+                    growth *= grows.Grow(InterfaceScale, new Vector2(World.Pointer.ScreenWidth, World.Pointer.ScreenHeight));
+                    break;
             }
         }
         for (int i = 0; i < components.Count; i++)
@@ -114,7 +121,7 @@ internal sealed class UiSystem : EngineSystem
             switch (components[i])
             {
                 case UiGraphic graphic when graphic.Enabled && !graphic.IsDestroyed:
-                    if (graphic is UiText text) text.FitShownSize(TextScale);
+                    if (graphic is UiText text) text.FitShownSize(TextScale / growth);
                     graphic.GroupAlpha = alpha;
                     graphic.AcceptsInput = input && alpha > 0f && graphic.RaycastTarget;
                     graphic.ActiveOutline = outline;
@@ -127,7 +134,7 @@ internal sealed class UiSystem : EngineSystem
                     break;
             }
         }
-        for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), alpha, input, interactable);
+        for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), alpha, input, interactable, growth);
     }
 
     private void Dispatch(PointerState pointer)

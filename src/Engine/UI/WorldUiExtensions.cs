@@ -15,6 +15,13 @@ public static class WorldUiExtensions
             set => world.GetSystem<UiSystem>().TextScale = value;
         }
 
+        /// <summary>How much larger the elements marked <see cref="GrowsWithInterface"/> are drawn, as far as the window holds each (1 is as authored).</summary>
+        public float UiInterfaceScale
+        {
+            get => world.GetSystem<UiSystem>().InterfaceScale;
+            set => world.GetSystem<UiSystem>().InterfaceScale = value;
+        }
+
         /// <summary>Whether a press at the screen point would go to a button (or anything else that handles it) rather than to the game.</summary>
         public bool UiTakesPressAt(Vector2 screenPoint) => world.GetSystem<UiSystem>().TakesPressAt(screenPoint);
     }

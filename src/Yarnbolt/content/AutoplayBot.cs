@@ -1,5 +1,6 @@
 using System.Numerics;
 using _Yarnbolt.Scripts.UI;
+using AppCore;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
@@ -13,7 +14,9 @@ namespace Yarnbolt.Content;
 /// advertisement to its end) or skips it, goes on from the dress preview and the win screen, opens
 /// the chests and answers the rating question. It writes the same pointer record the window or the
 /// headless host fills, before the input controller reads it, and taps buttons where they are drawn,
-/// so the game cannot tell it from a player.
+/// so the game cannot tell it from a player. With walking without holding saved on, it plays as a
+/// player who cannot hold does: a tap starts her (and the knitting) and the finger, no longer down,
+/// sweeps to steer; her run's end lifts the tapped finger, as it does a player's.
 /// </summary>
 [ExecutionOrder(-2000)]
 public sealed class AutoplayBot : Component
@@ -236,8 +239,12 @@ public sealed class AutoplayBot : Component
     private void Tap(PointerState pointer, Component element)
     {
         var rect = element.GetComponent<RectTransform>();
-        if (rect == null) return;
-        _tapAt = rect.ScreenCentre;
+        if (rect != null) TapAt(pointer, rect.ScreenCentre);
+    }
+
+    private void TapAt(PointerState pointer, Vector2 at)
+    {
+        _tapAt = at;
         pointer.Set(wentDown: true, isHeld: true, wentUp: false, _tapAt);
         _held = true;
         _releaseNext = true;
@@ -247,17 +254,27 @@ public sealed class AutoplayBot : Component
     {
         float width = pointer.ScreenWidth;
         float phase = Time.UnscaledTime / SweepSeconds * MathF.Tau;
-        var at = new Vector2(width * (0.5f + SweepShareOfWidth * MathF.Sin(phase)), pointer.ScreenHeight * FingerHeightShare);
-        pointer.Set(wentDown: !_held, isHeld: true, wentUp: false, at);
-        _held = true;
+        HoldAt(pointer, new Vector2(width * (0.5f + SweepShareOfWidth * MathF.Sin(phase)), pointer.ScreenHeight * FingerHeightShare));
     }
 
     /// <summary>The finger down in the middle and kept there (the knitting needs no steering).</summary>
-    private void HoldStill(PointerState pointer)
+    private void HoldStill(PointerState pointer) =>
+        HoldAt(pointer, new Vector2(pointer.ScreenWidth * 0.5f, pointer.ScreenHeight * FingerHeightShare));
+
+    /// <summary>
+    /// Held down at a point; walking without holding, a tap there instead when the finger is not
+    /// down yet, and after it the pointer moves there unheld (the moves steer the tapped finger).
+    /// </summary>
+    private void HoldAt(PointerState pointer, Vector2 at)
     {
-        var at = new Vector2(pointer.ScreenWidth * 0.5f, pointer.ScreenHeight * FingerHeightShare);
-        pointer.Set(wentDown: !_held, isHeld: true, wentUp: false, at);
-        _held = true;
+        if (!PlayerSettings.WalkWithoutHolding)
+        {
+            pointer.Set(wentDown: !_held, isHeld: true, wentUp: false, at);
+            _held = true;
+            return;
+        }
+        if (InputController.Instance is InputController { Latched: true }) pointer.Set(wentDown: false, isHeld: false, wentUp: false, at);
+        else TapAt(pointer, at);
     }
 
     private void Release(PointerState pointer)

@@ -209,7 +209,11 @@ public sealed class Player : Component, ITriggerEnterHandler
         collectable?.CollectByPlayer(this);
     }
 
-    protected override void OnDestroy() => _ropeAndDress.StopDyeing();
+    protected override void OnDestroy()
+    {
+        _ropeAndDress.StopDyeing();
+        _finish.StopSpin();
+    }
 
     public void StartPlayer()
     {

@@ -64,9 +64,18 @@ internal sealed class PlayerFinish
 
     public void StopSpinToIdle()
     {
+        // The knitting is over: the paused spin is finished with, not kept for a next hold.
+        StopSpin();
         if (_visual != null) _visual.Transform.LocalRotation = Quaternion.Identity;
         _player.Animator?.ResetTrigger(Player.SpinPoseTrigger);
         _player.Animator?.SetTrigger(Player.IdleTrigger);
+    }
+
+    /// <summary>Ends the spin for good (it is paused between holds, and a paused tween would keep her alive).</summary>
+    public void StopSpin()
+    {
+        _spinTween?.Kill();
+        _spinTween = null;
     }
 
     public void ShowFinishDance()

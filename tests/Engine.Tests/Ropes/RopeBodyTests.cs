@@ -102,4 +102,36 @@ public sealed class RopeBodyTests : IDisposable
         Assert.InRange(body.ParticleCount, (int)(5f / 0.15f), (int)(5f / 0.05f) + 1);
         Assert.Equal(5f, body.RestLength, 3);
     }
+
+    [Theory]
+    [InlineData(4.2f)]
+    [InlineData(9f)]
+    public void A_rope_dragged_along_by_its_pinned_end_keeps_near_its_rest_length(float speed)
+    {
+        var (body, _) = MakeRope(length: 3.5f, height: 0.9f);
+        body.InitialDirection = Vector3.Normalize(new Vector3(0f, -0.8f, -1f));
+        var pin = body.SceneObject.AddComponent<ParticleAttachment>();
+        pin.ParticleGroup = RopeGroups.Start;
+        pin.Target = new SceneObject("RopePoint").Transform;
+        pin.Target.Position = body.Transform.Position;
+        _host.RunFrames(60); // it comes to rest on the ground behind the pin
+        float worst = 0f;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            pin.Target.Position += new Vector3(0f, 0f, speed * _host.FrameTime);
+            _host.RunFrame();
+            worst = MathF.Max(worst, Stretch(body));
+        }
+        Assert.InRange(worst, 0f, 0.08f); // about 0.05 either way, as solved before the passes were split in halves
+    }
+
+    /// <summary>How much longer than their rest lengths the stretched segments are, as a share of the rope.</summary>
+    private static float Stretch(RopeBody body)
+    {
+        var positions = body.Positions;
+        var rest = body.SegmentLengths;
+        float over = 0f;
+        for (int i = 0; i < rest.Length; i++) over += MathF.Max(0f, Vector3.Distance(positions[i], positions[i + 1]) - rest[i]);
+        return over / body.RestLength;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Tweening;
@@ -108,20 +109,44 @@ public class TweenTimingTests
         Assert.False(fill.IsActive);
     }
 
-    [Fact]
-    public void Tween_of_a_destroyed_object_stops_quietly()
+    [Theory]
+    [InlineData(false, UpdateTiming.Frame)]
+    [InlineData(true, UpdateTiming.Frame)]
+    [InlineData(true, UpdateTiming.Late)]
+    [InlineData(false, UpdateTiming.Physics)]
+    [InlineData(false, UpdateTiming.Manual)]
+    public void Tween_of_a_destroyed_object_stops_quietly_and_lets_it_go(bool paused, UpdateTiming timing)
     {
         var host = new HeadlessHost();
-        var coin = new SceneObject("Coin");
+        host.World.Clock.TimeScale = 0f; // no physics step either: the tween must go all the same
         bool completed = false;
-        var tween = Tween.MoveY(coin.Transform, 3f, 1f).OnComplete(() => completed = true);
+        var coin = SpinningCoin(paused, timing, () => completed = true);
 
         host.RunFrames(2);
-        SceneObject.Destroy(coin);
+        Destroy(coin);
         host.RunFrames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
 
-        Assert.False(tween.IsActive);
         Assert.False(completed);
+        Assert.False(coin.TryGetTarget(out _), "the tweens still hold the destroyed coin");
+    }
+
+    /// <summary>A coin turning for ever, held only weakly here so nothing of the test keeps it alive.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<SceneObject> SpinningCoin(bool paused, UpdateTiming timing, Action completed)
+    {
+        var coin = new SceneObject("Coin");
+        var tween = Tween.RotateLocal(coin.Transform, new Vector3(0f, 180f, 0f), 1f, RotateMode.Beyond360)
+            .SetLoops(-1, LoopType.Incremental).SetUpdate(timing).OnComplete(completed);
+        if (paused) tween.Pause();
+        return new WeakReference<SceneObject>(coin);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Destroy(WeakReference<SceneObject> coin)
+    {
+        if (coin.TryGetTarget(out var target)) SceneObject.Destroy(target);
     }
 
     [Fact]

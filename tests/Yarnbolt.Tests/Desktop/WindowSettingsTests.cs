@@ -27,6 +27,30 @@ public sealed class WindowSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"Width\":800,\"Height\":600,\"Fullscreen\":true}", 800, 600, true)]
+    [InlineData("{ \"Fullscreen\": false, \"Note\": [1, {\"a\": 2}], \"Height\": 700 }", WindowSettings.DefaultWidth, 700, false)]
+    [InlineData("{\"Width\":\"wide\",\"Height\":600}", WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, false)]
+    [InlineData("{\"Width\":1.5}", WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, false)]
+    [InlineData("[540, 960]", WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, false)]
+    [InlineData("{\"Width\":800", WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, false)]
+    public void Remembered_settings_are_read_name_by_name_and_anything_not_ours_leaves_the_defaults(string json, int width, int height, bool fullscreen)
+    {
+        File.WriteAllText(Path.Combine(_folder, WindowSettings.FileName), json);
+
+        var loaded = WindowSettings.Load(_folder);
+
+        Assert.Equal((width, height, fullscreen), (loaded.Width, loaded.Height, loaded.Fullscreen));
+    }
+
+    [Fact]
+    public void Saved_settings_read_back_as_they_were()
+    {
+        new WindowSettings { Width = 1234, Height = 777, Fullscreen = true }.Save(_folder);
+
+        Assert.Equal(new WindowSettings { Width = 1234, Height = 777, Fullscreen = true }, WindowSettings.Load(_folder));
+    }
+
+    [Theory]
     [InlineData(540, 960, 1920, 1080, 540, 960)]
     [InlineData(16384, 960, 1280, 1024, 1280, WindowSettings.MinimumSize)]
     [InlineData(1080, 1920, 1280, 1024, 576, 1024)]

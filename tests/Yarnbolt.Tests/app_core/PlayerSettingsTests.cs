@@ -8,8 +8,8 @@ namespace Yarnbolt.Tests.AppCoreTests;
 
 /// <summary>
 /// Saved settings read for their meaning: a value no setting can have (a switch of 7, a sensitivity
-/// that is no number, a binding to no key) is held to one the game can use, named once in the log and
-/// saved put right, so the next start is quiet.
+/// that is no number, a binding to no key) is held to one the game can use, named once in the log,
+/// the file as it was kept beside it, and saved put right, so the next start is quiet.
 /// </summary>
 public sealed class PlayerSettingsTests
 {
@@ -33,7 +33,8 @@ public sealed class PlayerSettingsTests
     {
         string folder = Path.Combine(Path.GetTempPath(), "yarnbolt-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, PreferenceStore.DefaultFileName), "{\"format\":1,\"entries\":{" + $"\"{key}\":{entry}" + "}}");
+        string file = "{\"format\":1,\"entries\":{" + $"\"{key}\":{entry}" + "}}";
+        File.WriteAllText(Path.Combine(folder, PreferenceStore.DefaultFileName), file);
         using (var log = Log.Capture())
         {
             using var run = new RunnerHarness(folder);
@@ -42,6 +43,7 @@ public sealed class PlayerSettingsTests
             if (key != ControlBindings.Key) Assert.Single(log.Errors);
             run.HandOverSaves();
         }
+        Assert.Equal(file, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, "*.damaged-*"))));
         using (var log = Log.Capture())
         {
             using var again = new RunnerHarness(folder);

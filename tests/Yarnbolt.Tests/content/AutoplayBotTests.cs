@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Input;
 using Yarnbolt.Content;
 
 namespace Yarnbolt.Tests.Content;
@@ -77,6 +78,31 @@ public class AutoplayBotTests
         Assert.True(data.RateUsShown);
         Assert.True(bot.BonusesTaken + bot.BonusesSkipped >= 1, "the bot never met the bonus window");
         Assert.Contains(data.Dresses, dress => dress.DressID != AppCore.DataContainer.DefaultDress && dress.Progress > 0f);
+        Assert.DoesNotContain(log.Errors, e => !e.Contains("look-up"));
+    }
+
+    [Fact]
+    public void With_walking_without_holding_the_bot_wins_the_first_course_by_taps_alone()
+    {
+        using var game = new GameHarness();
+        var host = game.Host;
+        using var log = Log.Capture();
+        AppCore.PlayerSettings.WalkWithoutHolding = true;
+        var bot = BootWithBot(game);
+        int heldFor = 0, longestHold = 0;
+
+        Assert.True(host.RunUntil(() =>
+        {
+            heldFor = game.World.Pointer.IsHeld ? heldFor + 1 : 0;
+            longestHold = Math.Max(longestHold, heldFor);
+            return bot.Wins >= 1;
+        }, 30 * 200), $"won {bot.Wins} courses, restarted {bot.Restarts}");
+
+        // Every press was a tap: down for one frame, up the next.
+        Assert.Equal(1, longestHold);
+        Assert.Equal(0, bot.Restarts);
+        Assert.Equal(1, game.Data.Level);
+        Assert.Contains(game.Data.Dresses, dress => dress.Progress > 0f && dress.DressID != AppCore.DataContainer.DefaultDress);
         Assert.DoesNotContain(log.Errors, e => !e.Contains("look-up"));
     }
 

@@ -20,4 +20,15 @@ public sealed class ReplayExactnessTests
         foreach (var start in Enum.GetValues<CourseStart>()) Assert.Contains(runs, run => run.Header.Start == start);
         foreach (var run in runs) Assert.Equal(run.Outcome, ReplayRuns.Play(run));
     }
+
+    [Fact]
+    public void A_run_walked_by_taps_replays_to_the_same_outcome_and_path()
+    {
+        var session = ReplayRuns.RecordBot(level: 1, runs: 1, walkWithoutHolding: true);
+
+        var run = Assert.Single(session.Runs);
+        Assert.Equal(RunOutcome.Won, run.Outcome!.Result);
+        Assert.Contains(run.Header.Saves, saved => saved.Key == AppCore.PlayerSettings.WalkWithoutHoldingKey && saved.Int == 1);
+        Assert.Equal(run.Outcome, ReplayRuns.Play(run));
+    }
 }

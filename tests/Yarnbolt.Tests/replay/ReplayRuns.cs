@@ -15,10 +15,13 @@ internal static class ReplayRuns
     /// <summary>What the recorded session saw besides the runs: the traversals she took.</summary>
     public sealed record Session(List<RunReplay> Runs, bool Ziplined, bool Climbed);
 
-    /// <summary>The self-playing bot plays from <paramref name="level"/> (as shown) on until <paramref name="runs"/> runs are over.</summary>
-    public static Session RecordBot(int level, int runs, int maxFrames = 30 * 600)
+    /// <summary>
+    /// The self-playing bot plays from <paramref name="level"/> (as shown) on until <paramref name="runs"/> runs
+    /// are over, walking by taps when <paramref name="walkWithoutHolding"/> is saved on.
+    /// </summary>
+    public static Session RecordBot(int level, int runs, int maxFrames = 30 * 600, bool walkWithoutHolding = false)
     {
-        using var game = Recording(level, out var closed);
+        using var game = Recording(level, out var closed, walkWithoutHolding);
         GameContent.Boot(game.World);
         GameContent.AddAutoplay();
         bool ziplined = false, climbed = false;
@@ -97,11 +100,12 @@ internal static class ReplayRuns
         }
     }
 
-    private static GameHarness Recording(int level, out List<RunReplay> closed)
+    private static GameHarness Recording(int level, out List<RunReplay> closed, bool walkWithoutHolding = false)
     {
         var game = new GameHarness();
         var runs = new List<RunReplay>();
         game.Store.SetInt(PrefsKey.Level.KeyString(), level - 1);
+        if (walkWithoutHolding) game.Store.SetInt(PlayerSettings.WalkWithoutHoldingKey, 1);
         game.Host.FrameTime = FrameTime;
         var recorder = new SceneObject("Recorder").AddComponent<RunRecorder>();
         recorder.RunClosed += runs.Add;

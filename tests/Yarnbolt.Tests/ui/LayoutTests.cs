@@ -48,6 +48,11 @@ public sealed class LayoutTests : IDisposable
         AssertFitApart(StartParts, width, height);
         var tapText = FindShown("Tap To Play Text").SceneObject.GetComponent<UiText>()!;
         if (textSize > 100) Assert.True(tapText.ShownFontSize > tapText.FontSize, "the larger text size left 'Tap to play' as it was");
+        foreach (string round in (string[])["Shop Button", "Settings Button"])
+        {
+            float grown = FindShown(round).LocalScale.X;
+            Assert.True(textSize > 100 ? grown >= 1.39f : grown == 1f, $"{round} is drawn {grown} times its size at {textSize} %");
+        }
 
         _runner.Host.Pointer.Tap(width * 0.5f, height * 0.45f);
         _runner.Host.RunFrame();

@@ -36,7 +36,7 @@ public static class ControlBindings
         }
         if (saved == null)
         {
-            Log.Error($"Saved value '{Key}' is not a list of bindings; the default keys are used.");
+            SavedValueCheck.Say($"Saved value '{Key}' is not a list of bindings; the default keys are used.", world.Preferences);
             world.Preferences.DeleteKey(Key);
             return;
         }
@@ -51,7 +51,7 @@ public static class ControlBindings
                 if (BindingText.TryParse(entry, out var binding)) bindings.Add(binding);
                 else
                 {
-                    Log.Error($"Saved value '{Key}' has '{entry}' for {action}, which is no key or button; it is left out.");
+                    SavedValueCheck.Say($"Saved value '{Key}' has '{entry}' for {action}, which is no key or button; it is left out.", world.Preferences);
                     putRight = true;
                 }
             }

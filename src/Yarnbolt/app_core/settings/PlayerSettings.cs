@@ -1,5 +1,3 @@
-using System.Globalization;
-using Engine.Core;
 using Engine.Storage;
 
 namespace AppCore;
@@ -8,8 +6,9 @@ namespace AppCore;
 /// The player's own settings beyond the volumes, each saved under its own key the moment it changes
 /// and read from the store wherever it applies (nothing is cached, so a change holds at once):
 /// haptics, how far a drag steers, walking without holding, reduced motion and the text size. A saved
-/// value that is no setting (a switch of 7, a sensitivity that is no number) is held to one, named
-/// once in the log and saved put right.
+/// value that is no setting (a switch of 7, a sensitivity that is no number) is held to one through
+/// <see cref="SavedValueCheck"/>, as every saved value the game reads is: named once in the log, the
+/// file as it was kept beside it, and saved put right.
 /// </summary>
 public static class PlayerSettings
 {
@@ -40,9 +39,7 @@ public static class PlayerSettings
             float stored = Prefs.GetFloat(SteeringSensitivityKey, 1f);
             if (stored >= MinSteeringSensitivity && stored <= MaxSteeringSensitivity) return stored;
             float held = float.IsNaN(stored) ? 1f : Math.Clamp(stored, MinSteeringSensitivity, MaxSteeringSensitivity);
-            Held(SteeringSensitivityKey, stored.ToString("R", CultureInfo.InvariantCulture), held.ToString("R", CultureInfo.InvariantCulture), "a steering sensitivity runs from 0.5 to 2");
-            Prefs.SetFloat(SteeringSensitivityKey, held);
-            return held;
+            return SavedValueCheck.Held(SteeringSensitivityKey, stored, held, "a steering sensitivity runs from 0.5 to 2");
         }
         set => Prefs.SetFloat(SteeringSensitivityKey, float.IsNaN(value) ? 1f : Math.Clamp(value, MinSteeringSensitivity, MaxSteeringSensitivity));
     }
@@ -68,10 +65,7 @@ public static class PlayerSettings
         {
             int stored = Prefs.GetInt(TextSizeKey, TextSizes[0]);
             if (Array.IndexOf(TextSizes, stored) >= 0) return stored;
-            int held = Nearest(stored);
-            Held(TextSizeKey, stored.ToString(CultureInfo.InvariantCulture), held.ToString(CultureInfo.InvariantCulture), "a text size is 100, 125 or 150 per cent");
-            Prefs.SetInt(TextSizeKey, held);
-            return held;
+            return SavedValueCheck.Held(TextSizeKey, stored, Nearest(stored), "a text size is 100, 125 or 150 per cent");
         }
         set => Prefs.SetInt(TextSizeKey, Nearest(value));
     }
@@ -91,11 +85,6 @@ public static class PlayerSettings
     {
         int stored = Prefs.GetInt(key, defaultValue ? 1 : 0);
         if (stored == 0 || stored == 1) return stored == 1;
-        Held(key, stored.ToString(CultureInfo.InvariantCulture), defaultValue ? "1" : "0", "a switch is 0 or 1");
-        Prefs.SetInt(key, defaultValue ? 1 : 0);
-        return defaultValue;
+        return SavedValueCheck.Held(key, stored, defaultValue ? 1 : 0, "a switch is 0 or 1") == 1;
     }
-
-    private static void Held(string key, string stored, string held, string meaning) =>
-        Log.Error($"Saved value '{key}' was {stored}, but {meaning}; it is held at {held}.");
 }

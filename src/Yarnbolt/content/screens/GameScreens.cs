@@ -23,7 +23,9 @@ public static class GameScreens
         BonusWindow BonusWindow, UiButton BonusSkipButton, UiButton BonusGetButton, SceneObject[] GoldKeys, SettingsScreen Settings);
 
     /// <param name="effectsParent">The camera the screens are seen through, where the win confetti bursts; none leaves the win without confetti.</param>
-    public static ScreenParts Build(Transform? effectsParent)
+    public static ScreenParts Build(Transform? effectsParent) => UiShapes.BakeAlongside(() => BuildScreens(effectsParent));
+
+    private static ScreenParts BuildScreens(Transform? effectsParent)
     {
         var canvasObject = new SceneObject(CanvasName);
         canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;

@@ -68,10 +68,17 @@ internal static class StartScreenContent
         return new StartScreenParts(start, tapToPlay, shopButton, settingsButton, shopWindow, chests);
     }
 
+    /// <summary>
+    /// A round button with its caption under it. It grows with the interface size about its bottom
+    /// edge (its centre stays at <see cref="RoundButtonsY"/> as authored), so the caption keeps clear
+    /// of the screen's foot and the button of "Tap to play" above.
+    /// </summary>
     private static UiButton RoundButton(string name, Transform parent, string caption, float x, Color light, Color face, Color deep, Action<Transform> drawIcon)
     {
-        var button = UiKit.Button(name, parent, "", UiKit.Bottom, new Vector2(x, RoundButtonsY), RoundButtonSize, light, face, deep,
+        var button = UiKit.Button(name, parent, "", UiKit.Bottom, new Vector2(x, RoundButtonsY - RoundButtonSize.Y * 0.5f), RoundButtonSize, light, face, deep,
             radius: RoundButtonSize.X * 0.5f);
+        button.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
+        button.SceneObject.AddComponent<GrowsWithInterface>();
         UiKit.Label("Caption", button.Transform, caption, 54f, ScreenPalette.Cream, UiKit.Bottom, new Vector2(0f, -50f), new Vector2(300f, 70f),
             outline: ScreenPalette.Ink, outlineWidth: 4f);
         drawIcon(button.Transform.Find("Face")!);

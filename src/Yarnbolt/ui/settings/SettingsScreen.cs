@@ -48,7 +48,13 @@ public sealed class SettingsScreen : Component
         }
     }
 
-    protected override void Update() => SceneObject.World.UiTextScale = PlayerSettings.TextSize / 100f;
+    /// <summary>The text and interface size holds at once on every screen: the labels, and the elements marked to grow.</summary>
+    protected override void Update()
+    {
+        float size = PlayerSettings.TextSize / 100f;
+        SceneObject.World.UiTextScale = size;
+        SceneObject.World.UiInterfaceScale = size;
+    }
 
     public void Open()
     {

@@ -45,7 +45,7 @@ public sealed class ProductsPanel : Component
     public string PriceID => _priceID;
 
     /// <summary>What the next unlock costs: never less than the first price (a saved price below it would pay the player).</summary>
-    public int CurrentPrice => AppCore.SavedValueCheck.InRange(_priceID, Prefs.GetInt(_priceID, _priceDefault), _priceDefault, int.MaxValue, PriceRange);
+    public int CurrentPrice => SavedValueCheck.InRange(_priceID, Prefs.GetInt(_priceID, _priceDefault), _priceDefault, int.MaxValue, PriceRange);
 
     private const string PriceRange = "a price only ever rises from the first one";
 

@@ -30,4 +30,25 @@ public class UiShapesTests
             UiShapes.BakeEveryPixel = false;
         }
     }
+
+    [Fact]
+    public void Shapes_baked_alongside_the_screens_are_whole_when_the_build_returns_and_shared_with_later_asks()
+    {
+        // Sizes no other test asks for, so every one is baked here, on the other cores.
+        var sizes = Enumerable.Range(0, 24).Select(i => new System.Numerics.Vector2(1001f + i * 6f, 333f + i * 4f)).ToArray();
+        var top = Color.FromHex("#FF8FB8");
+        var bottom = Color.FromHex("#8C6BD8");
+
+        var baked = UiShapes.BakeAlongside(() => sizes.Select(size => UiShapes.RoundedRect(size, 40f, top, bottom, 6f, Color.White)).ToArray());
+
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            var texture = baked[i];
+            // Baked at half the canvas size, less for the largest (at most 512 pixels a side).
+            float scale = MathF.Max(2f, MathF.Max(sizes[i].X, sizes[i].Y) / 512f);
+            var alone = UiShapes.Bake(new UiShapes.ShapeKey(texture.Width, texture.Height, 40f / scale, top, bottom, 6f / scale, Color.White));
+            Assert.Equal(alone.Pixels, texture.Pixels);
+            Assert.Same(texture, UiShapes.RoundedRect(sizes[i], 40f, top, bottom, 6f, Color.White));
+        }
+    }
 }

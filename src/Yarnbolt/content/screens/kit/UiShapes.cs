@@ -15,8 +15,11 @@ internal static class UiShapes
     private const float UnitsPerPixel = 2f;
     private const int MaxPixels = 512;
 
-    private static readonly Dictionary<ShapeKey, Texture> Cache = new();
+    private static readonly Dictionary<ShapeKey, Shape> Cache = new();
     private static Texture? _star;
+
+    /// <summary>The bakes this thread has handed out while it builds screens (see <see cref="BakeAlongside"/>).</summary>
+    [ThreadStatic] private static List<Task>? _alongside;
 
     internal readonly record struct ShapeKey(int Width, int Height, float Radius, Color Top, Color Bottom, float Rim, Color RimColor);
 
@@ -27,13 +30,43 @@ internal static class UiShapes
         int width = Math.Max(4, (int)MathF.Round(size.X / scale));
         int height = Math.Max(4, (int)MathF.Round(size.Y / scale));
         var key = new ShapeKey(width, height, radius / scale, top, bottom, rim / scale, rimColor);
+        Shape shape;
         // Worlds on other threads (tests side by side) build their screens from the same cache.
         lock (Cache)
         {
-            if (Cache.TryGetValue(key, out var cached)) return cached;
-            var texture = Bake(key);
-            Cache[key] = texture;
-            return texture;
+            if (!Cache.TryGetValue(key, out shape))
+            {
+                // Baked once and never changed: only the graphics card needs the pixels once the window has them.
+                var texture = new Texture(key.Width, key.Height, "Rounded shape") { Readable = false };
+                var baking = _alongside != null ? Task.Run(() => Paint(texture, key)) : null;
+                shape = new Shape(texture, baking);
+                Cache[key] = shape;
+                if (baking == null) Paint(texture, key);
+            }
+        }
+        if (shape.Baking == null || shape.Baking.IsCompleted) return shape.Texture;
+        if (_alongside != null) _alongside.Add(shape.Baking);
+        else shape.Baking.Wait();
+        return shape.Texture;
+    }
+
+    /// <summary>
+    /// Builds screens with their shapes baked on the other cores meanwhile (there are some eighty, the
+    /// larger part of a screen's making), and returns once every one of them is done.
+    /// </summary>
+    public static T BakeAlongside<T>(Func<T> build)
+    {
+        if (_alongside != null) return build();
+        _alongside = new List<Task>();
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            var bakes = _alongside;
+            _alongside = null;
+            Task.WaitAll(bakes);
         }
     }
 
@@ -56,6 +89,12 @@ internal static class UiShapes
     internal static Texture Bake(ShapeKey key)
     {
         var texture = new Texture(key.Width, key.Height, "Rounded shape");
+        Paint(texture, key);
+        return texture;
+    }
+
+    private static void Paint(Texture texture, ShapeKey key)
+    {
         Span<uint> pixels = MemoryMarshal.Cast<byte, uint>(texture.Pixels.AsSpan());
         float halfW = key.Width * 0.5f, halfH = key.Height * 0.5f;
         float radius = MathF.Min(key.Radius, MathF.Min(halfW, halfH));
@@ -81,7 +120,6 @@ internal static class UiShapes
             }
         }
         texture.Apply();
-        return texture;
     }
 
     /// <summary>One pixel's colour at a distance from the edge: the fill, the rim inside its band, faded over the soft edge.</summary>
@@ -164,4 +202,7 @@ internal static class UiShapes
         }
         return inside;
     }
+
+    /// <summary>A cached shape, and its bake while that still runs on another core.</summary>
+    private readonly record struct Shape(Texture Texture, Task? Baking);
 }

@@ -1,13 +1,13 @@
 using System.Globalization;
 using Engine.Core;
-using Engine.Storage;
 
-namespace AppCore;
+namespace Engine.Storage;
 
 /// <summary>
-/// A saved value of the right kind that cannot mean what the game reads it as (a volume that is no
-/// number, a key count no course can give) is held in range or dropped: the log names it once, the
-/// file as it was is kept beside it, and the value put right is saved in its place.
+/// A saved value of the right kind that cannot mean what its reader takes it for (a volume that is no
+/// number, a count below zero) is held in range or dropped: the log names it once, the file as it was
+/// is kept beside it (<see cref="PreferenceStore.KeepDamagedCopy"/>), and the value put right is saved
+/// in its place. Every reader of a stored value checks it through here, so all are named alike.
 /// </summary>
 public static class SavedValueCheck
 {
@@ -33,10 +33,13 @@ public static class SavedValueCheck
     }
 
     /// <summary>Names a value put right by its owner (which saves it), and keeps the file as it was.</summary>
-    public static void Say(string line)
+    public static void Say(string line) => Say(line, Prefs.Store);
+
+    /// <summary>The same for a value read from a given world's store.</summary>
+    public static void Say(string line, PreferenceStore store)
     {
         Log.Error(line);
-        Prefs.Store.KeepDamagedCopy();
+        store.KeepDamagedCopy();
     }
 
     /// <summary>A whole number of the store, held to a range with one line when it is outside.</summary>

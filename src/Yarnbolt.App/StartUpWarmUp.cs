@@ -1,0 +1,44 @@
+using AppCore;
+using Engine.Desktop;
+using Engine.Rendering;
+
+namespace Yarnbolt.App;
+
+/// <summary>
+/// The first use of a few libraries costs more than all later ones (the JSON library loads and looks
+/// itself over, the window library's native code is found and mapped): some 25 ms that would otherwise
+/// fall on the way to the first frame. A thread of their own pays them from the program's first line,
+/// while the command line is read and the window opens (and the window's icon is painted meanwhile).
+/// Nothing else waits for it: whoever comes first to a
+/// library simply finds it ready sooner.
+/// </summary>
+internal static class StartUpWarmUp
+{
+    // Painted on the warm-up thread (some 9 ms), asked for just before the window opens: whoever is first paints it, the other waits.
+    private static readonly Lazy<Texture> Icon = new(() => Yarnbolt.Content.AppIcon.Paint(WindowRun.WindowIconSize));
+
+    /// <summary>The window's icon, painted ahead.</summary>
+    public static Texture WindowIcon => Icon.Value;
+
+    public static void Start()
+    {
+        new Thread(Run) { Name = "Start-up warm-up", IsBackground = true, Priority = ThreadPriority.BelowNormal }.Start();
+    }
+
+    private static void Run()
+    {
+        try
+        {
+            _ = Icon.Value;
+            DesktopHost.LoadNativeLibrary();
+            // The saved dresses list goes through the full JSON library as the data container reads it.
+            var client = new LibraryJsonClient();
+            client.Deserialize<List<DressModel>>(client.Serialize(new List<DressModel> { new("Warm-up") }));
+            using var document = System.Text.Json.JsonDocument.Parse("{\"warm\":1}");
+        }
+        catch (Exception)
+        {
+            // Only a head start: whatever fails here fails again where it is really used, and is told there.
+        }
+    }
+}

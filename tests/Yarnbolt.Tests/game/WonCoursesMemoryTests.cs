@@ -1,0 +1,86 @@
+using System.Numerics;
+using Yarnbolt.Content;
+
+namespace Yarnbolt.Tests.Game;
+
+/// <summary>
+/// A won course must be let go once the next one is built: anything still holding a piece of it (a
+/// paused tween, an event handler, a cache) keeps the whole course alive, and the heap climbs with
+/// every win. The bot plays the finish through (the walk, the knitting, the bonus, the screens) as a
+/// player would; only the running is cut short, by putting her just before the finish line.
+/// </summary>
+public sealed class WonCoursesMemoryTests
+{
+    private const int WarmUpCourses = 10;
+    private const int Courses = 100;
+
+    /// <summary>Far below the 0.35 MB a won course kept alive costs, above what caches settling may add.</summary>
+    private const double AllowedGrowthMegabytes = 4.0;
+
+    [Fact]
+    public void The_heap_after_a_full_collection_stays_flat_over_a_hundred_won_courses()
+    {
+        using var game = new GameHarness();
+        var host = game.Host;
+        host.FrameTime = 1f / 10f;
+        GameContent.Boot(game.World);
+        var bot = GameContent.AddAutoplay();
+
+        WinCourses(game, bot, WarmUpCourses);
+        MakeAllMusic(game);
+        long before = LiveHeapBytes();
+        WinCourses(game, bot, Courses);
+        long after = LiveHeapBytes();
+
+        double grown = (after - before) / (1024.0 * 1024.0);
+        Assert.True(grown < AllowedGrowthMegabytes, $"the heap grew {grown:F1} MB over {Courses} won courses");
+        Assert.Equal(WarmUpCourses + Courses, bot.Wins);
+    }
+
+    private static void WinCourses(GameHarness game, AutoplayBot bot, int courses)
+    {
+        int target = bot.Wins + courses;
+        Player? placed = null;
+        while (bot.Wins < target)
+        {
+            Assert.True(game.Host.RunUntil(() => bot.Wins >= target || StartedHeroine() is { } p && p != placed, 10 * 120),
+                $"course {bot.Wins + 1} was not started or not won");
+            var heroine = StartedHeroine();
+            if (heroine == null || heroine == placed) continue;
+            placed = heroine;
+            PutBeforeFinishLine(heroine);
+        }
+    }
+
+    /// <summary>The heroine of a course the bot has started and she has not finished, if there is one.</summary>
+    private static Player? StartedHeroine()
+    {
+        var manager = GameManager.Instance;
+        var heroine = manager?.LevelsGenerator?.Player;
+        return manager != null && manager.IsStarted && heroine != null && !heroine.Finished ? heroine : null;
+    }
+
+    private static void PutBeforeFinishLine(Player heroine)
+    {
+        var line = GameManager.Instance!.LevelsGenerator!.CurrentFinishChunk!.FinishLine!.Transform.Position;
+        var at = heroine.Transform.Position;
+        heroine.Transform.Position = new Vector3(at.X, at.Y, line.Z - 1f);
+    }
+
+    /// <summary>
+    /// The places' music is made once, on a thread of its own, and then kept for good: some 90 MB that
+    /// must not land between the two looks at the heap. Asking for every piece waits for any being made.
+    /// </summary>
+    private static void MakeAllMusic(GameHarness game)
+    {
+        foreach (var score in Yarnbolt.Content.Music.MusicPieces.All) Assert.NotNull(game.World.Resources.Load<Engine.Audio.AudioClip>(score.Name));
+    }
+
+    private static long LiveHeapBytes()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: false);
+    }
+}
