@@ -51,8 +51,11 @@ public sealed class EffectsVolumeRecordingTests : IDisposable
     {
         // First, so the two compared both start with the game's content already made once in this process.
         byte[] played = Record("played", effectsVolume: null, autoplay: true);
-        // The music is made on a thread of its own, which a busy machine may not have finished by now.
-        Assert.True(SpinWait.SpinUntil(() => Array.TrueForAll(MusicPieces.All, score => MusicPieces.IsMade(score.Name)), TimeSpan.FromSeconds(60)));
+        // The music is made on a thread of its own, which a busy machine may not have finished by now:
+        // asking for every piece makes it here or waits for the one being made.
+        var pieces = new Engine.Core.ResourceRegistry();
+        MusicPieces.Register(pieces);
+        foreach (var score in MusicPieces.All) Assert.NotNull(pieces.Load<Engine.Audio.AudioClip>(score.Name));
         byte[] musicAlone = Record("music", effectsVolume: 0f, autoplay: false);
         byte[] playedSilenced = Record("silenced", effectsVolume: 0f, autoplay: true);
 
