@@ -1,4 +1,3 @@
-using Yarnbolt.App;
 using Yarnbolt.Tests.Desktop;
 
 namespace Yarnbolt.Tests.Replay;
@@ -29,7 +28,7 @@ public sealed class ReplayWindowTests : IDisposable
         File.WriteAllText(run, SmallWindowRun);
 
         var (code, output) = WindowProcess.Run(_folder, "--replay", run, "--frames", "150", "--screenshot", shot, "--uncapped");
-        string headless = Headless("--headless", "--replay", run, "--frames", "150");
+        string headless = Headless(_folder, "--headless", "--replay", run, "--frames", "150");
 
         Assert.True(code == 0, output);
         string windowLine = output.Split('\n').Single(line => line.StartsWith("Replay of level 8:", StringComparison.Ordinal)).Trim();
@@ -39,22 +38,17 @@ public sealed class ReplayWindowTests : IDisposable
         Assert.Equal((540, 960), (image.Width, image.Height));
     }
 
-    /// <summary>The outcome line of the program's own headless replay, run in this process.</summary>
-    internal static string Headless(params string[] args)
+    /// <summary>
+    /// The outcome line of the program's own headless replay, in a process of its own as the player
+    /// runs it: in this one, the worlds of the tests running beside it share the process's statics
+    /// with it, and the replay now and then came out on another path.
+    /// </summary>
+    internal static string Headless(string folder, params string[] args)
     {
-        var output = new StringWriter();
-        var saved = OwnConsole.Out;
-        OwnConsole.SetOut(output);
-        try
-        {
-            Assert.Equal(0, Program.Main(args));
-        }
-        finally
-        {
-            OwnConsole.SetOut(saved);
-            GameHarness.ResetStatics();
-        }
-        return output.ToString().Trim();
+        using var game = new GameProcess(folder, args);
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "the headless replay did not end:\n" + game.Output);
+        Assert.True(game.ExitCode == 0, game.Output);
+        return game.Output.Split('\n').Single(line => line.StartsWith("Replay of level", StringComparison.Ordinal)).Trim();
     }
 
     public void Dispose()

@@ -26,7 +26,7 @@ public sealed class WindowRecordingTests : IDisposable
 
         Assert.Contains("\"dts\":", File.ReadAllText(run));
         Assert.Equal(8, recorded.Header.Level);
-        Assert.Equal(recorded.Outcome!.Line(recorded.Header.Level), ReplayWindowTests.Headless("--headless", "--replay", run));
+        Assert.Equal(recorded.Outcome!.Line(recorded.Header.Level), ReplayWindowTests.Headless(_folder, "--headless", "--replay", run));
     }
 
     public void Dispose()
