@@ -22,6 +22,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleBillboardDrawer _particles;
     private readonly Shader _shader;
     private readonly RaylibMaterial _material;
+    // Renderers faded for this camera, drawn after the solid ones; kept to be reused every frame.
+    private readonly List<MeshRenderer> _seeThrough = new();
     private readonly int _lightDirLoc, _lightColorLoc, _ambientLoc, _lightingLoc, _cutLoc, _cutPointLoc, _cutDirectionLoc, _tilingLoc;
 
     public SceneRenderer(GpuCache gpu)
@@ -90,11 +92,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var renderer = _visible[i];
             if (renderer.Mesh == null || renderer.SharedMaterial == null) continue;
-            DrawRenderer(renderer);
+            if (renderer.Opacity <= 0f) continue;
             Drawn++;
+            if (renderer.Opacity < 1f) _seeThrough.Add(renderer);
+            else DrawRenderer(renderer);
         }
         Culled += registry.Renderers.Count - _visible.Count;
         _ropes.Draw(world, frustum, this);
+        DrawSeeThrough();
         _particles.Draw(world, camera, frustum);
         Raylib.EndMode3D();
     }
@@ -132,8 +137,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _ambientLoc, new Vector3(ambient.X, ambient.Y, ambient.Z), ShaderUniformDataType.Vec3);
     }
 
-    private void DrawRenderer(MeshRenderer renderer) =>
-        DrawGpuMesh(_gpu.MeshFor(renderer.Mesh!), renderer.SharedMaterial!, renderer.SharedMaterial!.Color, renderer.Transform.LocalToWorld);
+    private void DrawRenderer(MeshRenderer renderer)
+    {
+        var colour = renderer.SharedMaterial!.Color;
+        colour.A *= Math.Clamp(renderer.Opacity, 0f, 1f);
+        DrawGpuMesh(_gpu.MeshFor(renderer.Mesh!), renderer.SharedMaterial!, colour, renderer.Transform.LocalToWorld);
+    }
+
+    /// <summary>Faded renderers go over everything solid, blended, and hide nothing behind them from the depth test.</summary>
+    private void DrawSeeThrough()
+    {
+        if (_seeThrough.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _seeThrough.Count; i++) DrawRenderer(_seeThrough[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        _seeThrough.Clear();
+    }
 
     /// <summary>Draws a mesh already on the graphics card with a material's shader settings, in a given colour.</summary>
     internal void DrawGpuMesh(Mesh gpuMesh, Material material, Engine.Rendering.Color color, Matrix4x4 localToWorld)

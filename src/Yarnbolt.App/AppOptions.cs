@@ -48,6 +48,12 @@ public sealed record AppOptions
     /// <summary>Check the course content over every level instead of playing, print a report and exit 0 (sound) or 1.</summary>
     public bool CheckContent { get; init; }
 
+    /// <summary>Play generated courses headless and check the camera's view of her on every frame; print a report, exit 0 or 1.</summary>
+    public bool CheckView { get; init; }
+
+    /// <summary>How many courses <see cref="CheckView"/> plays; null plays the default number.</summary>
+    public int? CheckViewCourses { get; init; }
+
     /// <summary>Paint the icon at the install sizes as PNGs under this folder and exit.</summary>
     public string? WriteIconsTo { get; init; }
 

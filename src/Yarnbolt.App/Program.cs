@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Storage;
 using Yarnbolt.Content;
 using Yarnbolt.Content.Courses;
+using Yarnbolt.Content.View;
 
 namespace Yarnbolt.App;
 
@@ -36,6 +37,11 @@ public static class Program
         {
             Description = $"Check that every level to {CourseContentCheck.DefaultLastLevel:N0} can be built from the course content; print a report, exit 0 or 1.",
         };
+        var checkView = new Option<bool>("--check-view")
+        {
+            Description = $"Play generated courses headless with a bot that lets go at random and check every frame that the camera sees her; print a report, exit 0 or 1.",
+        };
+        var courses = WholeNumberOption.Create("--courses", $"With --check-view: how many courses to play (else {ViewCheck.DefaultCourses}).", "courses", 1, 100_000);
         var writeIcons = new Option<string?>("--write-icons")
         {
             Description = "Paint the game's icon at 64 to 512 pixels as PNGs under this folder (SIZExSIZE/apps/yarnbolt.png), then exit.",
@@ -63,7 +69,7 @@ public static class Program
         var root = new RootCommand("Yarnbolt: hold to walk, drag to steer, keep your yarn, knit the dress.")
         {
             headless, frames, dataDir, width, height, fullscreen, mute, screenshot, showcase, scene, msaa, autoplay, fps, uncapped, audioOut,
-            checkContent, courseReport, chunkBounds, writeIcons, record, replay,
+            checkContent, checkView, courses, courseReport, chunkBounds, writeIcons, record, replay,
         };
         root.Validators.Add(result =>
         {
@@ -100,6 +106,8 @@ public static class Program
             Scene = parsed.GetValue(scene),
             Autoplay = parsed.GetValue(autoplay),
             CheckContent = parsed.GetValue(checkContent),
+            CheckView = parsed.GetValue(checkView),
+            CheckViewCourses = parsed.GetValue(courses),
             CourseReport = parsed.GetValue(courseReport),
             ChunkBounds = parsed.GetValue(chunkBounds),
             WriteIconsTo = parsed.GetValue(writeIcons),
@@ -152,6 +160,11 @@ public static class Program
             // It has no loop to stop; a signal ends it the usual way.
             signals.Dispose();
             return CheckContent();
+        }
+        if (options.CheckView)
+        {
+            signals.Dispose();
+            return CheckView(options.CheckViewCourses ?? ViewCheck.DefaultCourses);
         }
         // A replay runs on scratch saves: the player's folder is not even opened.
         if (options.Replay != null) return ReplayRun.Run(options, signals);
@@ -233,6 +246,20 @@ public static class Program
         {
             host.Shutdown();
         }
+    }
+
+    /// <summary>Plays courses headless and says whether the camera kept her in view on every frame.</summary>
+    private static int CheckView(int courses)
+    {
+        // Its own throwaway saves: the check never touches the player's.
+        int played = 0;
+        // A line every ten courses says how far it has come.
+        var report = ViewCheck.Run(courses, progress: line =>
+        {
+            if (++played % 10 == 0 || played == courses) Log.Info("View check: " + line);
+        });
+        foreach (string line in report.Lines()) Console.WriteLine(line);
+        return report.Passed ? 0 : 1;
     }
 
     /// <summary>Runs the courses of a range of levels with the bot and prints the difficulty curve.</summary>

@@ -11,6 +11,12 @@ public sealed class MeshRenderer : Component, ITransformWatcher
     /// <summary>The material as assigned; changing it changes every renderer that shares it.</summary>
     public Material? SharedMaterial;
 
+    /// <summary>
+    /// How much of this one renderer shows, 0 to 1, on top of its material's own colour: below 1 it is
+    /// drawn see-through after the solid things, at 0 not at all. Its material is left as it is.
+    /// </summary>
+    public float Opacity = 1f;
+
     private Material? _ownCopy;
     private int _boundsTransformVersion = -1;
     private int _boundsMeshVersion = -1;

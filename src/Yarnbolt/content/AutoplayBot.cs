@@ -46,6 +46,10 @@ public sealed class AutoplayBot : Component
     private bool _releaseNext;
     private Vector2 _tapAt;
     private bool _takeBonus = true;
+    private Random? _letGo;
+    private bool _lettingGo;
+    private float _switchAt = -1f;
+    private bool _wasTraversing;
 
     /// <summary>Courses restarted so far (after a loss).</summary>
     public int Restarts { get; private set; }
@@ -57,6 +61,24 @@ public sealed class AutoplayBot : Component
     public int BonusesTaken { get; private set; }
 
     public int BonusesSkipped { get; private set; }
+
+    /// <summary>Times the finger was let up in the middle of a run (see <see cref="LetGoAtRandom"/>).</summary>
+    public int LetGoes { get; private set; }
+
+    /// <summary>Real seconds on the lose screen before the course is restarted.</summary>
+    public float RestartDelay { get; set; } = RestartDelaySeconds;
+
+    /// <summary>
+    /// From now on the finger also comes up at random moments of the run, on the ropes and the cable
+    /// too, and stays up a while: a player who lets go. The same seed lets go at the same moments.
+    /// </summary>
+    public void LetGoAtRandom(int seed)
+    {
+        _letGo = new Random(seed);
+        _lettingGo = false;
+        _wasTraversing = false;
+        _switchAt = -1f;
+    }
 
     protected override void Awake() => SceneObject.SurviveSceneLoads();
 
@@ -98,7 +120,7 @@ public sealed class AutoplayBot : Component
             WaitThenRestart(manager);
             return;
         }
-        Hold(pointer);
+        Hold(pointer, player.ZiplineMoving || player.SneplingMoving);
     }
 
     /// <summary>
@@ -250,12 +272,43 @@ public sealed class AutoplayBot : Component
         _releaseNext = true;
     }
 
-    private void Hold(PointerState pointer)
+    private void Hold(PointerState pointer, bool traversing)
     {
+        if (LetsGo(traversing))
+        {
+            Release(pointer);
+            return;
+        }
         float width = pointer.ScreenWidth;
         float phase = Time.UnscaledTime / SweepSeconds * MathF.Tau;
         HoldAt(pointer, new Vector2(width * (0.5f + SweepShareOfWidth * MathF.Sin(phase)), pointer.ScreenHeight * FingerHeightShare));
     }
+
+    /// <summary>
+    /// Holds of a few seconds and let-goes of up to two, each drawn at random; and every other cable or
+    /// ropes, about, the finger comes up as she takes it and stays up a while, often past the landing.
+    /// </summary>
+    private bool LetsGo(bool traversing)
+    {
+        if (_letGo == null) return false;
+        float now = Time.UnscaledTime;
+        bool tookIt = traversing && !_wasTraversing;
+        _wasTraversing = traversing;
+        if (tookIt && !_lettingGo && _letGo.NextDouble() < 0.5)
+        {
+            _lettingGo = true;
+            LetGoes++;
+            _switchAt = now + Between(1f, 6f);
+        }
+        if (_switchAt < 0f) _switchAt = now + Between(0.5f, 8f);
+        if (now < _switchAt) return _lettingGo;
+        _lettingGo = !_lettingGo;
+        if (_lettingGo) LetGoes++;
+        _switchAt = now + (_lettingGo ? Between(0.15f, 2f) : Between(0.5f, 8f));
+        return _lettingGo;
+    }
+
+    private float Between(float min, float max) => min + (max - min) * (float)_letGo!.NextDouble();
 
     /// <summary>The finger down in the middle and kept there (the knitting needs no steering).</summary>
     private void HoldStill(PointerState pointer) =>
@@ -290,7 +343,7 @@ public sealed class AutoplayBot : Component
             _stoppedAt = Time.UnscaledTime;
             return;
         }
-        if (Time.UnscaledTime - _stoppedAt < RestartDelaySeconds) return;
+        if (Time.UnscaledTime - _stoppedAt < RestartDelay) return;
         _stoppedAt = -1f;
         Restarts++;
         manager.RestartGame();

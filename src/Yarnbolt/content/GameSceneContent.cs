@@ -56,6 +56,19 @@ public static class GameSceneContent
     public static readonly Vector3 SunAngles = new(50f, 30f, 0f);
     public static readonly Color AmbientLight = new(0.55f, 0.55f, 0.6f);
 
+    // What comes this near the camera's lines of sight to her fades to this in a few frames and comes
+    // back over a quarter second (each the time from solid to gone or back); what the camera comes this close to (past its near plane), and
+    // anything wider than the view, is cut away.
+    public const float SightFadedOpacity = 0.25f;
+    public const float SightFadeOutSeconds = 0.05f;
+    public const float SightFadeInSeconds = 0.25f;
+    public const float SightCutAwayReach = 0.25f;
+    public const float SightLineReach = 0.3f;
+    public const float SightCutAwayRadius = 8f;
+
+    internal static readonly ClearSightTuning ClearSightTuning = new(SightFadedOpacity, SightFadeOutSeconds, SightFadeInSeconds, SightCutAwayReach,
+        SightLineReach, SightCutAwayRadius);
+
     internal static readonly PlayerCameraTuning CameraTuning = new(
         CameraSensitivity, CameraSpeed, CameraFinishRotation, CameraLookRotation, CameraLoseZoom,
         CameraLoseRotationSpeed, CameraTransitionDuration, CameraZiplineRotation, CameraZiplineOffset,
@@ -131,6 +144,7 @@ public static class GameSceneContent
         cameraObject.Transform.Position = CameraStartPosition;
         cameraObject.Transform.EulerAngles = CameraStartRotation;
         cameraObject.AddComponent<PlayerCamera>().Author(CameraTuning);
+        cameraObject.AddComponent<ClearSight>().Author(ClearSightTuning);
 
         LightCourse();
         return cameraObject;

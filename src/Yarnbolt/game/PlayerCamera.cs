@@ -49,6 +49,14 @@ public sealed class PlayerCamera : Component
     private Tween? _ziplineOffsetReturn;
     private Tween? _sneplingOffsetReturn;
 
+    // Into and out of the climbing view the camera swings round her as it turns, her place in its
+    // view going straight from where it was to where it will be, so she never leaves the picture.
+    private Tween? _swing;
+    private float _swingDone = 1f;
+    private Vector3 _swingFrom;
+    private Vector3 _swingTo;
+    private Action<float>? _setSwing;
+
     // Made once, so starting a transition makes no new delegate.
     private Action? _beginLoseZoom;
     private Action? _beginCircling;
@@ -56,6 +64,9 @@ public sealed class PlayerCamera : Component
     private Action<float>? _easeFromSneplingOffset;
 
     internal SceneObject? Target => _target;
+
+    /// <summary>The heroine it follows, when its target is one.</summary>
+    internal Player? Heroine => _target == null ? null : _heroine;
 
     internal Vector3 Offset => _offset;
 
@@ -98,6 +109,7 @@ public sealed class PlayerCamera : Component
         _beginCircling = BeginCircling;
         _easeFromZiplineOffset = value => _offset = Vector3.Lerp(_ziplineOffset, _initOffset, value);
         _easeFromSneplingOffset = value => _offset = Vector3.Lerp(_sneplingOffset, _initOffset, value);
+        _setSwing = value => _swingDone = value;
     }
 
     /// <summary>Back to the start pose with nothing to follow: every state ends here.</summary>
@@ -107,6 +119,8 @@ public sealed class PlayerCamera : Component
         KillHelper(ref _loseDelay);
         KillHelper(ref _ziplineOffsetReturn);
         KillHelper(ref _sneplingOffsetReturn);
+        KillHelper(ref _swing);
+        _swingDone = 1f;
         _target = null;
         _sneplingFollowMode = false;
         _finishAnimation = false;
@@ -168,8 +182,36 @@ public sealed class PlayerCamera : Component
     public void SetActiveSneplingFollowMode(bool active)
     {
         _sneplingFollowMode = active;
-        Tween.Rotate(Transform, active ? _sneplingRotation : _initialRotation, 2f * _transitionDuration);
+        Vector3 rotation = active ? _sneplingRotation : _initialRotation;
+        Tween.Rotate(Transform, rotation, 2f * _transitionDuration);
         if (!active) _sneplingOffsetReturn = EaseOffsetBack(_sneplingOffsetReturn, _easeFromSneplingOffset!);
+        StartSwing(rotation, active ? _sneplingOffset : _initOffset);
+    }
+
+    internal bool Swinging => _swingDone < 1f;
+
+    /// <summary>
+    /// The camera's offset from her, as its own view sees it, goes from what it is now to the offset
+    /// the new view has, over the turn: wherever the turn points the camera, she is where it looks.
+    /// </summary>
+    private void StartSwing(Vector3 toRotation, Vector3 toOffset)
+    {
+        KillHelper(ref _swing);
+        if (_target == null || _target.IsDestroyed) return;
+        Quaternion now = Transform.Rotation;
+        _swingFrom = Vector3.Transform(Transform.Position - _target.Transform.Position, Quaternion.Inverse(now));
+        _swingTo = Vector3.Transform(toOffset, Quaternion.Inverse(Rotations.FromEuler(toRotation)));
+        _swingDone = 0f;
+        _swing = Tween.Value(0f, 1f, 2f * _transitionDuration, _setSwing!);
+    }
+
+    /// <summary>Where the swing puts the camera this frame; across the track it comes to follow her by the usual share.</summary>
+    private Vector3 SwungPosition(Vector3 target, float followShare)
+    {
+        Vector3 p = target + Vector3.Transform(Vector3.Lerp(_swingFrom, _swingTo, _swingDone), Transform.Rotation);
+        // Where the normal follow stands across the track, the swing ends: on her line, less her share.
+        float across = (target.X + _initOffset.X) * (followShare - 1f);
+        return p with { X = p.X + across * _swingDone };
     }
 
     protected override void LateUpdate()
@@ -198,7 +240,12 @@ public sealed class PlayerCamera : Component
         }
         else if (_sneplingFollowMode)
         {
-            Transform.Position = Vector3.Lerp(Transform.Position, target + _sneplingOffset, Math.Clamp(ease, 0f, 1f));
+            Transform.Position = Swinging ? SwungPosition(target, 1f)
+                : Vector3.Lerp(Transform.Position, target + _sneplingOffset, Math.Clamp(ease, 0f, 1f));
+        }
+        else if (Swinging)
+        {
+            Transform.Position = SwungPosition(target, _cameraSensitivity);
         }
         else
         {

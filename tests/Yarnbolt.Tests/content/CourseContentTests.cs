@@ -1,4 +1,5 @@
 using System.Numerics;
+using _Yarnbolt.Scripts.LevelsGenerator;
 using _Yarnbolt.Scripts.Obstacles;
 using Engine.Core;
 using Engine.Hosting;
@@ -40,6 +41,25 @@ public sealed class CourseContentTests
             }
         }
         Assert.Empty(crowded);
+    }
+
+    [Fact]
+    public void Every_pick_up_of_a_rope_climb_lies_on_the_track_she_walks_there()
+    {
+        // Past the cliff's foot she walks the lower track: a ball or key left at the top's height floats out of reach.
+        _ = new HeadlessHost();
+        var floating = new List<string>();
+        foreach (var climb in GameCourses.Pool().OfType<SneplingChunk>())
+        {
+            float lower = climb.Transform.InverseTransformPoint(climb.EndPoint!.Transform.Position).Y;
+            foreach (var pickup in Components<Collectable>(climb.SceneObject))
+            {
+                var at = climb.Transform.InverseTransformPoint(pickup.Transform.Position);
+                float ground = at.Z > 0f ? lower : 0f;
+                if (MathF.Abs(at.Y - ground) > 0.01f) floating.Add($"{climb.Name}: {pickup.Name} at {at}, its track at {ground}");
+            }
+        }
+        Assert.Empty(floating);
     }
 
     /// <summary>Standing ones block a lane a little either side; a sliding wall sweeps the width, a turning arm a circle.</summary>

@@ -155,21 +155,36 @@ public sealed class PlayerCameraTests : IDisposable
     }
 
     [Fact]
-    public void On_a_rope_climb_it_eases_to_the_heroine_plus_the_climb_offset()
+    public void On_a_rope_climb_it_eases_to_the_heroine_plus_the_climb_offset_swinging_round_her_both_ways()
     {
         var camera = MakeCamera();
         camera.SetTarget(_heroine);
         camera.SetActiveSneplingFollowMode(true);
         _heroine.Transform.Position = new Vector3(-1f, -3f, 20f);
+        // Half-way round, turned side-on to the course, it still looks straight at her.
+        _host.RunSeconds(Transition);
+        LooksAtHer(camera);
         _host.RunSeconds(4f);
         Near(_heroine.Transform.Position + SneplingOffset, CameraPosition, 1e-2f);
         SameTurn(new Vector3(12f, 180f, 0f), camera.Transform.Rotation);
 
         camera.SetActiveSneplingFollowMode(false);
         Assert.False(camera.SneplingFollowMode);
-        _host.RunSeconds(2f * Transition + 0.05f);
+        _host.RunSeconds(Transition);
+        LooksAtHer(camera);
+        _host.RunSeconds(Transition + 0.05f);
         Near(camera.InitOffset, camera.Offset);
         SameTurn(StartRotation, camera.Transform.Rotation);
+        Vector3 p = _heroine.Transform.Position + camera.InitOffset;
+        Near(new Vector3(p.X * 0.5f, p.Y, p.Z), CameraPosition);
+    }
+
+    /// <summary>She is where the camera looks, as she was in the views at either end of the turn.</summary>
+    private void LooksAtHer(PlayerCamera camera)
+    {
+        Vector3 toHer = Vector3.Normalize(_heroine.Transform.Position - CameraPosition);
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(toHer, camera.Transform.Forward), -1f, 1f)) * MathEx.Rad2Deg;
+        Assert.True(off < 25f, $"she is {off:0} degrees off the middle of the view");
     }
 
     [Fact]

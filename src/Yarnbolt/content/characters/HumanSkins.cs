@@ -42,6 +42,7 @@ public static class HumanSkins
     public static SceneObject CreateTemplate(HumanSkin skin, AnimationSet animations)
     {
         var root = SceneObject.CreateTemplate(skin.Name);
+        root.AddComponent<FadesTogether>();
         var rig = HumanoidRigBuilder.Build(root.Transform, skin.Shape.Height);
         float s = skin.Shape.Height / HumanoidRigBuilder.ReferenceHeight;
         var skinMaterial = FigurePart.Lit(skin.Skin, $"{skin.Name} skin");

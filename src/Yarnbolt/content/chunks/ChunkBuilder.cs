@@ -91,9 +91,14 @@ internal sealed class ChunkBuilder<TChunk> where TChunk : Chunk, new()
     /// group of its own, so a row offers a different colour in every lane and a lane keeps its
     /// colour down the chunk: she picks her colour by her lane.
     /// </summary>
-    public void BallRow(float z, params float[] lanes)
+    public void BallRow(float z, params float[] lanes) => BallRowAt(0f, z, lanes.Length > 0 ? lanes : Lanes);
+
+    /// <summary>A row across every lane on ground at another height (the lower track of a rope climb).</summary>
+    public void BallRowAt(float y, float z) => BallRowAt(y, z, Lanes);
+
+    private void BallRowAt(float y, float z, float[] lanes)
     {
-        foreach (float x in lanes.Length > 0 ? lanes : Lanes) LaneGroup(x).Add(Put(CollectableTemplates.RopeBall, x, z).GetComponent<RopeBall>()!);
+        foreach (float x in lanes) LaneGroup(x).Add(Put(CollectableTemplates.RopeBall, x, z, y).GetComponent<RopeBall>()!);
     }
 
     private List<RopeBall> LaneGroup(float x)
@@ -105,7 +110,7 @@ internal sealed class ChunkBuilder<TChunk> where TChunk : Chunk, new()
         return _groups[^1];
     }
 
-    public void Key(float x, float z) => Put(CollectableTemplates.Key, x, z);
+    public void Key(float x, float z, float y = 0f) => Put(CollectableTemplates.Key, x, z, y);
 
     /// <summary>The point whose x and y the next chunk takes (a rope climb hands on its lower height).</summary>
     public void AttachNextAt(Vector3 local) => _attachment = Point("NextChunkAttachment", local);

@@ -63,9 +63,12 @@ public static class CourseEnds
         return c.Finish();
     }
 
-    /// <summary>Two striped posts and a banner between them over the line.</summary>
+    /// <summary>Two striped posts and a banner between them over the line, faded as one when it comes between the camera and her.</summary>
     private static void Arch(SceneObject line)
     {
+        var arch = new SceneObject("Arch", line.Transform);
+        arch.AddComponent<FadesTogether>();
+        line = arch;
         var stripes = new Material(ShaderNames.Lit, "Finish posts") { MainTexture = TextureFactory.Stripes(BannerPink, BannerWhite, 6, vertical: false) };
         var post = MeshFactory.Cylinder(0.12f, 3f, 14);
         float x = TrackPiece.TrackWidth * 0.5f + 0.3f;

@@ -94,6 +94,7 @@ public static class TraversalChunks
         c.BallRow(-half + 2f);
 
         var towers = new SceneObject("Towers", c.Transform);
+        towers.AddComponent<FadesTogether>();
         Post(towers, new Vector3(-TowerHalfSpan, 0f, towerZ), shape.StartHeight + PostAboveCable);
         Post(towers, new Vector3(TowerHalfSpan, 0f, towerZ), shape.StartHeight + PostAboveCable);
         Post(towers, new Vector3(-TowerHalfSpan, 0f, landZ), shape.EndHeight + PostAboveCable);
@@ -106,6 +107,7 @@ public static class TraversalChunks
         path.Points = [start, end];
 
         var handle = c.Point(HandleName, start);
+        handle.AddComponent<FadesTogether>();
         AddMesh(handle, "Grip", MeshFactory.Box(new Vector3(0.7f, 0.08f, 0.08f)), Plain(HandleColor, "Zipline grip"), new Vector3(0f, -0.45f, 0f));
         var strap = new SceneObject(StrapName, handle.Transform);
         AddMesh(strap, "Strap", MeshFactory.Cylinder(0.025f, 0.45f, 8), Plain(Steel, "Zipline strap"), new Vector3(0f, -0.22f, 0f));
@@ -134,9 +136,13 @@ public static class TraversalChunks
         TrackPiece.Lay(c.Transform, -half, 0f, name: "Track top");
         TrackPiece.CliffFace(c.Transform, 0f, 0f, bottom);
         TrackPiece.Lay(c.Transform, 0f, half, bottom, name: "Track bottom");
+        // The lower track runs on under the upper one: unseen, until the camera comes down behind the
+        // cliff at her landing and the cliff is cut away from its view.
+        TrackPiece.Lay(c.Transform, -half, 0f, bottom, name: "Track under the top");
         c.BallRow(-half + 2.5f);
-        c.BallRow(half - 4f);
-        c.Key(ChunkBuilder<SneplingChunk>.Lane, half - 2f);
+        // Past the foot of the cliff they lie on the lower track, where she lands.
+        c.BallRowAt(bottom, half - 4f);
+        c.Key(ChunkBuilder<SneplingChunk>.Lane, half - 2f, bottom);
 
         var path = new[] { c.Point("Path 0", new Vector3(0f, 0f, WalkToEdgeFrom)), c.Point("Path 1", new Vector3(0f, 0f, EdgeStop)) };
         var hangAt = c.Point("StartPoint", new Vector3(0f, HangBelowEdge, HangOut));

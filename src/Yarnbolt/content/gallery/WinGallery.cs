@@ -24,7 +24,7 @@ public static class WinGallery
     }
 
     /// <summary>Opened straight from the command line there is no start-up scene: the walls' bump wants the sound managers.</summary>
-    private static void EnsureSound()
+    internal static void EnsureSound()
     {
         if (AudioStreamManager.Instance != null) return;
         // In the start-up scene's order: each manager's creation uses the ones made before it.

@@ -66,6 +66,7 @@ public static class CourseFurniture
     private static SceneObject CreateGate()
     {
         var root = SceneObject.CreateTemplate(GateName);
+        root.AddComponent<FadesTogether>();
         var hedge = Plain(Hedge, "Gate hedge");
         var postSize = new Vector3(GatePostWidth, GateHeight, GatePostDepth);
         var post = MeshFactory.Box(postSize);

@@ -25,7 +25,7 @@ public static class GameContent
         GameSceneContent.RunnerSceneName,
         YarnGallery.SceneName,
         CourseGallery.SceneName, CourseGallery.PeopleSceneName, CourseGallery.FinishSceneName,
-        WinGallery.SceneName,
+        WinGallery.SceneName, ViewGallery.SceneName,
     ];
 
     public static void Register(World world)
@@ -52,6 +52,7 @@ public static class GameContent
         world.Scenes.Register(new SceneDefinition(CourseGallery.PeopleSceneName, CourseGallery.BuildPeople));
         world.Scenes.Register(new SceneDefinition(CourseGallery.FinishSceneName, CourseGallery.BuildFinish));
         world.Scenes.Register(new SceneDefinition(WinGallery.SceneName, WinGallery.Build));
+        world.Scenes.Register(new SceneDefinition(ViewGallery.SceneName, ViewGallery.Build));
     }
 
     /// <summary>Registers the content and loads the start-up scene, or the named scene instead.</summary>

@@ -1,0 +1,27 @@
+using Yarnbolt.App;
+
+namespace Yarnbolt.Tests.App;
+
+[Collection(SharedStatics.Name)]
+public class CheckViewOptionTests
+{
+    [Fact]
+    public void Checking_the_view_plays_the_courses_asked_for_prints_the_report_and_exits_0()
+    {
+        var output = new StringWriter();
+        var saved = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = Program.Main(["--check-view", "--courses", "1"]);
+        }
+        finally
+        {
+            Console.SetOut(saved);
+        }
+        Assert.Equal(0, code);
+        Assert.StartsWith("View check: 1 courses", output.ToString());
+        Assert.EndsWith("View check passed." + Environment.NewLine, output.ToString());
+    }
+}
