@@ -11,7 +11,6 @@ using Yarnbolt.UI;
 namespace Yarnbolt.Tests.UI;
 
 /// <summary>The game scene's pause screen, muted sign and first-course hint, driven as a player would.</summary>
-[Collection(SharedStatics.Name)]
 public sealed class PauseAndHintsTests : IDisposable
 {
     private readonly RunnerHarness _runner = new();

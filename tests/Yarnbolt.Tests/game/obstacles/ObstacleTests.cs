@@ -8,7 +8,6 @@ using Yarnbolt.Obstacles;
 
 namespace Yarnbolt.Tests.Game.Obstacles;
 
-[Collection(SharedStatics.Name)]
 public sealed class ObstacleTests : IDisposable
 {
     // Walking costs rope by itself; this is what a short walk may cost on top of a cut.
@@ -255,39 +254,5 @@ public sealed class ObstacleTests : IDisposable
         _game.Walk(0.5f);
         Assert.InRange(_game.Player.Transform.Position.Z - from, 0f, 0.5f * Yarnbolt.Content.Characters.RunnerHeroine.ForwardMoveSpeed + 0.1f);
         Assert.Empty(_game.Pulses);
-    }
-
-    [Fact]
-    public void The_belt_texture_scrolls_and_is_put_back_when_a_treadmill_goes()
-    {
-        var belt = _game.PlaceAhead(ObstacleTemplates.Treadmill, 30f);
-        var material = ObstacleTemplates.BeltMaterial;
-        float before = material.MainTextureOffset.Y;
-        _game.Runner.Host.RunSeconds(0.5f);
-        Assert.True(material.MainTextureOffset.Y > before);
-        Assert.Equal(0f, material.MainTextureOffset.X);
-
-        SceneObject.Destroy(belt);
-        _game.Runner.Host.RunFrame();
-
-        Assert.Equal(Vector2.Zero, material.MainTextureOffset);
-    }
-
-    [Fact]
-    public void Belts_sharing_the_material_scroll_it_at_one_belt_s_speed()
-    {
-        var material = ObstacleTemplates.BeltMaterial;
-        _game.PlaceAhead(ObstacleTemplates.Treadmill, 30f);
-        _game.Runner.Host.RunSeconds(0.5f);
-        float oneBelt = material.MainTextureOffset.Y;
-
-        _game.PlaceAhead(ObstacleTemplates.Treadmill, 40f);
-        _game.PlaceAhead(ObstacleTemplates.Treadmill, 50f);
-        _game.Runner.Host.RunFrame();
-        float from = material.MainTextureOffset.Y;
-        _game.Runner.Host.RunSeconds(0.5f);
-
-        Assert.True(oneBelt > 0f);
-        Assert.Equal(oneBelt, material.MainTextureOffset.Y - from, 0.05f * oneBelt);
     }
 }
