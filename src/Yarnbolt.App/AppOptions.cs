@@ -7,6 +7,9 @@ public sealed record AppOptions
 {
     public bool Headless { get; init; }
 
+    /// <summary>Said once the log is up, for a headless run given options only the window uses.</summary>
+    public string? HeadlessWarning { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the window closes (or Ctrl+C headless).</summary>
     public int? Frames { get; init; }
 

@@ -16,9 +16,6 @@ public static class Program
     public const string WindowTitle = "Yarnbolt";
     public const string DataDirVariable = "YARNBOLT_DATA_DIR";
 
-    // Said once the log is up, for a headless run given options only the window uses.
-    private static string? _headlessWarning;
-
     public static int Main(string[] args)
     {
         StartUpWarmUp.Start();
@@ -97,6 +94,7 @@ public static class Program
         root.SetAction(parsed => Run(signals, new AppOptions
         {
             Headless = parsed.GetValue(headless),
+            HeadlessWarning = parsed.GetValue(headless) ? OptionChecks.HeadlessWarning(parsed, windowOnly) : null,
             Frames = parsed.GetValue(frames),
             DataDir = parsed.GetValue(dataDir),
             Width = parsed.GetValue(width),
@@ -127,7 +125,6 @@ public static class Program
             LogFallback.Write(string.Join(" ", parsed.Errors.Select(error => error.Message)) + " Run with --help to see the options.");
             return 1;
         }
-        _headlessWarning = parsed.GetValue(headless) ? OptionChecks.HeadlessWarning(parsed, windowOnly) : null;
         return parsed.Invoke();
     }
 
@@ -180,7 +177,7 @@ public static class Program
             LogFallback.Write(problem);
             return 1;
         }
-        if (options.Headless && _headlessWarning != null) Log.Warning(_headlessWarning);
+        if (options.HeadlessWarning != null) Log.Warning(options.HeadlessWarning);
         var preferences = PreferenceStore.Open(folder);
         Log.Info($"Saves live in '{folder}'.");
         CrashReport.Announce(folder);

@@ -1,2 +1,3 @@
-// The engine has one current world and the game's managers are single instances, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: each test's world is its thread's own (the current world, the random
+// source and the log captures are the thread's). The few that touch what the whole process shares run
+// alone, in ProcessWide.

@@ -98,6 +98,8 @@ internal class GameHarness : IDisposable
         GameRandom.Source = new SeededRandomSource(Seed);
         GameRandom.ClockTicks = () => HeldClockTicks;
         ServiceSdks.UseDesktopStandIns();
+        // The mute switch a test flips is its thread's, starting off.
+        AppSignals.KeepOwnOnThisThread();
         // Shared by every course: a rope ball dyes it, a treadmill scrolls it.
         CollectableTemplates.RopesMaterial.Color = Color.White;
         ObstacleTemplates.BeltMaterial.MainTextureOffset = Vector2.Zero;

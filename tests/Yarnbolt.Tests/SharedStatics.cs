@@ -4,9 +4,9 @@ namespace Yarnbolt.Tests;
 /// The test classes that read or change what every world of the process shares, so they run alone, after
 /// the others: the authored materials the templates share with every copy (a rope ball dyes the ropes'
 /// one and the heroine's dress, a treadmill scrolls its belt, the dress cut is set on the dress's), the
-/// process's standard output, error and environment, the whole program's global log outputs, the mute
-/// signal, the pixel-baking switches of the UI shapes and shop icons, and the particle seeds two runs
-/// compare.
+/// process's environment variables (the display, the state folder), the particle seeds two runs compare,
+/// and the whole process's heap. Standard output and error, the log outputs, the mute switch and the
+/// pixel-baking switches are each test's own (see <see cref="OwnConsole"/> and <see cref="GameHarness"/>).
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class SharedStatics

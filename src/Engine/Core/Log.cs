@@ -13,6 +13,9 @@ public static class Log
     // Captures hear the lines of the code that made them and of what it starts (tasks and threads carry
     // them along), not those of tests running beside them.
     private static readonly AsyncLocal<LogCapture[]?> Captures = new();
+    // A whole program started inside another (a test running the program beside others) keeps its outputs
+    // to itself: what it adds is heard only by its own code and what that starts.
+    private static readonly AsyncLocal<OwnSinks?> Own = new();
 
     public static void Debug(string message) => Write(new LogEntry(LogLevel.Debug, message, null));
 
@@ -26,12 +29,33 @@ public static class Log
 
     public static void AddSink(ILogSink sink)
     {
-        lock (Gate) _sinks = [.. _sinks, sink];
+        var own = Own.Value;
+        lock (Gate)
+        {
+            if (own != null) own.Sinks = [.. own.Sinks, sink];
+            else _sinks = [.. _sinks, sink];
+        }
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (Gate) _sinks = _sinks.Where(s => s != sink).ToArray();
+        var own = Own.Value;
+        lock (Gate)
+        {
+            if (own != null) own.Sinks = own.Sinks.Where(s => s != sink).ToArray();
+            else _sinks = _sinks.Where(s => s != sink).ToArray();
+        }
+    }
+
+    /// <summary>
+    /// From here on, the outputs this code (and what it starts) adds are its own: its lines go to them
+    /// and not to the process's, and no other code's lines reach them.
+    /// </summary>
+    public static void KeepOwnSinks() => Own.Value ??= new OwnSinks();
+
+    private sealed class OwnSinks
+    {
+        public ILogSink[] Sinks = [];
     }
 
     /// <summary>Collects every line this code (and what it starts) writes until the capture is disposed.</summary>
@@ -51,7 +75,7 @@ public static class Log
         {
             foreach (var capture in captures) capture.Write(entry);
         }
-        var sinks = _sinks;
+        var sinks = Own.Value?.Sinks ?? _sinks;
         foreach (var sink in sinks)
         {
             try

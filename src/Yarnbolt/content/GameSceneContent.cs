@@ -23,8 +23,11 @@ public static class GameSceneContent
     /// <summary>The runner alone, without the advertising, analytics and music around it (opened with --scene).</summary>
     public const string RunnerSceneName = "RunnerGallery";
 
-    /// <summary>Seconds after an advertisement during which no interstitial is shown.</summary>
-    public const float InterstitialCooldownSeconds = 30f;
+    /// <summary>
+    /// Seconds of game time after an advertisement during which no interstitial is shown: longer than two
+    /// whole courses with their finish, so a player meets one at most about every third course.
+    /// </summary>
+    public const float InterstitialCooldownSeconds = 150f;
 
 
     // The game camera: its start pose behind and above the heroine's start point, and its feel.

@@ -25,6 +25,9 @@ public sealed class PlayerEvents
     /// <summary>A wall stopped her.</summary>
     public event Action? OnWallBump;
 
+    /// <summary>Scissors cut her yarn: the share of a full rope that went.</summary>
+    public event Action<float>? OnRopeCut;
+
     internal void RaiseRopeUsedUp() => OnRopeUsedUp?.Invoke();
 
     internal void RaiseMoneyCollected(int money) => OnMoneyCollected?.Invoke(money);
@@ -36,4 +39,6 @@ public sealed class PlayerEvents
     internal void RaiseRopeClimb(bool climbing) => OnRopeClimb?.Invoke(climbing);
 
     internal void RaiseWallBump() => OnWallBump?.Invoke();
+
+    internal void RaiseRopeCut(float share) => OnRopeCut?.Invoke(share);
 }

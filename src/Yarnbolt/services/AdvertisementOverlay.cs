@@ -8,8 +8,9 @@ namespace Yarnbolt;
 
 /// <summary>
 /// The desktop's advertisement: a full-screen panel over the game with a countdown in real time (so
-/// a paused game still counts down) and a close button. Closing an interstitial completes it;
-/// closing a rewarded one completes it only once the countdown is over, and skips it before.
+/// a paused game still counts down) and a close button. An interstitial's close button works only
+/// once its countdown is over, and closing it completes it; a rewarded one can be skipped at any
+/// time but completes (earns its reward) only when closed after its countdown.
 /// </summary>
 public sealed class AdvertisementOverlay : Component
 {
@@ -29,6 +30,9 @@ public sealed class AdvertisementOverlay : Component
 
     public bool CountdownOver => SecondsLeft <= 0f;
 
+    /// <summary>An interstitial holds the player until its countdown ends; a rewarded one can always be skipped.</summary>
+    public bool CanClose => Kind == AdvertisementKind.Rewarded || CountdownOver;
+
     public UiButton CloseButton { get; private set; } = null!;
 
     /// <summary>Builds the panel in the current world; <paramref name="closed"/> hears whether it completed.</summary>
@@ -43,7 +47,7 @@ public sealed class AdvertisementOverlay : Component
     /// <summary>What the close button does: ends the advertisement and removes the panel.</summary>
     public void Close()
     {
-        if (_isClosed) return;
+        if (_isClosed || !CanClose) return;
         _isClosed = true;
         bool completed = Kind == AdvertisementKind.Interstitial || CountdownOver;
         SceneObject.Destroy(SceneObject);
@@ -96,17 +100,18 @@ public sealed class AdvertisementOverlay : Component
         _shownSecond = second;
         _countdown.Text = _countdownTexts[second];
         _closeLabel.Text = Kind == AdvertisementKind.Rewarded && second > 0 ? "Skip" : "Close";
+        CloseButton.Interactable = CanClose;
     }
 
     /// <summary>Every text the countdown shows, made once so the countdown allocates nothing while it runs.</summary>
     private static string[] CountdownTexts(AdvertisementKind kind, int seconds)
     {
         var texts = new string[seconds + 1];
-        texts[0] = kind == AdvertisementKind.Rewarded ? "Reward earned: close to collect" : "Advertisement over";
+        texts[0] = kind == AdvertisementKind.Rewarded ? "Reward earned: close to collect" : "Advertisement over: close it";
         for (int s = 1; s <= seconds; s++)
         {
             string count = s.ToString(CultureInfo.InvariantCulture);
-            texts[s] = kind == AdvertisementKind.Rewarded ? "Reward in " + count + " s" : "Ends in " + count + " s";
+            texts[s] = kind == AdvertisementKind.Rewarded ? "Reward in " + count + " s" : "Close in " + count + " s";
         }
         return texts;
     }

@@ -18,15 +18,19 @@ public sealed class DesktopAdvertisingSdk : IAdvertisingSdk
 
     public event Action<AdInfo>? RewardedSkipped;
 
-    public float InterstitialSeconds { get; set; } = 5f;
+    /// <summary>How long an interstitial holds the player before it can be closed.</summary>
+    public float InterstitialSeconds { get; set; } = 2f;
 
-    public float RewardedSeconds { get; set; } = 15f;
+    /// <summary>How long a rewarded one must be watched for its reward (it can be skipped before).</summary>
+    public float RewardedSeconds { get; set; } = 5f;
 
     /// <summary>The advertisement on screen in the current world, if any.</summary>
     public AdvertisementOverlay? Showing =>
         _showing != null && !_showing.IsDestroyed && World.HasCurrent && ReferenceEquals(_showing.SceneObject.World, World.Current) ? _showing : null;
 
     public bool IsRewardedReady => Showing == null;
+
+    public bool IsShowing => Showing != null;
 
     public void ShowInterstitial() => Show(AdvertisementKind.Interstitial, InterstitialSeconds);
 

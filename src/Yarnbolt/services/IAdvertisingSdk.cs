@@ -15,6 +15,9 @@ public interface IAdvertisingSdk
     /// <summary>Whether a rewarded advertisement can be shown now (the reward buttons ask every frame).</summary>
     bool IsRewardedReady { get; }
 
+    /// <summary>Whether an advertisement covers the game now (the win screen waits for it before counting).</summary>
+    bool IsShowing => false;
+
     /// <summary>Shows an interstitial in the default placement.</summary>
     void ShowInterstitial();
 

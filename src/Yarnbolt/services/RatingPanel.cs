@@ -1,13 +1,16 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweening;
 using Engine.UI;
+using Yarnbolt.Content.Audio;
 using Yarnbolt.Content.Screens;
 
 namespace Yarnbolt;
 
 /// <summary>
 /// The desktop's review form: a card with five stars and a "Not now" button over a dimmed game.
-/// A tap on a star picks that many stars; either way the panel closes.
+/// A tap on a star clicks, lights that many stars for a moment and closes with them picked; "Not
+/// now" closes with none.
 /// </summary>
 public sealed class RatingPanel : Component
 {
@@ -16,9 +19,13 @@ public sealed class RatingPanel : Component
     /// <summary>Above the game's screens (the rate-us panel among them), below an advertisement.</summary>
     public const int SortOrder = 900;
 
+    /// <summary>Seconds of real time the picked stars stay lit before the panel closes.</summary>
+    public const float PickShowSeconds = 0.4f;
+
     private readonly UiButton[] _stars = new UiButton[StarCount];
     private Action<int>? _closed;
     private bool _isClosed;
+    private int _chosen;
 
     public IReadOnlyList<UiButton> StarButtons => _stars;
 
@@ -33,10 +40,22 @@ public sealed class RatingPanel : Component
         return panel;
     }
 
+    /// <summary>The stars tapped and lit, while the panel waits to close; 0 before a tap.</summary>
+    public int Chosen => _chosen;
+
+    /// <summary>What a star's tap does: lights the stars up to it and closes with them a moment later.</summary>
+    public void Choose(int stars)
+    {
+        if (_isClosed || _chosen > 0) return;
+        _chosen = Math.Clamp(stars, 1, StarCount);
+        for (int i = 0; i < StarCount; i++) _stars[i].NormalColor = i < _chosen ? ScreenPalette.StandInGold : ScreenPalette.StandInUnlit;
+        Tween.DelayedCall(PickShowSeconds, () => Pick(_chosen), unscaled: true);
+    }
+
     /// <summary>Closes with that many stars (1 to 5), or with none for 0.</summary>
     public void Pick(int stars)
     {
-        if (_isClosed) return;
+        if (_isClosed || IsDestroyed) return;
         _isClosed = true;
         SceneObject.Destroy(SceneObject);
         _closed?.Invoke(Math.Clamp(stars, 0, StarCount));
@@ -60,8 +79,9 @@ public sealed class RatingPanel : Component
             // The tint shows the state: gold stars, paler while pressed.
             button.NormalColor = ScreenPalette.StandInGold;
             button.PressedColor = ScreenPalette.StandInUnlit;
+            ButtonFeedback.AddTo(button);
             int stars = i + 1;
-            button.OnClick.AddListener(() => Pick(stars));
+            button.OnClick.AddListener(() => Choose(stars));
             _stars[i] = button;
         }
         NotNowButton = UiKit.FlatButton("Not Now Button", card, "Not now", ScreenPalette.StandInCalm, new Vector2(0.5f, 0f), new Vector2(0f, 110f),

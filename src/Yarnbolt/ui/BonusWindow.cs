@@ -8,11 +8,12 @@ namespace _Yarnbolt.Scripts.UI;
 /// <summary>
 /// Offered after the knitting when the dress is not finished: a rewarded advertisement buys the
 /// bonus fill, or the skip goes on to the win screen (with an interstitial, when the cool-down allows).
-/// Its content fades in after a pause, so the knitted dress can be seen first.
+/// Its content fades in after a short pause, so the knitted dress can be seen first (the pause is
+/// kept short: a longer one read as a dead, empty screen).
 /// </summary>
 public sealed class BonusWindow : Component
 {
-    public const float ContentDelay = 2.5f;
+    public const float ContentDelay = 0.6f;
     public const float ContentFadeDuration = 0.5f;
 
     [Authored] private UiButton? _skipButton;

@@ -53,6 +53,7 @@ public sealed class DressPreviewScene : Component
     {
         _startGirRotation ??= _girl!.Rotation;
         ShowCurrentDress();
+        ShowCurrentLook();
         Tween.Rotate(_girl!, _girl!.EulerAngles + QuarterTurn, QuarterTurnDuration, RotateMode.Beyond360)
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Incremental);
@@ -63,6 +64,16 @@ public sealed class DressPreviewScene : Component
         Tween.KillAllOn(_girl!);
         if (_startGirRotation.HasValue) _girl!.Rotation = _startGirRotation.Value;
         foreach (var dress in _dressIDPairs.Values) dress.SetActive(false);
+    }
+
+    /// <summary>
+    /// She is shown as she is: the haircut and underwear chosen since the rig was last up (in the shop,
+    /// from a chest), not the ones she had when it was made.
+    /// </summary>
+    private void ShowCurrentLook()
+    {
+        _girl!.SceneObject.GetComponent<HairsCustomizer>()?.UpdateHaircut();
+        _girl.SceneObject.GetComponent<UnderwearCustomizer>()?.UpdateUnderwear();
     }
 
     /// <summary>An id with no dress model shows her without a dress; nothing is reported.</summary>

@@ -8,12 +8,14 @@ namespace _Yarnbolt.Scripts.UI;
 /// <summary>
 /// The once-in-a-lifetime "rate us" panel. Its rate button runs the store's review flow (request,
 /// then launch) and the panel hides itself when the flow has finished or failed. Whether it is
-/// shown at all is the game flow's decision, which also saves that it was shown.
+/// shown at all is the game flow's decision, which also saves that it was shown. Its "Not now"
+/// button closes it without asking the store.
 /// </summary>
 public sealed class RateUsPanel : Component
 {
     [Authored] private UiButton? _rateButton;
     [Authored] private SceneObject? _screen;
+    [Authored] private UiButton? _notNowButton;
 
     private IReviewManager? _reviewManager;
     private ReviewInfo? _playReviewInfo;
@@ -28,6 +30,18 @@ public sealed class RateUsPanel : Component
             if (_awake) _rateButton?.OnClick.RemoveListener(OnRateButtonClicked);
             _rateButton = value;
             if (_awake) _rateButton?.OnClick.AddListener(OnRateButtonClicked);
+        }
+    }
+
+    /// <summary>The way to decline: it hides the panel and runs no review flow.</summary>
+    public UiButton? NotNowButton
+    {
+        get => _notNowButton;
+        set
+        {
+            if (_awake) _notNowButton?.OnClick.RemoveListener(Hide);
+            _notNowButton = value;
+            if (_awake) _notNowButton?.OnClick.AddListener(Hide);
         }
     }
 
@@ -77,6 +91,7 @@ public sealed class RateUsPanel : Component
     {
         _awake = true;
         _rateButton?.OnClick.AddListener(OnRateButtonClicked);
+        _notNowButton?.OnClick.AddListener(Hide);
         _reviewManager = ServiceSdks.CreateReviewManager();
     }
 

@@ -1,7 +1,9 @@
 using Engine.Core;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Core;
 
+[Collection(ProcessWide.Name)]
 public class LogTests
 {
     private sealed class FailingSink : ILogSink

@@ -1,7 +1,9 @@
 using Engine.Storage;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Storage;
 
+[Collection(ProcessWide.Name)]
 public class DataFoldersTests
 {
     [Fact]

@@ -8,7 +8,8 @@ namespace Engine.Tests.Support;
 /// </summary>
 public class LifecycleProbe : Component
 {
-    public static EventLog? Ambient;
+    // The thread's own: tests side by side each watch their own world's probes.
+    [ThreadStatic] public static EventLog? Ambient;
     public EventLog? Events;
 
     protected internal override void Awake() => Write("Awake");

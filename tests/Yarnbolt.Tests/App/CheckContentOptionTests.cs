@@ -2,15 +2,14 @@ using Yarnbolt.App;
 
 namespace Yarnbolt.Tests.App;
 
-[Collection(SharedStatics.Name)]
 public class CheckContentOptionTests
 {
     [Fact]
     public void Checking_the_content_prints_the_report_and_exits_0_without_playing()
     {
         var output = new StringWriter();
-        var saved = Console.Out;
-        Console.SetOut(output);
+        var saved = OwnConsole.Out;
+        OwnConsole.SetOut(output);
         int code;
         try
         {
@@ -18,7 +17,7 @@ public class CheckContentOptionTests
         }
         finally
         {
-            Console.SetOut(saved);
+            OwnConsole.SetOut(saved);
         }
         Assert.Equal(0, code);
         Assert.Contains("Content check: 30003 courses", output.ToString());
@@ -42,17 +41,17 @@ public class CheckContentOptionTests
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var (savedOut, savedError) = (Console.Out, Console.Error);
-        Console.SetOut(output);
-        Console.SetError(error);
+        var (savedOut, savedError) = (OwnConsole.Out, OwnConsole.Error);
+        OwnConsole.SetOut(output);
+        OwnConsole.SetError(error);
         try
         {
             return (Program.Main(args), output.ToString(), error.ToString());
         }
         finally
         {
-            Console.SetOut(savedOut);
-            Console.SetError(savedError);
+            OwnConsole.SetOut(savedOut);
+            OwnConsole.SetError(savedError);
         }
     }
 }

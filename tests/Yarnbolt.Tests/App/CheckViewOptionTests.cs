@@ -2,15 +2,14 @@ using Yarnbolt.App;
 
 namespace Yarnbolt.Tests.App;
 
-[Collection(SharedStatics.Name)]
 public class CheckViewOptionTests
 {
     [Fact]
     public void Checking_the_view_plays_the_courses_asked_for_prints_the_report_and_exits_0()
     {
         var output = new StringWriter();
-        var saved = Console.Out;
-        Console.SetOut(output);
+        var saved = OwnConsole.Out;
+        OwnConsole.SetOut(output);
         int code;
         try
         {
@@ -18,7 +17,7 @@ public class CheckViewOptionTests
         }
         finally
         {
-            Console.SetOut(saved);
+            OwnConsole.SetOut(saved);
         }
         Assert.Equal(0, code);
         Assert.StartsWith("View check: 1 courses", output.ToString());

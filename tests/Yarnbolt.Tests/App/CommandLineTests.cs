@@ -12,8 +12,8 @@ public class CommandLineTests : IDisposable
     public void A_headless_run_of_120_frames_reaches_the_game_scene_and_exits_cleanly()
     {
         var error = new StringWriter();
-        var saved = Console.Error;
-        Console.SetError(error);
+        var saved = OwnConsole.Error;
+        OwnConsole.SetError(error);
         try
         {
             int code = Program.Main(["--headless", "--frames", "120", "--data-dir", _folder]);
@@ -21,7 +21,7 @@ public class CommandLineTests : IDisposable
         }
         finally
         {
-            Console.SetError(saved);
+            OwnConsole.SetError(saved);
         }
         Assert.Contains("after 120 frames in scene 'Game'", error.ToString());
         Assert.True(Directory.Exists(_folder));
@@ -99,15 +99,15 @@ public class CommandLineTests : IDisposable
     private static (int Code, string Error) RunQuietly(string[] args)
     {
         var error = new StringWriter();
-        var saved = Console.Error;
-        Console.SetError(error);
+        var saved = OwnConsole.Error;
+        OwnConsole.SetError(error);
         try
         {
             return (Program.Main(args), error.ToString());
         }
         finally
         {
-            Console.SetError(saved);
+            OwnConsole.SetError(saved);
         }
     }
 
@@ -135,8 +135,8 @@ public class CommandLineTests : IDisposable
         string occupied = Path.Combine(_folder, "occupied");
         File.WriteAllText(occupied, "not a folder");
         var error = new StringWriter();
-        var saved = Console.Error;
-        Console.SetError(error);
+        var saved = OwnConsole.Error;
+        OwnConsole.SetError(error);
         try
         {
             int code = Program.Main(["--headless", "--frames", "5", "--data-dir", Path.Combine(occupied, "saves")]);
@@ -144,7 +144,7 @@ public class CommandLineTests : IDisposable
         }
         finally
         {
-            Console.SetError(saved);
+            OwnConsole.SetError(saved);
         }
         Assert.Contains($"cannot be used ('{occupied}' is not a folder)", error.ToString());
         Assert.Equal("not a folder", File.ReadAllText(occupied));
@@ -157,8 +157,8 @@ public class CommandLineTests : IDisposable
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         var error = new StringWriter();
-        var saved = Console.Error;
-        Console.SetError(error);
+        var saved = OwnConsole.Error;
+        OwnConsole.SetError(error);
         try
         {
             Environment.SetEnvironmentVariable("DISPLAY", null);
@@ -168,7 +168,7 @@ public class CommandLineTests : IDisposable
         }
         finally
         {
-            Console.SetError(saved);
+            OwnConsole.SetError(saved);
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         }

@@ -5,7 +5,6 @@ using Yarnbolt.Tests.Desktop;
 namespace Yarnbolt.Tests.App;
 
 /// <summary>What the desktop install takes from the program: its version, its painted icons, and entries that agree with each other.</summary>
-[Collection(SharedStatics.Name)]
 public sealed class DesktopInstallTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-tests", Guid.NewGuid().ToString("N"));
@@ -22,8 +21,8 @@ public sealed class DesktopInstallTests : IDisposable
     public void The_version_option_prints_the_program_s_version_and_runs_nothing()
     {
         var output = new StringWriter();
-        var saved = Console.Out;
-        Console.SetOut(output);
+        var saved = OwnConsole.Out;
+        OwnConsole.SetOut(output);
         int code;
         try
         {
@@ -31,7 +30,7 @@ public sealed class DesktopInstallTests : IDisposable
         }
         finally
         {
-            Console.SetOut(saved);
+            OwnConsole.SetOut(saved);
         }
         Assert.Equal(0, code);
         Assert.Matches(@"^\d+\.\d+\.\d+(\+\w+)?$", output.ToString().Trim());

@@ -1,5 +1,6 @@
 using Engine.Storage;
 using Yarnbolt.App;
+using Yarnbolt.Content.Music;
 
 namespace Yarnbolt.Tests.App;
 
@@ -8,7 +9,6 @@ namespace Yarnbolt.Tests.App;
 /// volume at 0, the self-playing bot's course (every step, pick-up and button sounding) records the very
 /// same bytes as the music alone; at full volume its sounds are there.
 /// </summary>
-[Collection(SharedStatics.Name)]
 public sealed class EffectsVolumeRecordingTests : IDisposable
 {
     private const string Frames = "900";
@@ -33,15 +33,15 @@ public sealed class EffectsVolumeRecordingTests : IDisposable
         string[] args = autoplay
             ? ["--headless", "--frames", Frames, "--autoplay", "--data-dir", folder, "--audio-out", wav]
             : ["--headless", "--frames", Frames, "--data-dir", folder, "--audio-out", wav];
-        var saved = Console.Error;
-        Console.SetError(new StringWriter());
+        var saved = OwnConsole.Error;
+        OwnConsole.SetError(new StringWriter());
         try
         {
             Assert.Equal(0, Program.Main(args));
         }
         finally
         {
-            Console.SetError(saved);
+            OwnConsole.SetError(saved);
         }
         return File.ReadAllBytes(wav);
     }
@@ -51,8 +51,9 @@ public sealed class EffectsVolumeRecordingTests : IDisposable
     {
         // First, so the two compared both start with the game's content already made once in this process.
         byte[] played = Record("played", effectsVolume: null, autoplay: true);
-        // The park's music is made on a thread of its own when first asked for, and kept: both start with it.
-        Assert.NotNull(Yarnbolt.Content.Music.MusicPieces.Make(Yarnbolt.Content.Music.MusicPieces.ParkName));
+        // The park's music is made on a thread of its own when first asked for, which a busy machine may
+        // not have finished by now, and kept: making it here (or waiting for it) lets both start with it.
+        Assert.NotNull(MusicPieces.Make(MusicPieces.ParkName));
         byte[] musicAlone = Record("music", effectsVolume: 0f, autoplay: false);
         byte[] playedSilenced = Record("silenced", effectsVolume: 0f, autoplay: true);
 

@@ -3,7 +3,6 @@ using Yarnbolt.App;
 
 namespace Yarnbolt.Tests.App;
 
-[Collection(SharedStatics.Name)]
 public sealed class LogOutputTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-tests", Guid.NewGuid().ToString("N"));
@@ -53,8 +52,8 @@ public sealed class LogOutputTests : IDisposable
     {
         var disk = new Disk();
         var error = new StringWriter();
-        var saved = Console.Error;
-        Console.SetError(error);
+        var saved = OwnConsole.Error;
+        OwnConsole.SetError(error);
         try
         {
             using var sink = new FileLogSink(LogPath, FileLogSink.DefaultSizeLimit, disk.Open, () => _now);
@@ -68,7 +67,7 @@ public sealed class LogOutputTests : IDisposable
         }
         finally
         {
-            Console.SetError(saved);
+            OwnConsole.SetError(saved);
         }
 
         string[] lines = File.ReadAllLines(LogPath);

@@ -34,6 +34,8 @@ public sealed class StartUpFramesTests : IDisposable
 
         var lines = new List<string>();
         var sink = new ListSink(lines);
+        // Heard only by this test: the lines of the tests running beside it stay out.
+        Log.KeepOwnSinks();
         Log.AddSink(sink);
         try
         {

@@ -8,7 +8,7 @@ namespace Yarnbolt.Tests.Desktop;
 [Collection(nameof(InputWindowTests))]
 public sealed class InputWindowTests : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+    internal static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-input-window-" + Guid.NewGuid().ToString("N"));
 
@@ -23,17 +23,6 @@ public sealed class InputWindowTests : IDisposable
         using var game = WindowSession.Start(_folder, 540, 960);
         using (var input = game.Input()) input.Click(270, 560);
         Assert.True(game.WaitUntil(() => RunStarted(game), Limit), "no run started:\n" + game.Output);
-    }
-
-    [WindowTheory]
-    [InlineData(540, 960)]
-    [InlineData(1200, 400)]
-    [InlineData(200, 200)]
-    public void A_tap_of_space_starts_the_run_at_any_window_size(int width, int height)
-    {
-        using var game = WindowSession.Start(_folder, width, height);
-        using (var input = game.Input()) input.Tap(FakeInput.Space);
-        Assert.True(game.WaitUntil(() => RunStarted(game), Limit), $"no run started at {width} x {height}:\n" + game.Output);
     }
 
     [WindowFact]
@@ -55,7 +44,8 @@ public sealed class InputWindowTests : IDisposable
         Assert.True(output.IndexOf("Paused.", StringComparison.Ordinal) < output.IndexOf("Resumed.", StringComparison.Ordinal), output);
     }
 
-    private static bool RunStarted(WindowSession game)
+    /// <summary>The game's analytics log says a course has started.</summary>
+    internal static bool RunStarted(WindowSession game)
     {
         string log = Path.Combine(game.DataFolder, "analytics.log");
         if (!File.Exists(log)) return false;

@@ -4,7 +4,6 @@ using Yarnbolt.App;
 namespace Yarnbolt.Tests.Faults;
 
 /// <summary>Every bad command line gets one plain line and exit 1; options the run can do without get one warning.</summary>
-[Collection(SharedStatics.Name)]
 public sealed class CommandLineFaultTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-tests", Guid.NewGuid().ToString("N"));
@@ -63,15 +62,15 @@ public sealed class CommandLineFaultTests : IDisposable
         args.AddRange(invocation.Replace("{data}", _folder, StringComparison.Ordinal).Split(' '));
         if (invocation == "--frames") args.RemoveRange(1, 2);
         var error = new StringWriter();
-        var saved = Console.Error;
-        Console.SetError(error);
+        var saved = OwnConsole.Error;
+        OwnConsole.SetError(error);
         try
         {
             return (Program.Main([.. args]), error.ToString());
         }
         finally
         {
-            Console.SetError(saved);
+            OwnConsole.SetError(saved);
         }
     }
 }

@@ -27,8 +27,8 @@ public sealed class GameFaultTests : IDisposable
     [Fact]
     public void A_closed_standard_error_does_not_stop_the_game()
     {
-        var saved = Console.Error;
-        Console.SetError(new ClosedWriter());
+        var saved = OwnConsole.Error;
+        OwnConsole.SetError(new ClosedWriter());
         int code;
         try
         {
@@ -36,7 +36,7 @@ public sealed class GameFaultTests : IDisposable
         }
         finally
         {
-            Console.SetError(saved);
+            OwnConsole.SetError(saved);
         }
 
         Assert.Equal(0, code);
@@ -54,8 +54,8 @@ public sealed class GameFaultTests : IDisposable
         File.WriteAllText(Path.Combine(data, PreferenceStore.DefaultFileName), SavedProgress);
         disk.Fill();
         var error = new StringWriter();
-        var saved = Console.Error;
-        Console.SetError(error);
+        var saved = OwnConsole.Error;
+        OwnConsole.SetError(error);
         int code;
         try
         {
@@ -63,7 +63,7 @@ public sealed class GameFaultTests : IDisposable
         }
         finally
         {
-            Console.SetError(saved);
+            OwnConsole.SetError(saved);
         }
 
         string said = error.ToString();

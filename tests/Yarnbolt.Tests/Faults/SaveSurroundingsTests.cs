@@ -5,7 +5,6 @@ using Yarnbolt.App;
 namespace Yarnbolt.Tests.Faults;
 
 /// <summary>The files around the save going wrong while the game runs: each is dealt with and said in one line.</summary>
-[Collection(SharedStatics.Name)]
 public sealed class SaveSurroundingsTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-tests", Guid.NewGuid().ToString("N"));
@@ -28,8 +27,8 @@ public sealed class SaveSurroundingsTests : IDisposable
     {
         Directory.CreateDirectory(At("yarnbolt.log.1"));
         var error = new StringWriter();
-        var saved = Console.Error;
-        Console.SetError(error);
+        var saved = OwnConsole.Error;
+        OwnConsole.SetError(error);
         try
         {
             using var sink = new FileLogSink(At("yarnbolt.log"), sizeLimit: 300);
@@ -37,7 +36,7 @@ public sealed class SaveSurroundingsTests : IDisposable
         }
         finally
         {
-            Console.SetError(saved);
+            OwnConsole.SetError(saved);
         }
 
         Assert.True(File.Exists(At("yarnbolt.log.1")));

@@ -57,8 +57,9 @@ public sealed class SignalTests : IDisposable
         using var game = new GameProcess(_folder, ["--headless", "--data-dir", data]);
         Assert.True(game.WaitForLine("Game scene loaded.", Patience), game.Output);
 
+        // Back to back, so the second comes while the game is still quitting: a pause between them
+        // could let it land after the saves are written and the log closed, where there is nothing to say.
         Assert.Equal(0, SendSignal(game.GamePid, SigTerm));
-        Thread.Sleep(10);
         bool secondSent = SendSignal(game.GamePid, SigInt) == 0;
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit on the signals");

@@ -1,4 +1,5 @@
 using _Yarnbolt.Scripts.UI;
+using QuickPrototyping;
 using Yarnbolt.Tests.Game.Finish;
 
 namespace Yarnbolt.Tests.Game;
@@ -32,8 +33,14 @@ public sealed class GameManagerWinTests
         Assert.Equal(level + 1, finish.Data.Level);
     }
 
-    [Fact]
-    public void The_win_screen_counts_down_the_course_money_and_its_continue_sets_up_the_next_course()
+    /// <summary>
+    /// The money was banked at the line; the win screen shows it going over: "+N" counts down while the
+    /// wallet counts up by N, the two always adding up to the saved total. An interstitial holds the count.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_win_screen_counts_the_course_money_into_the_wallet_and_its_continue_sets_up_the_next_course(bool interstitial)
     {
         using var finish = new FinishHarness();
         finish.Runner.TapToPlay();
@@ -43,14 +50,27 @@ public sealed class GameManagerWinTests
         finish.Hold(2f);
         finish.Release();
         finish.RunSeconds(BonusWindow.ContentDelay + BonusWindow.ContentFadeDuration);
+        finish.Ads.IsShowing = interstitial;
         finish.Tap(finish.Bonus.SkipButton!);
         Assert.Equal("win", finish.Shown());
-        finish.RunSeconds(0.1f);
-        Assert.InRange(int.Parse(finish.Ui.WinScreen!.CollectedMoneyText!.Text.TrimStart('+')), 30, 39);
-        finish.RunSeconds(1.1f);
-        Assert.Equal("+0", finish.Ui.WinScreen.CollectedMoneyText.Text);
+        var win = finish.Ui.WinScreen!;
+        (int Collected, int Wallet) Count() => (int.Parse(win.CollectedMoneyText!.Text.TrimStart('+')), int.Parse(finish.Ui.WholeMoneyText!.Text));
 
-        finish.Tap(finish.Ui.WinScreen.ContinueButton!);
+        if (interstitial)
+        {
+            finish.RunSeconds(3f);
+            Assert.Equal((40, 0), Count());
+            finish.Ads.IsShowing = false;
+            finish.Runner.Host.RunFrame();
+        }
+        finish.RunSeconds(WinScreen.MoneyCountDuration * 0.5f);
+        var midway = Count();
+        Assert.InRange(midway.Collected, 10, 30);
+        Assert.Equal(40, midway.Collected + midway.Wallet);
+        finish.RunSeconds(WinScreen.MoneyCountDuration * 0.6f);
+        Assert.Equal((0, 40), Count());
+
+        finish.Tap(win.ContinueButton!);
 
         Assert.Equal("start", finish.Shown());
         Assert.Equal(0, finish.Game.CollectedMoney);

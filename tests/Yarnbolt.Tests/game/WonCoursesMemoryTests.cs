@@ -9,8 +9,10 @@ namespace Yarnbolt.Tests.Game;
 /// A won course must be let go once the next one is built: anything still holding a piece of it (a
 /// paused tween, an event handler, a cache) keeps the whole course alive, and the heap climbs with
 /// every win. The bot plays the finish through (the walk, the knitting, the bonus, the screens) as a
-/// player would; only the running is cut short, by putting her just before the finish line.
+/// player would; only the running is cut short, by putting her just before the finish line. The heap
+/// is the whole process's, so it runs alone, with the shared statics.
 /// </summary>
+[Collection(SharedStatics.Name)]
 public sealed class WonCoursesMemoryTests
 {
     private const int WarmUpCourses = 10;

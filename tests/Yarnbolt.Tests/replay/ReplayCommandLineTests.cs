@@ -4,7 +4,6 @@ using Yarnbolt.Replay;
 namespace Yarnbolt.Tests.Replay;
 
 /// <summary>--record and --replay as the player uses them: the program itself, headless, on its own folders.</summary>
-[Collection(SharedStatics.Name)]
 public sealed class ReplayCommandLineTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-tests", Guid.NewGuid().ToString("N"));
@@ -23,17 +22,17 @@ public sealed class ReplayCommandLineTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var (savedOut, savedError) = (Console.Out, Console.Error);
-        Console.SetOut(output);
-        Console.SetError(error);
+        var (savedOut, savedError) = (OwnConsole.Out, OwnConsole.Error);
+        OwnConsole.SetOut(output);
+        OwnConsole.SetError(error);
         try
         {
             return (Program.Main(args), output.ToString(), error.ToString());
         }
         finally
         {
-            Console.SetOut(savedOut);
-            Console.SetError(savedError);
+            OwnConsole.SetOut(savedOut);
+            OwnConsole.SetError(savedError);
             GameHarness.ResetStatics();
         }
     }

@@ -1,10 +1,9 @@
-using Yarnbolt.App;
 using Yarnbolt.Tests.Desktop;
 
 namespace Yarnbolt.Tests.Replay;
 
 /// <summary>A replay in the window plays the same frames as headless: the two outcome lines agree.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(nameof(ReplayWindowTests))]
 public sealed class ReplayWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "yarnbolt-replay-window-" + Guid.NewGuid().ToString("N"));
@@ -29,7 +28,7 @@ public sealed class ReplayWindowTests : IDisposable
         File.WriteAllText(run, SmallWindowRun);
 
         var (code, output) = WindowProcess.Run(_folder, "--replay", run, "--frames", "150", "--screenshot", shot, "--uncapped");
-        string headless = Headless("--headless", "--replay", run, "--frames", "150");
+        string headless = Headless(_folder, "--headless", "--replay", run, "--frames", "150");
 
         Assert.True(code == 0, output);
         string windowLine = output.Split('\n').Single(line => line.StartsWith("Replay of level 8:", StringComparison.Ordinal)).Trim();
@@ -39,42 +38,17 @@ public sealed class ReplayWindowTests : IDisposable
         Assert.Equal((540, 960), (image.Width, image.Height));
     }
 
-    [WindowFact]
-    public void A_run_recorded_in_the_window_at_its_uneven_frame_times_replays_headless_to_the_same_outcome()
+    /// <summary>
+    /// The outcome line of the program's own headless replay, in a process of its own as the player
+    /// runs it: in this one, the worlds of the tests running beside it share the process's statics
+    /// with it, and the replay now and then came out on another path.
+    /// </summary>
+    internal static string Headless(string folder, params string[] args)
     {
-        Directory.CreateDirectory(_folder);
-        string run = Path.Combine(_folder, "window-run.jsonl");
-        string data = Path.Combine(_folder, "data");
-        // A course drawn at random, whose start-up draws run on the window's opening thread.
-        var saves = Engine.Storage.PreferenceStore.Open(data);
-        saves.SetInt(AppCore.PrefsKeyNames.KeyString(AppCore.PrefsKey.Level), 7);
-        Assert.True(saves.Save());
-
-        var (code, output) = WindowProcess.Run(_folder, "--autoplay", "--frames", "1500", "--width", "540", "--height", "960", "--uncapped",
-            "--record", run, "--data-dir", data);
-        Assert.True(code == 0, output);
-        var recorded = Yarnbolt.Replay.ReplayReader.ReadFile(run);
-
-        Assert.Contains("\"dts\":", File.ReadAllText(run));
-        Assert.Equal(8, recorded.Header.Level);
-        Assert.Equal(recorded.Outcome!.Line(recorded.Header.Level), Headless("--headless", "--replay", run));
-    }
-
-    private static string Headless(params string[] args)
-    {
-        var output = new StringWriter();
-        var saved = Console.Out;
-        Console.SetOut(output);
-        try
-        {
-            Assert.Equal(0, Program.Main(args));
-        }
-        finally
-        {
-            Console.SetOut(saved);
-            GameHarness.ResetStatics();
-        }
-        return output.ToString().Trim();
+        using var game = new GameProcess(folder, args);
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "the headless replay did not end:\n" + game.Output);
+        Assert.True(game.ExitCode == 0, game.Output);
+        return game.Output.Split('\n').Single(line => line.StartsWith("Replay of level", StringComparison.Ordinal)).Trim();
     }
 
     public void Dispose()

@@ -21,15 +21,19 @@ public class DesktopStandInTests
         return (harness, sdk, heard);
     }
 
-    /// <summary>Seconds are real time; a game at time scale 0 counts down all the same.</summary>
+    /// <summary>
+    /// Seconds are real time; a game at time scale 0 counts down all the same. A rewarded panel closed
+    /// early is skipped (no reward); an interstitial's close button works only once its countdown is over.
+    /// </summary>
     [Theory]
-    [InlineData(AdvertisementKind.Rewarded, 5f, 1f, "rewarded skipped")]
-    [InlineData(AdvertisementKind.Rewarded, 14.5f, 1f, "rewarded skipped")]
-    [InlineData(AdvertisementKind.Rewarded, 15.1f, 1f, "rewarded completed")]
-    [InlineData(AdvertisementKind.Rewarded, 15.1f, 0f, "rewarded completed")]
-    [InlineData(AdvertisementKind.Interstitial, 1f, 1f, "interstitial completed")]
-    [InlineData(AdvertisementKind.Interstitial, 6f, 1f, "interstitial completed")]
-    public void Closing_the_panel_completes_or_skips_by_the_countdown(AdvertisementKind kind, float closeAfter, float timeScale, string expected)
+    [InlineData(AdvertisementKind.Rewarded, 1f, 1f, "rewarded skipped")]
+    [InlineData(AdvertisementKind.Rewarded, 4.8f, 1f, "rewarded skipped")]
+    [InlineData(AdvertisementKind.Rewarded, 5.1f, 1f, "rewarded completed")]
+    [InlineData(AdvertisementKind.Rewarded, 5.1f, 0f, "rewarded completed")]
+    [InlineData(AdvertisementKind.Interstitial, 1.8f, 1f, null)]
+    [InlineData(AdvertisementKind.Interstitial, 2.1f, 1f, "interstitial completed")]
+    [InlineData(AdvertisementKind.Interstitial, 2.1f, 0f, "interstitial completed")]
+    public void Closing_the_panel_completes_or_skips_by_the_countdown(AdvertisementKind kind, float closeAfter, float timeScale, string? expected)
     {
         var (harness, sdk, heard) = AdvertisingWorld();
         using var _ = harness;
@@ -43,6 +47,13 @@ public class DesktopStandInTests
         Assert.Empty(heard);
         harness.Tap(panel.CloseButton);
 
+        if (expected == null)
+        {
+            Assert.Empty(heard);
+            Assert.Same(panel, sdk.Showing);
+            Assert.False(panel.CloseButton.IsInteractable);
+            return;
+        }
         Assert.Equal([expected], heard);
         Assert.True(sdk.IsRewardedReady);
         harness.Host.RunFrame();
@@ -85,16 +96,25 @@ public class DesktopStandInTests
     {
         var (harness, sdk, _) = AdvertisingWorld();
         using var __ = harness;
+        UiText Text(AdvertisementOverlay panel, string name) => panel.SceneObject.GetComponentsInChildren<UiText>().Single(t => t.SceneObject.Name == name);
+
         sdk.RewardedSeconds = 3f;
         sdk.ShowRewarded();
-        var panel = sdk.Showing!;
-        UiText Text(string name) => panel.SceneObject.GetComponentsInChildren<UiText>().Single(t => t.SceneObject.Name == name);
-
-        Assert.Equal(("Reward in 3 s", "Skip"), (Text("Countdown").Text, Text("Close Button Label").Text));
+        var rewarded = sdk.Showing!;
+        Assert.Equal(("Reward in 3 s", "Skip"), (Text(rewarded, "Countdown").Text, Text(rewarded, "Close Button Label").Text));
         harness.Host.RunSeconds(1.5f);
-        Assert.Equal("Reward in 2 s", Text("Countdown").Text);
+        Assert.Equal("Reward in 2 s", Text(rewarded, "Countdown").Text);
         harness.Host.RunSeconds(1.6f);
-        Assert.Equal(("Reward earned: close to collect", "Close"), (Text("Countdown").Text, Text("Close Button Label").Text));
+        Assert.Equal(("Reward earned: close to collect", "Close"), (Text(rewarded, "Countdown").Text, Text(rewarded, "Close Button Label").Text));
+        harness.Tap(rewarded.CloseButton);
+
+        sdk.ShowInterstitial();
+        var interstitial = sdk.Showing!;
+        Assert.Equal(("Close in 2 s", false), (Text(interstitial, "Countdown").Text, interstitial.CloseButton.Interactable));
+        harness.Host.RunSeconds(1.2f);
+        Assert.Equal("Close in 1 s", Text(interstitial, "Countdown").Text);
+        harness.Host.RunSeconds(1f);
+        Assert.Equal(("Advertisement over: close it", true), (Text(interstitial, "Countdown").Text, interstitial.CloseButton.Interactable));
     }
 
     [Theory]
@@ -196,6 +216,14 @@ public class DesktopStandInTests
         harness.Host.RunFrames(3);
         Assert.False(launch.IsDone);
         harness.Tap(starsTapped > 0 ? panel.StarButtons[starsTapped - 1] : panel.NotNowButton);
+        if (starsTapped > 0)
+        {
+            // The tap clicks and lights the stars up to it for a moment before the panel closes.
+            Assert.False(launch.IsDone);
+            Assert.Equal(starsTapped, panel.StarButtons.Count(star => star.NormalColor == Yarnbolt.Content.Screens.ScreenPalette.StandInGold));
+            Assert.All(panel.StarButtons, star => Assert.NotNull(star.GetComponent<AppCore.AudioButton>()));
+            harness.Host.RunSeconds(RatingPanel.PickShowSeconds + 0.05f);
+        }
 
         Assert.True(launch.IsDone);
         Assert.Equal(ReviewErrorCode.NoError, launch.Error);

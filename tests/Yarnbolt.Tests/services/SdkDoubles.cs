@@ -15,6 +15,9 @@ internal sealed class RecordingAdvertisingSdk : IAdvertisingSdk
 
     public bool IsRewardedReady { get; set; } = true;
 
+    /// <summary>Whether an advertisement covers the game: the test says when one is up and when it closes.</summary>
+    public bool IsShowing { get; set; }
+
     public int InterstitialsShown { get; private set; }
 
     public int RewardedShown { get; private set; }

@@ -24,9 +24,10 @@ public sealed class BonusWindowTests : IDisposable
     public void Its_buttons_fade_in_after_a_pause_and_the_bonus_needs_a_ready_advertisement()
     {
         Assert.Equal("gameplay bonus", _game.Shown());
-        Assert.False(Bonus.ContentGroup!.SceneObject.ActiveSelf);
+        // The pause shows the knitted dress, not a dim empty screen: nothing of the window is drawn yet.
+        Assert.DoesNotContain(Bonus.SceneObject.GetComponentsInChildren<Engine.UI.UiImage>(), image => image.SceneObject.ActiveInHierarchy);
         _game.RunSeconds(BonusWindow.ContentDelay + 0.1f);
-        Assert.True(Bonus.ContentGroup.SceneObject.ActiveSelf);
+        Assert.True(Bonus.ContentGroup!.SceneObject.ActiveSelf);
         Assert.InRange(Bonus.ContentGroup.Alpha, 0.01f, 0.9f);
 
         _game.Ads.IsRewardedReady = false;
@@ -68,6 +69,40 @@ public sealed class BonusWindowTests : IDisposable
         Assert.StartsWith("Dress_1:1 Dress_2:0.64 ", _game.SavedDresses());
         _game.RunSeconds(3f);
         Assert.Equal("win", _game.Shown());
+    }
+
+    /// <summary>
+    /// With the game scene's cool-down, a player who skips every bonus meets an interstitial on one course
+    /// in three, even when every course takes as long as the longest (each course and its finish a minute).
+    /// </summary>
+    [Fact]
+    public void Skipping_every_bonus_brings_an_interstitial_about_every_third_course()
+    {
+        var shown = new List<int>();
+        for (int course = 0; course < 4; course++)
+        {
+            if (course > 0)
+            {
+                // The course's length passes (on the start screen: she would lose idling on the course).
+                _game.RunSeconds(Yarnbolt.Content.Courses.CourseContentCheck.LongestRunSeconds + 15f);
+                // The rating question after the second course is put away, and the dress unknitted again so
+                // that every course ends in the bonus window.
+                _game.Ui.RateUsScreen!.SetActive(false);
+                var dresses = _game.Data.Dresses;
+                foreach (var dress in dresses) dress.SetProgress(dress.DressID == "Dress_1" ? 1f : 0f);
+                _game.Data.Dresses = dresses;
+                _game.Mannequin.CurrentDress!.SetVerticalPositionAmount(0f);
+                _game.WinAndReachMannequin(0f);
+                _game.Hold(MannequinLook.FillDuration + 0.2f);
+                _game.Release();
+            }
+            ShowButtons();
+            _game.Tap(Bonus.SkipButton!);
+            shown.Add(_game.Ads.InterstitialsShown);
+            _game.RunSeconds(1.5f);
+            _game.Tap(_game.Ui.WinScreen!.ContinueButton!);
+        }
+        Assert.Equal([1, 1, 1, 2], shown);
     }
 
     private void ShowButtons() => _game.RunSeconds(BonusWindow.ContentDelay + BonusWindow.ContentFadeDuration + 0.1f);

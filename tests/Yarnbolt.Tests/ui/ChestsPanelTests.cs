@@ -70,6 +70,46 @@ public sealed class ChestsPanelTests : IDisposable
         Assert.True(product.Selected);
     }
 
+    /// <summary>
+    /// Whatever item is drawn, its picture stands out from the disc it is shown on: the mean colour of
+    /// the picture's solid pixels lies well apart from the disc's (a yellow item on a yellow disc was lost).
+    /// </summary>
+    [Fact]
+    public void Every_item_that_can_be_the_best_prize_stands_out_from_its_disc()
+    {
+        Open();
+        var disc = Panel.BestPrizeIcon!.Transform.Parent!.SceneObject.GetComponent<Engine.UI.UiImage>()!;
+        var discTexture = (Engine.Rendering.Texture)disc.Picture!;
+        var discColour = discTexture.GetPixel(discTexture.Width / 2, discTexture.Height / 2) * disc.Color;
+        foreach (var product in Products())
+        {
+            var mean = MeanSolidColour((Engine.Rendering.Texture)product.ItemIcon!.Picture!);
+            float apart = MathF.Sqrt(Sq(mean.R - discColour.R) + Sq(mean.G - discColour.G) + Sq(mean.B - discColour.B));
+            Assert.True(apart > 0.4f, $"{product.ItemID}: its picture ({mean}) is too near the disc's colour ({discColour}): {apart:0.00}");
+        }
+    }
+
+    private static float Sq(float value) => value * value;
+
+    private static Engine.Rendering.Color MeanSolidColour(Engine.Rendering.Texture texture)
+    {
+        float r = 0f, g = 0f, b = 0f;
+        int count = 0;
+        for (int y = 0; y < texture.Height; y++)
+        {
+            for (int x = 0; x < texture.Width; x++)
+            {
+                var pixel = texture.GetPixel(x, y);
+                if (pixel.A < 0.5f) continue;
+                r += pixel.R;
+                g += pixel.G;
+                b += pixel.B;
+                count++;
+            }
+        }
+        return new Engine.Rendering.Color(r / count, g / count, b / count);
+    }
+
     [Fact]
     public void With_every_shop_item_owned_every_chest_holds_money()
     {

@@ -76,6 +76,22 @@ public sealed class DressPreviewTests : IDisposable
         Assert.All(Rig.DressIDPairs.Values, dress => Assert.False(dress.ActiveSelf));
     }
 
+    /// <summary>A haircut chosen after the preview was first up (in the shop, from a chest) shows on her the next time.</summary>
+    [Fact]
+    public void She_is_shown_with_the_haircut_she_wears_now()
+    {
+        _harness.Controller.ShowDressPreviewScreen();
+        _harness.RunFrames(2);
+        _harness.Controller.ShowStartScreen();
+        Engine.Storage.Prefs.SetString(Yarnbolt.Content.Characters.HeroineAppearance.HairSelectionKey, Yarnbolt.Content.Characters.HeroineAppearance.HairBuns);
+
+        _harness.Controller.ShowDressPreviewScreen();
+        _harness.RunFrames(1);
+
+        var hairs = Girl.SceneObject.GetComponent<Yarnbolt.HairsCustomizer>()!.Hairs;
+        Assert.Equal([Yarnbolt.Content.Characters.HeroineAppearance.HairBuns], hairs.Where(h => h.SceneObject.ActiveSelf).Select(h => h.ID));
+    }
+
     [Fact]
     public void The_next_level_group_fades_to_half_after_the_delay_and_only_then_the_skip_button_works()
     {

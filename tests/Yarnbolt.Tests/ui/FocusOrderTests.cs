@@ -96,7 +96,7 @@ public sealed class FocusOrderTests
     [InlineData(Screen.Win, "Continue Button", null)]
     [InlineData(Screen.Lose, "Restart Button", null)]
     [InlineData(Screen.Pause, "Resume Button|Sound Switch|Music Switch|Colour-blind Switch|Settings Button", "Resume Button")]
-    [InlineData(Screen.RateUs, "Rate Button", null)]
+    [InlineData(Screen.RateUs, "Rate Button|Not Now Button", null)]
     [InlineData(Screen.Bonus, "Get Bonus Button|Skip Button", "Skip Button")]
     [InlineData(Screen.DressPreview, "Skip Button", null)]
     [InlineData(Screen.Chests, "Chest 0|Chest 1|Chest 2|Chest 3|Chest 4|Chest 5", "Continue Button")]

@@ -14,7 +14,6 @@ namespace Yarnbolt.Tests.UI;
 /// The game's screens laid out for windows of every shape: each part on screen, none over another,
 /// and while running everything in the top band, so the track ahead stays in view.
 /// </summary>
-[Collection(SharedStatics.Name)]
 public sealed class LayoutTests : IDisposable
 {
     // The game's name and the line under it are one heading, set close on purpose.

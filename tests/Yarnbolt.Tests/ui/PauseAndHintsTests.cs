@@ -11,7 +11,6 @@ using Yarnbolt.UI;
 namespace Yarnbolt.Tests.UI;
 
 /// <summary>The game scene's pause screen, muted sign and first-course hint, driven as a player would.</summary>
-[Collection(SharedStatics.Name)]
 public sealed class PauseAndHintsTests : IDisposable
 {
     private readonly RunnerHarness _runner = new();
@@ -65,6 +64,58 @@ public sealed class PauseAndHintsTests : IDisposable
         TapEscape();
         Assert.False(Pause.Paused);
     }
+
+    /// <summary>
+    /// In every shape of window the card's text is large enough to read (11 pixels or more), its rows
+    /// keep apart inside the card and the screen, and the resume button covers the screen's centre.
+    /// </summary>
+    [Theory]
+    [InlineData(400, 400)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1080, 2400)]
+    public void The_pause_card_reads_and_keeps_its_rows_apart_in_every_shape_of_window(int width, int height)
+    {
+        _runner.Host.SetScreenSize(width, height);
+        TapEscape();
+        _runner.Host.RunFrames(2);
+        var card = Pause.SceneObject.Transform.FindDeep("Card")!.SceneObject.GetComponent<RectTransform>()!;
+        var cardBox = Box(card);
+        Assert.True(cardBox.Min.X >= 0f && cardBox.Min.Y >= 0f && cardBox.Max.X <= width && cardBox.Max.Y <= height, $"the card {cardBox} leaves the {width} x {height} window");
+
+        foreach (var text in card.SceneObject.GetComponentsInChildren<UiText>())
+        {
+            if (!text.SceneObject.ActiveInHierarchy || text.Text.Length == 0) continue;
+            var rect = text.SceneObject.GetComponent<RectTransform>()!;
+            float pixels = text.FontSize * (Box(rect).Max.Y - Box(rect).Min.Y) / rect.Size.Y;
+            Assert.True(pixels >= 11f, $"'{text.Text.Split('\n')[0]}' is {pixels:0.0} px tall at {width} x {height}");
+        }
+
+        var rows = new List<(string Name, (Vector2 Min, Vector2 Max) Box)> { ("Resume", Box(Pause.ResumeButton!.GetComponent<RectTransform>()!)) };
+        // Every row under the resume button: the switches and any button added under them.
+        foreach (var button in card.SceneObject.GetComponentsInChildren<UiButton>())
+        {
+            if (button.Transform.Parent == card.Transform && button != Pause.ResumeButton) rows.Add((button.SceneObject.Name, Box(button.GetComponent<RectTransform>()!)));
+        }
+        rows.Add(("Keys", Box(card.Transform.Find("Keys")!.SceneObject.GetComponent<RectTransform>()!)));
+        foreach (var (name, box) in rows)
+            Assert.True(box.Min.X >= cardBox.Min.X - 1f && box.Max.X <= cardBox.Max.X + 1f && box.Min.Y >= cardBox.Min.Y - 1f && box.Max.Y <= cardBox.Max.Y + 1f, $"{name} {box} leaves the card {cardBox}");
+        for (int i = 0; i < rows.Count; i++)
+            for (int j = i + 1; j < rows.Count; j++)
+                Assert.False(Overlap(rows[i].Box, rows[j].Box), $"{rows[i].Name} {rows[i].Box} overlaps {rows[j].Name} {rows[j].Box} at {width} x {height}");
+        var resume = rows[0].Box;
+        Assert.True(resume.Min.X < width * 0.5f && resume.Max.X > width * 0.5f && resume.Min.Y < height * 0.5f && resume.Max.Y > height * 0.5f, "the resume button leaves the screen's centre");
+    }
+
+    private static (Vector2 Min, Vector2 Max) Box(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
     [Fact]
     public void The_pause_holds_the_game_s_sounds_and_the_time_manager_knows_it_is_paused()

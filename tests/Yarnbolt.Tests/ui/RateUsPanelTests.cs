@@ -61,10 +61,28 @@ public class RateUsPanelTests
         Assert.True(panel.Screen!.ActiveSelf);
 
         harness.Tap(rating.StarButtons[4]);
-        harness.Host.RunFrame();
+        harness.Host.RunSeconds(RatingPanel.PickShowSeconds + 0.05f);
         Assert.False(panel.Screen.ActiveSelf);
         Assert.Contains("Rating picked: 5 of 5 stars.", log.Infos);
         Assert.Contains("Rate request finished!", log.Infos);
         Assert.Null(harness.World.FindObject("Rating Panel"));
+    }
+
+    /// <summary>The game's own panel: "Not now" declines without asking the store; its stars ask, as the rate button does.</summary>
+    [Theory]
+    [InlineData("Not Now Button", false)]
+    [InlineData("Star 3", true)]
+    [InlineData("Rate Button", true)]
+    public void The_games_panel_can_be_declined_and_its_stars_go_on_to_the_rating(string tapped, bool rates)
+    {
+        using var game = new Yarnbolt.Tests.Game.Finish.FinishHarness();
+        game.Ui.ShowRateUsScreen();
+        var screen = game.Ui.RateUsScreen!;
+
+        game.Tap(screen.Transform.FindDeep(tapped)!.SceneObject.GetComponent<Engine.UI.UiButton>()!);
+
+        var rating = game.Runner.World.FindObject("Rating Panel");
+        Assert.Equal(rates, rating != null);
+        Assert.Equal(rates, screen.ActiveSelf);
     }
 }

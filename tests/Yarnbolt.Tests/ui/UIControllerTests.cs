@@ -93,7 +93,7 @@ public sealed class UIControllerTests : IDisposable
     }
 
     [Fact]
-    public void Start_and_gameplay_write_the_saved_money_and_the_others_leave_the_label_as_it_is()
+    public void Start_and_gameplay_write_the_saved_money_the_win_screen_its_count_and_the_others_leave_the_label_as_it_is()
     {
         _harness.Data.Money = 1234;
         Ui.ShowStartScreen();
@@ -103,10 +103,14 @@ public sealed class UIControllerTests : IDisposable
         Ui.ShowGameplayScreen();
         Assert.Equal("77", Ui.WholeMoneyText.Text);
 
+        // The win screen's count starts from the saved money less what it is about to count in.
         _harness.Data.Money = 999;
+        Ui.WinScreen!.CollectedMoneySource = () => 20;
         Ui.ShowWinScreen();
+        Assert.Equal("979", Ui.WholeMoneyText.Text);
         Ui.ShowLoseScreen();
-        Assert.Equal("77", Ui.WholeMoneyText.Text);
+        Ui.ShowDressPreviewScreen();
+        Assert.Equal("979", Ui.WholeMoneyText.Text);
     }
 
     [Fact]

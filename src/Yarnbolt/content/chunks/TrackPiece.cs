@@ -11,7 +11,11 @@ namespace Yarnbolt.Content.Chunks;
 public static class TrackPiece
 {
     public const float TrackWidth = 4f;
-    public const float LawnWidth = 60f;
+    /// <summary>
+    /// Wide enough that its side edges stay beyond what the camera sees, up to its far clip and looking any way, in a window as
+    /// wide as 32:9 (a narrower lawn showed its corners at the horizon in landscape windows).
+    /// </summary>
+    public const float LawnWidth = 360f;
     public const float KerbWidth = 0.15f;
     public const float RiverWidth = 12f;
     public const float KerbHeight = 0.12f;

@@ -72,7 +72,8 @@ public sealed class WinGalleryDirector : Component
         Moment("the bonus window");
         yield return Frames(HoldFrames);
         bonus.SkipButton!.OnClick.Invoke();
-        // The skip's interstitial would hide everything: it is closed at once, as a player could.
+        // The skip's interstitial would hide everything: it is closed as soon as it lets itself be, as a player would.
+        yield return new WaitUntil(AdvertisementClosable);
         CloseAdvertisement();
 
         yield return new WaitForSeconds(CountSeconds);
@@ -92,6 +93,8 @@ public sealed class WinGalleryDirector : Component
 
         yield return Frames(2);
         KnitNearlyAll(Data);
+        // A haircut other than the first one's, so the preview shows her as she is, not as she started.
+        Engine.Storage.Prefs.SetString(Characters.HeroineAppearance.HairSelectionKey, Characters.HeroineAppearance.HairBuns);
         game.RestartGame();
         yield return Frames(2);
         yield return RunToTheLine(game);
@@ -140,6 +143,15 @@ public sealed class WinGalleryDirector : Component
             if (!dress.IsCompleted) dress.SetProgress(NearlyKnitted);
         }
         data.Dresses = dresses;
+    }
+
+    private bool AdvertisementClosable()
+    {
+        foreach (var root in SceneObject.World.RootObjects)
+        {
+            if (root.GetComponent<AdvertisementOverlay>() is { CanClose: false }) return false;
+        }
+        return true;
     }
 
     private void CloseAdvertisement()

@@ -44,6 +44,8 @@ public static class ObstacleTemplates
     public const float WallSignSeconds = 1.6f;
     /// <summary>How far from her the sign stands, so the camera behind her sees it past her.</summary>
     public const float WallSignBesideHer = 0.45f;
+    /// <summary>The room she needs between a wall's end and the track's edge to walk past it.</summary>
+    public const float WallPassWidth = 2f * Yarnbolt.Content.Characters.RunnerHeroine.MoverRadius + 0.1f;
 
     public static readonly Vector3 BeltSize = new(1.6f, 0.5f, 6f);
     public const float BeltScroll = 1.5f;
@@ -91,8 +93,37 @@ public static class ObstacleTemplates
 
         var burst = CollectBurst(root, new Vector3(0f, 0.7f, 0f), Lemon, ParticleShape.Star, 16);
         burst.SceneObject.Name = CutParticleName;
-        root.AddComponent<Scissors>().Author(skins, SliceAmount, burst);
+        var show = root.AddComponent<CutShow>();
+        show.Author(Blades(skins), SnipAngle, SnipDuration, CollectBurst(root, Vector3.Zero, Color.White, ParticleShape.Star, 24),
+            CutHemHeight, CutPiece(root), CutPieceFallSeconds);
+        root.AddComponent<Scissors>().Author(skins, SliceAmount, burst, show);
         return root;
+    }
+
+    // A cut, so it reads at a glance: the blades shut by this much, a white flash at her hem, and a
+    // piece of her yarn (the shared rope material, so dyed as her yarn) falling away.
+    public const float SnipAngle = 16f;
+    public const float SnipDuration = 0.22f;
+    public const float CutHemHeight = 0.5f;
+    public const float CutPieceFallSeconds = 0.55f;
+    public static readonly Vector3 CutPieceSize = new(0.07f, 0.45f, 0.07f);
+
+    private static Transform[] Blades(SceneObject[] skins)
+    {
+        var blades = new List<Transform>();
+        foreach (var skin in skins)
+        {
+            blades.Add(skin.Transform.Find("Blade left")!);
+            blades.Add(skin.Transform.Find("Blade right")!);
+        }
+        return [.. blades];
+    }
+
+    private static SceneObject CutPiece(SceneObject root)
+    {
+        var piece = new SceneObject("Cut Piece", root.Transform);
+        AddMesh(piece, "Yarn", MeshFactory.Box(CutPieceSize), Yarnbolt.Content.Collectables.CollectableTemplates.RopesMaterial, Vector3.Zero);
+        return piece;
     }
 
     /// <summary>Open scissors standing on their handles, blades up, facing down the track.</summary>
@@ -171,16 +202,20 @@ public static class ObstacleTemplates
     private static void AddWallSign(SceneObject root, Vector3 wallSize)
     {
         var sign = new SceneObject(WallSignName, root.Transform);
-        sign.Transform.LocalPosition = new Vector3(0f, wallSize.Y + WallSignSize * 0.45f, -wallSize.Z * 0.5f - 0.03f);
+        // Above her head, so the camera behind her sees it over her.
+        float height = MathF.Max(wallSize.Y + WallSignSize * 0.45f, Yarnbolt.Content.Characters.HeroineLook.Height + WallSignSize * 0.6f);
+        sign.Transform.LocalPosition = new Vector3(0f, height, -wallSize.Z * 0.5f - 0.03f);
         var diamond = Plain(Lemon, "Wall sign");
         var arrow = Plain(White, "Wall sign arrow");
         AddMesh(sign, "Diamond", MeshFactory.Box(new Vector3(WallSignSize, WallSignSize, 0.03f)), diamond, Vector3.Zero, new Vector3(0f, 0f, 45f));
         var head = MeshFactory.Cone(WallSignSize * 0.16f, WallSignSize * 0.22f, 0f, 12);
-        AddMesh(sign, "Arrow left", head, arrow, new Vector3(-WallSignSize * 0.3f, 0f, -0.03f), new Vector3(0f, 0f, 90f));
-        AddMesh(sign, "Arrow right", head, arrow, new Vector3(WallSignSize * 0.3f, 0f, -0.03f), new Vector3(0f, 0f, -90f));
+        var left = AddMesh(sign, "Arrow left", head, arrow, new Vector3(-WallSignSize * 0.3f, 0f, -0.03f), new Vector3(0f, 0f, 90f)).SceneObject;
+        var right = AddMesh(sign, "Arrow right", head, arrow, new Vector3(WallSignSize * 0.3f, 0f, -0.03f), new Vector3(0f, 0f, -90f)).SceneObject;
         AddMesh(sign, "Arrow shaft", MeshFactory.Box(new Vector3(WallSignSize * 0.4f, WallSignSize * 0.09f, 0.02f)), arrow, new Vector3(0f, 0f, -0.03f));
         float halfWidth = MathF.Max(0f, wallSize.X * 0.5f - WallSignSize * 0.75f);
-        root.AddComponent<WallSign>().Author(sign, halfWidth, WallSignSeconds, WallSignBesideHer);
+        var wallSign = root.AddComponent<WallSign>();
+        wallSign.Author(sign, halfWidth, WallSignSeconds, WallSignBesideHer);
+        wallSign.AuthorWay(left, right, wallSize.X * 0.5f, Yarnbolt.Content.Chunks.TrackPiece.TrackWidth * 0.5f, WallPassWidth, wallSize.Z * 0.5f);
     }
 
     private static void Striped(SceneObject root, Vector3 size, float centreHeight, Color colour)

@@ -55,6 +55,7 @@ internal static class ChestsWindowContent
 
         var getKeys = UiKit.Button("Get Keys Button", card.Transform, "Get 3 keys", UiKit.Bottom, new Vector2(0f, 190f), new Vector2(560f, 150f),
             ScreenPalette.OrangeLight, ScreenPalette.Orange, ScreenPalette.OrangeDeep, fontSize: 70f);
+        AdvertMark.AddTo(getKeys, 86f);
         var continueButton = UiKit.Button("Continue Button", card.Transform, "Continue", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(460f, 130f),
             ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 64f);
         ShopWindowContent.Sparkles(window.Transform, emitters);
@@ -67,12 +68,16 @@ internal static class ChestsWindowContent
         return new ChestsWindowParts(window, panel, continueButton);
     }
 
-    /// <summary>The caption and a golden disc with the prize's picture, under the ribbon; all of it goes when there is no item to win.</summary>
+    /// <summary>
+    /// The caption and a dark ink disc with a gold rim holding the prize's picture, under the ribbon;
+    /// all of it goes when there is no item to win. The disc is dark so that every item stands out on
+    /// it, the yellow ones too (a golden disc swallowed them).
+    /// </summary>
     private static UiImage BestPrize(Transform card, out SceneObject group)
     {
         group = UiElements.Create("Best Prize", card, UiKit.Top, new Vector2(0f, -160f), new Vector2(500f, 310f));
         UiKit.Label("Caption", group.Transform, "Best prize", 48f, ScreenPalette.InkSoft, UiKit.Top, Vector2.Zero, new Vector2(500f, 70f));
-        var frame = UiKit.Circle("Frame", group.Transform, UiKit.Top, new Vector2(0f, -70f), BestPrizeSize + 30f, ScreenPalette.GoldLight, ScreenPalette.Gold, 8f, ScreenPalette.GoldDeep);
+        var frame = UiKit.Circle("Frame", group.Transform, UiKit.Top, new Vector2(0f, -70f), BestPrizeSize + 30f, ScreenPalette.Ink, ScreenPalette.Shade, 10f, ScreenPalette.Gold);
         frame.RaycastTarget = false;
         var icon = UiElements.Create("Icon", frame.Transform, UiKit.Centre, Vector2.Zero, new Vector2(BestPrizeSize)).AddComponent<UiImage>();
         icon.RaycastTarget = false;

@@ -17,7 +17,12 @@ internal static class DressPreviewContent
 {
     /// <summary>Far below every course, so neither camera sees the other's world.</summary>
     public static readonly Vector3 RigPosition = new(0f, -400f, 0f);
-    public static readonly Vector3 CameraOffset = new(0f, 1.0f, 3.1f);
+    /// <summary>
+    /// On the sun's side of her (the course's sun shines from behind the course's start towards its end),
+    /// so the side she shows is the lit one; she stands turned to face it.
+    /// </summary>
+    public static readonly Vector3 CameraOffset = new(-0.8f, 1.0f, -3.0f);
+    public static readonly Vector3 GirlFacing = new(0f, 195f, 0f);
     public static readonly Vector3 LookAtOffset = new(0f, 0.82f, 0f);
     public const float CameraFieldOfView = 38f;
 
@@ -78,6 +83,7 @@ internal static class DressPreviewContent
         var girl = SceneObject.Instantiate(HeroineLook.CreateTemplate(), root.Transform);
         girl.Name = "Preview Heroine";
         girl.Transform.LocalPosition = Vector3.Zero;
+        girl.Transform.LocalEulerAngles = GirlFacing;
         girl.GetComponent<AnimationController>()!.Play("Idle");
         var dresses = DressModels(girl);
 

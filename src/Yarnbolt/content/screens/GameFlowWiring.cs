@@ -101,6 +101,8 @@ internal sealed class GameFlowWiring
             events.OnZiplineRide += _ziplineView;
             events.OnRopeClimb += _ropeClimbView;
             events.OnWallBump += _bump;
+            var cutNote = _ui.GameplayScreen?.GetComponent<CutNote>();
+            if (cutNote != null) events.OnRopeCut += cutNote.Show;
         }
         var mannequin = generator?.CurrentFinishChunk?.Mannequin;
         if (mannequin != null)

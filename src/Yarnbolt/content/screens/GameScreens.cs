@@ -35,7 +35,7 @@ public static class GameScreens
         var start = StartScreenContent.Build(canvas);
         // The wallet is built before the win screen only so the flying coins know where to land; it is moved on top below.
         var wallet = HudContent.BuildMoneyCounter(canvas);
-        var win = ResultScreensContent.BuildWin(canvas, wallet.Coin, effectsParent);
+        var win = ResultScreensContent.BuildWin(canvas, wallet.Coin, wallet.Text, effectsParent);
         var lose = ResultScreensContent.BuildLose(canvas);
         var dressPreview = DressPreviewContent.Build(canvas);
         wallet.Panel.Transform.SetAsLastSibling();
@@ -59,24 +59,36 @@ public static class GameScreens
             gameplay.BonusSkipButton, gameplay.BonusGetButton, goldKeys, settings);
     }
 
-    /// <summary>The rate-us panel: a card over a shade, with the rate button wired to the store's review flow.</summary>
+    /// <summary>
+    /// The rate-us panel: a card over a shade with five stars and the rate button, which both start the
+    /// store's review flow, and a "Not now" that declines.
+    /// </summary>
     private static SceneObject RateUsSlot(Transform canvas)
     {
         var screen = UiElements.Stretched("Rate Us Screen", canvas);
         UiKit.Shade("Shade", screen.Transform, ScreenPalette.Shade);
-        var card = UiKit.Panel("Card", screen.Transform, UiKit.Centre, new Vector2(0f, -40f), new Vector2(900f, 640f), 70f, ScreenPalette.Cream, ScreenPalette.CreamShade, 10f, ScreenPalette.Lilac);
+        var card = UiKit.Panel("Card", screen.Transform, UiKit.Centre, new Vector2(0f, -40f), new Vector2(900f, 760f), 70f, ScreenPalette.Cream, ScreenPalette.CreamShade, 10f, ScreenPalette.Lilac);
         UiKit.Label("Question", card.Transform, "Enjoying Yarnbolt?", 80f, ScreenPalette.Ink, UiKit.Top, new Vector2(0f, -110f), new Vector2(840f, 110f));
         UiKit.Label("Ask", card.Transform, "A rating helps us knit more levels", 46f, ScreenPalette.InkSoft, UiKit.Top, new Vector2(0f, -220f), new Vector2(840f, 70f));
+        var rate = UiKit.Button("Rate Button", card.Transform, "Rate us", UiKit.Bottom, new Vector2(0f, 170f), new Vector2(480f, 150f), ScreenPalette.PinkLight, ScreenPalette.Pink, ScreenPalette.PinkDeep);
         for (int i = 0; i < 5; i++)
         {
-            UiKit.Panel($"Star {i}", card.Transform, UiKit.Centre, new Vector2((i - 2) * 120f, -10f), new Vector2(80f, 80f), 16f, ScreenPalette.GoldLight, ScreenPalette.Gold, 5f, ScreenPalette.GoldDeep)
-                .Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+            // A star looks like a place to tap: each one goes on to the rating, as the rate button does.
+            var star = UiElements.Create($"Star {i}", card.Transform, UiKit.Centre, new Vector2((i - 2) * 130f, 40f), new Vector2(120f, 120f)).AddComponent<UiImage>();
+            star.Picture = UiShapes.Star;
+            var starButton = star.SceneObject.AddComponent<UiButton>();
+            starButton.NormalColor = ScreenPalette.Gold;
+            starButton.PressedColor = ScreenPalette.GoldDeep;
+            // The rate button's click sounds for it.
+            starButton.OnClick.AddListener(rate.OnClick.Invoke);
         }
-        var rate = UiKit.Button("Rate Button", card.Transform, "Rate us", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(480f, 150f), ScreenPalette.PinkLight, ScreenPalette.Pink, ScreenPalette.PinkDeep);
-        screen.AddComponent<FocusScope>().SetOrder(rate);
+        var notNow = UiKit.Button("Not Now Button", card.Transform, "Not now", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(360f, 110f),
+            ScreenPalette.LilacLight, ScreenPalette.Lilac, ScreenPalette.Purple, fontSize: 54f);
+        screen.AddComponent<FocusScope>().SetOrder(rate, notNow);
         var panel = screen.AddComponent<RateUsPanel>();
         panel.Screen = screen;
         panel.RateButton = rate;
+        panel.NotNowButton = notNow;
         screen.SetActive(false);
         return screen;
     }

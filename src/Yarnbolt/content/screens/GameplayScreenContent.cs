@@ -25,6 +25,10 @@ internal static class GameplayScreenContent
     /// <summary>Low on the screen, over the track behind her, so the way ahead stays clear.</summary>
     public static readonly Vector2 HintPosition = new(0f, 330f);
     public static readonly Vector2 BonusCardSize = new(900f, 900f);
+    /// <summary>The yarn a cut took, over the track behind her just above the hint's place, for a moment.</summary>
+    public static readonly Vector2 CutNotePosition = new(0f, 520f);
+    public const float CutNoteSeconds = 1.3f;
+    public const float CutNoteRise = 90f;
 
     public sealed record GameplayScreenParts(GameplayScreen Screen, ProgressBar ProgressBar, BonusWindow BonusWindow, UiButton BonusSkipButton, UiButton BonusGetButton);
 
@@ -34,6 +38,7 @@ internal static class GameplayScreenContent
         screen.SetActive(false);
         var bar = BuildProgressBar(screen.Transform);
         BuildFirstCourseHint(screen);
+        BuildCutNote(screen);
         var miniGame = BuildFinishMiniGame(screen.Transform);
         var bonus = BuildBonusWindow(screen.Transform, out var skip, out var get);
         var gameplay = screen.AddComponent<GameplayScreen>();
@@ -81,6 +86,15 @@ internal static class GameplayScreenContent
         screen.AddComponent<FirstCourseHint>().Author(group);
     }
 
+    private static void BuildCutNote(SceneObject screen)
+    {
+        var group = UiElements.Create("Cut Note", screen.Transform, UiKit.Bottom, CutNotePosition, new Vector2(600f, 130f)).AddComponent<OpacityGroup>();
+        group.BlocksInput = false;
+        var text = UiKit.Label("Text", group.Transform, "", 84f, ScreenPalette.PinkDeep, UiKit.Centre, Vector2.Zero, new Vector2(600f, 130f),
+            outline: ScreenPalette.Cream, outlineWidth: 7f);
+        screen.AddComponent<CutNote>().Author(group, text, CutNoteSeconds, CutNoteRise);
+    }
+
     private static SceneObject BuildFinishMiniGame(Transform parent)
     {
         var panel = UiElements.Stretched("Finish Mini Game Screen", parent);
@@ -98,13 +112,15 @@ internal static class GameplayScreenContent
         var window = UiElements.Stretched("Bonus Window", parent);
         // Built switched off, so the window wakes with its values in place.
         window.SetActive(false);
-        UiKit.Shade("Shade", window.Transform, ScreenPalette.Shade);
         var content = UiKit.Group("Content Group", window.Transform);
+        // The shade comes with the card: the short pause before it shows the knitted dress, not a dim empty screen.
+        UiKit.Shade("Shade", content.Transform, ScreenPalette.Shade);
         var card = UiKit.TitledCard(content.Transform, new Vector2(0f, 40f), BonusCardSize, "Bonus yarn!", 92f, 660f, ScreenPalette.GoldLight, ScreenPalette.Gold, ScreenPalette.GoldDeep,
             titleOutline: ScreenPalette.OrangeDeep);
         UiKit.Label("Note", card.Transform, "Watch a video to knit\nthe dress further.", 56f, ScreenPalette.InkSoft, UiKit.Centre, new Vector2(0f, 90f), new Vector2(820f, 220f));
         get = UiKit.Button("Get Bonus Button", card.Transform, "Get bonus", UiKit.Bottom, new Vector2(0f, 230f), new Vector2(560f, 160f),
             ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 72f);
+        AdvertMark.AddTo(get, 86f);
         skip = UiKit.Button("Skip Button", card.Transform, "No, thanks", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(420f, 120f),
             ScreenPalette.LilacLight, ScreenPalette.Lilac, ScreenPalette.Purple, fontSize: 54f);
         window.AddComponent<FocusScope>().SetOrder(get, skip).BackWith(skip);

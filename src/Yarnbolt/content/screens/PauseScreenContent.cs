@@ -16,19 +16,28 @@ public static class PauseScreenContent
 {
     public const string CanvasName = "Pause Canvas";
     public const int CanvasSortOrder = 1100;
-    public static readonly Vector2 CardSize = new(860f, 1390f);
+    public static readonly Vector2 CardSize = new(860f, 1450f);
     /// <summary>The card sits low enough that the resume button covers the screen's centre.</summary>
-    public static readonly Vector2 CardPosition = new(0f, -155f);
+    public static readonly Vector2 CardPosition = new(0f, -185f);
     public static readonly Vector2 ResumePosition = -CardPosition;
     public static readonly Vector2 ResumeSize = new(560f, 170f);
-    public const float FirstSwitchY = -15f;
-    public const float SwitchStep = 140f;
+    public const float FirstSwitchY = -5f;
+    public const float SwitchStep = 128f;
     public static readonly Vector2 SwitchSize = new(660f, 116f);
     public const float LampSize = 44f;
     public const float CaptionShift = 30f;
     public const string SoundCaption = "Sound";
     public const string MusicCaption = "Music";
     public const string ColorBlindCaption = "Colour-blind";
+
+    /// <summary>
+    /// The card in a window about as wide as tall or wider: switches on the left, the keys larger on
+    /// the right, and still the resume button over the screen's centre.
+    /// </summary>
+    public static readonly PauseLayout.WideLayout Wide = new(
+        MinViewWidth: 1880f, CardPosition: new Vector2(0f, -140f), CardSize: new Vector2(1820f, 960f),
+        FirstSwitch: new Vector2(-450f, -20f), SwitchStep: 125f,
+        KeysPosition: new Vector2(450f, -235f), KeysSize: new Vector2(820f, 400f), KeysFontSize: 56f);
 
     public static PauseScreen Build()
     {
@@ -38,7 +47,7 @@ public static class PauseScreenContent
         UiKit.Shade("Shade", panel.Transform, ScreenPalette.Shade);
         var card = UiKit.TitledCard(panel.Transform, CardPosition, CardSize, "Paused", 96f, 600f, ScreenPalette.LilacLight, ScreenPalette.Purple, ScreenPalette.PurpleDeep);
         var resume = UiKit.Button("Resume Button", card.Transform, "Resume", UiKit.Centre, ResumePosition, ResumeSize, ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 80f);
-        var keys = UiKit.Label("Keys", card.Transform, KeysFor(World.Current.Input.Actions), 38f, ScreenPalette.InkSoft, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(780f, 290f));
+        var keys = UiKit.Label("Keys", card.Transform, KeysFor(World.Current.Input.Actions), 35f, ScreenPalette.InkSoft, UiKit.Bottom, new Vector2(0f, 20f), new Vector2(780f, 250f));
 
         // Without a pointer: resume first, then the switches top to bottom; Esc (or a pad's B) resumes.
         panel.AddComponent<FocusScope>().SetOrder(resume).BackWith(resume);
@@ -50,6 +59,9 @@ public static class PauseScreenContent
         AddSoundSwitches(screen);
         // Four colours colour-blind eyes tell apart, each group with its own knit; saved, and the course changes at once.
         AddSwitch(screen, ColorBlindCaption, () => RopeBallsColorsSystem.ColorBlindSafe, RopeBallsColorsSystem.SetColorBlindSafe);
+        var widePicture = UiShapes.RoundedRect(Wide.CardSize, 70f, ScreenPalette.Cream, ScreenPalette.CreamShade, 10f, ScreenPalette.Lilac);
+        panel.AddComponent<PauseLayout>().Author(panel.GetComponent<RectTransform>()!, card.Rect, resume.SceneObject.GetComponent<RectTransform>()!, keys, screen,
+            Wide, widePicture);
         return screen;
     }
 

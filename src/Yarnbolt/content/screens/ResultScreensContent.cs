@@ -32,7 +32,7 @@ internal static class ResultScreensContent
 
     public static readonly Vector3 ConfettiOffset = new(0f, 0.6f, 3f);
 
-    public static WinScreen BuildWin(Transform canvas, RectTransform walletCoin, Transform? effectsParent)
+    public static WinScreen BuildWin(Transform canvas, RectTransform walletCoin, UiText walletText, Transform? effectsParent)
     {
         var screen = UiElements.Stretched("Win Screen", canvas);
         // Built hidden: the screens' entry steps must not run before they are wired.
@@ -53,6 +53,8 @@ internal static class ResultScreensContent
         var flight = UiElements.Create("Coins Animation", screen.Transform, UiKit.Centre, MoneyPillPosition + new Vector2(-160f, 0f), new Vector2(10f, 10f));
         for (int i = 0; i < FlyingCoins; i++) coins[i] = UiKit.Coin($"Flying Coin {i}", flight.Transform, UiKit.Centre, Vector2.Zero, 90f).Rect;
         flight.AddComponent<CoinsAnimation>().Author(coins, walletCoin, loops: 1, CoinDelayStep);
+        // The win screen lets the coins fly when its count begins.
+        flight.SetActive(false);
 
         var tapText = TapText(screen.Transform, "Tap to continue");
         var confetti = Confetti(effectsParent);
@@ -61,7 +63,7 @@ internal static class ResultScreensContent
         // Without a pointer: the one way on, its focus shown round the tap line.
         screen.AddComponent<FocusScope>().SetOrder(continueButton).ShowFocusOn(continueButton, TapLine(tapText));
         var win = screen.AddComponent<WinScreen>();
-        win.Author(confetti, banner, title, tapText, continueButton, unlockLocation: null, money);
+        win.Author(confetti, banner, title, tapText, continueButton, unlockLocation: null, money, walletText, flight);
         return win;
     }
 

@@ -49,6 +49,8 @@ internal static class StartScreenContent
         var addMoney = UiKit.Button("Add Money Button", screen.Transform, "+", UiKit.TopRight, AddMoneyPosition, new Vector2(110f, 110f),
             ScreenPalette.GreenLight, ScreenPalette.Green, ScreenPalette.GreenDeep, fontSize: 96f);
         addMoney.GetComponent<RectTransform>()!.Pivot = UiKit.TopRight;
+        // Its money comes from an advertisement: the mark sits on its lower-left corner.
+        AdvertMark.Create(addMoney.Transform, Vector2.Zero, new Vector2(4f, 8f), 50f);
 
         var shopButton = RoundButton("Shop Button", screen.Transform, "Shop", 0f, ScreenPalette.SkyLight, ScreenPalette.Sky, ScreenPalette.SkyDeep, ShopBag);
         var settingsButton = RoundButton("Settings Button", screen.Transform, "Settings", SettingsButtonX, ScreenPalette.LilacLight, ScreenPalette.Lilac,

@@ -27,7 +27,10 @@ internal sealed class IconCanvas
     }
 
     /// <summary>On, every pixel of every picture is looked at, not only those near the shape (tests compare the two).</summary>
-    internal static bool PaintEveryPixel { get; set; }
+    internal static bool PaintEveryPixel { get => _paintEveryPixel; set => _paintEveryPixel = value; }
+
+    // The thread's own: a test comparing the two ways runs beside others that paint the quick way.
+    [ThreadStatic] private static bool _paintEveryPixel;
 
     public IconCanvas Fill(Shape shape, Color color)
     {

@@ -35,6 +35,12 @@ public static class ShopWindowContent
     public const float DragSpeed = 2f;
     public const float SnapSpeed = 3200f;
     public const float Overscroll = 180f;
+    /// <summary>Canvas units a second at which a release turns the page, however short the swipe.</summary>
+    public const float FlickSpeed = 600f;
+    /// <summary>The shortest swipe that can be a flick (shorter is a tap).</summary>
+    public const float FlickDistance = 60f;
+    /// <summary>A dot's tap area: far larger than the dot, for a finger.</summary>
+    public static readonly Vector2 DotHitSize = new(70f, 90f);
 
     public static readonly Color Shade = Color.FromHex("#6E4FCF");
     public static readonly Color PageColor = Color.FromHex("#FFF6EC");
@@ -67,11 +73,12 @@ public static class ShopWindowContent
         var categories = ShopCatalog.Create();
         for (int i = 0; i < categories.Count; i++) pages.Add(Page(line, i, categories[i], back.GetComponent<UiButton>()!, art));
 
-        var dots = Dots(root.Transform, pages.Count, art);
+        var dots = Dots(root.Transform, pages.Count, art, scroll);
         var stops = new RectTransform[pages.Count];
         for (int i = 0; i < stops.Length; i++) stops[i] = pages[i].GetComponent<RectTransform>()!;
         float first = -PageWidth * 0.5f, last = first - PageWidth * (pages.Count - 1);
-        scroll.Author(line, stops, DragSpeed, SnapSpeed, new MinMaxFloat(last - Overscroll, first + Overscroll), dots, ActiveDot, InactiveDot);
+        scroll.Author(line, stops, DragSpeed, SnapSpeed, new MinMaxFloat(last - Overscroll, first + Overscroll), dots, ActiveDot, InactiveDot,
+            FlickSpeed, FlickDistance);
         SetDots(dots, 0);
 
         var getMoney = GetMoneyButton(root.Transform, art);
@@ -271,12 +278,19 @@ public static class ShopWindowContent
         return text;
     }
 
-    private static UiImage[] Dots(Transform parent, int count, Art art)
+    /// <summary>One dot per page; a tap on a dot (or near it) turns to its page.</summary>
+    private static UiImage[] Dots(Transform parent, int count, Art art, ScrollPanel scroll)
     {
         var dots = new UiImage[count];
         for (int i = 0; i < count; i++)
         {
             float x = (i - (count - 1) * 0.5f) * 70f;
+            var hit = Element("Dot " + (i + 1) + " Button", parent, new Vector2(x, -665f), DotHitSize);
+            hit.AddComponent<UiImage>().Color = Color.Clear;
+            var button = hit.AddComponent<UiButton>();
+            ButtonFeedback.AddTo(button);
+            int page = i;
+            button.OnClick.AddListener(() => scroll.MoveToStop(page));
             var dot = Picture("Dot " + (i + 1), parent, art.Disc, new Vector2(x, -665f), new Vector2(38f), InactiveDot);
             var outline = dot.AddComponent<Outline>();
             outline.EffectColor = Color.White;

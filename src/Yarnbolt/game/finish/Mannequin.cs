@@ -1,5 +1,6 @@
 using AppCore;
 using Engine.Core;
+using Engine.Input;
 using Engine.Particles;
 using Engine.Tweening;
 
@@ -138,7 +139,7 @@ public sealed class Mannequin : Component
         _player = player;
         var dress = _currentDress;
         if (dress == null || _ropePoint == null) return;
-        player.KnittingRope?.Connect(_ropePoint.Transform, () => _isCanFill = true);
+        player.KnittingRope?.Connect(_ropePoint.Transform, OnRopeConnected);
         float to = MathEx.Clamp01(Gain(player) + dress.Progress);
         var heroineDress = player.CurrentDress;
         _playerFillTween = Tween.Value(player.CurrentRopeAmount, 0f, _fillDuration, value => heroineDress?.SetVerticalPositionAmount(value))
@@ -174,6 +175,14 @@ public sealed class Mannequin : Component
         // A finished dress is hers: she wears it from the next course on.
         if (saved.IsCompleted) data.CurrentDress = saved.DressID!;
         data.Dresses = dresses;
+    }
+
+    // A finger already down when the yarn ties on (held since the run, or pressed during the walk)
+    // knits at once, as a fresh press would.
+    private void OnRopeConnected()
+    {
+        _isCanFill = true;
+        if (_input != null && World.HasCurrent && World.Current.Pointer.IsHeld) OnMouseTouched(_input.MouseData);
     }
 
     private void OnMouseTouched(IMouseData mouse)

@@ -5,16 +5,19 @@ namespace Yarnbolt.Obstacles;
 
 /// <summary>
 /// A pair of scissors waiting on the track. Every time she walks into them they snip a length off her
-/// rope, with a snip, a heavy pulse and a burst. Each pair wears one of its looks, picked when it first shows.
+/// rope, with a snip, a heavy pulse and a burst, and the cut is shown on her (<see cref="CutShow"/>). Each
+/// pair wears one of its looks, picked when it first shows.
 /// </summary>
 public sealed class Scissors : Obstacle
 {
     [Authored] private SceneObject[] _skins = [];
     [Authored] private float _sliceAmount;
     [Authored] private ParticleEmitter? _particle;
+    [Authored] private CutShow? _cutShow;
 
-    internal void Author(SceneObject[] skins, float sliceAmount, ParticleEmitter? particle)
+    internal void Author(SceneObject[] skins, float sliceAmount, ParticleEmitter? particle, CutShow? cutShow = null)
     {
+        _cutShow = cutShow;
         _skins = skins;
         _sliceAmount = sliceAmount;
         _particle = particle;
@@ -34,7 +37,12 @@ public sealed class Scissors : Obstacle
     public override void OnPlayerTrigger(Player player)
     {
         _particle?.Play();
+        float before = player.CurrentRopeAmount;
         player.RemoveRopeAmount(_sliceAmount);
         GameAudio.Play(GameSound.ScissorsCut);
+        _cutShow?.Play(player);
+        // How much of her yarn went, as a share of a full rope (the screens show it for a moment).
+        float lost = before - player.CurrentRopeAmount;
+        if (lost > 0f) player.Events.RaiseRopeCut(lost);
     }
 }

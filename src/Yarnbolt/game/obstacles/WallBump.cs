@@ -92,6 +92,6 @@ public sealed class WallBump : Component
         Bumps++;
         _player?.Events.RaiseWallBump();
         GameAudio.Play(GameSound.WallBump);
-        wall.GetComponent<WallSign>()?.Show(Transform.Position);
+        wall.GetComponent<WallSign>()?.Show(Transform.Position, Transform);
     }
 }

@@ -3,7 +3,6 @@ using Yarnbolt.Content.Screens;
 
 namespace Yarnbolt.Tests.Content.Screens;
 
-[Collection(SharedStatics.Name)]
 public class UiShapesTests
 {
     public static TheoryData<int, int, float, float> Shapes() => new()

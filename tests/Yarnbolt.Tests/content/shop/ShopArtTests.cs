@@ -5,7 +5,6 @@ using Yarnbolt.Content.Shop;
 
 namespace Yarnbolt.Tests.Content.Shop;
 
-[Collection(SharedStatics.Name)]
 public class ShopArtTests
 {
     public static TheoryData<string> Pictures() => new(PictureMakers.Keys);

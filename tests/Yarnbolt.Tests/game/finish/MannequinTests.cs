@@ -68,6 +68,21 @@ public sealed class MannequinTests
         Assert.Equal(0.5f, dress.Progress, 3);
     }
 
+    [Fact]
+    public void A_finger_already_down_when_her_yarn_ties_on_knits_without_a_fresh_press()
+    {
+        using var finish = new FinishHarness();
+        finish.Win(0.5f);
+        // Pressed during the walk and kept down.
+        finish.Hold(0.2f);
+        Assert.True(finish.Runner.Host.RunUntil(() => finish.Mannequin.IsCanFill, 600));
+        Assert.True(finish.Mannequin.CurrentDress!.Shaking);
+
+        finish.RunSeconds(MannequinLook.FillDuration + 0.1f);
+        Assert.Equal(0.5f, finish.Mannequin.CurrentDress.Progress, 3);
+        Assert.Equal("gameplay bonus", finish.Shown());
+    }
+
     [Theory]
     [InlineData(0.5f, "preview")]
     [InlineData(0.499f, "gameplay bonus")]

@@ -42,8 +42,8 @@ public sealed class ThreeCoursesTests
         Assert.Equal("start rate-us", game.Shown());
         game.Tap(game.Ui.RateUsScreen!.GetComponent<RateUsPanel>()!.RateButton!);
         game.Runner.Host.RunFrames(2);
-        game.Runner.World.FindAll<RatingPanel>().Single().Pick(5);
-        game.Runner.Host.RunFrames(2);
+        game.Tap(game.Runner.World.FindAll<RatingPanel>().Single().StarButtons[4]);
+        game.RunSeconds(RatingPanel.PickShowSeconds + 0.05f);
         Assert.Equal("start", game.Shown());
         // She wears the finished dress from the next course on.
         Assert.Equal("Dress_2", game.Player.CurrentDress!.DressID);

@@ -8,7 +8,6 @@ using Yarnbolt.Obstacles;
 
 namespace Yarnbolt.Tests.Game.Obstacles;
 
-[Collection(SharedStatics.Name)]
 public sealed class ObstacleTests : IDisposable
 {
     // Walking costs rope by itself; this is what a short walk may cost on top of a cut.
@@ -39,6 +38,47 @@ public sealed class ObstacleTests : IDisposable
         AssertCut(before, ObstacleTemplates.SliceAmount, 1f);
         Assert.Equal([HapticPattern.HeavyImpact, HapticPattern.HeavyImpact], _game.Pulses);
         Assert.True(burst.IsPlaying);
+    }
+
+    /// <summary>
+    /// A cut reads at a glance: the blades snap shut, a flash bursts at her hem, a piece of yarn falls
+    /// away behind her, and the screen says for a moment how much of her yarn went.
+    /// </summary>
+    [Fact]
+    public void A_cut_shows_the_snip_the_flash_at_her_hem_the_falling_piece_and_the_yarn_lost()
+    {
+        var scissors = _game.PlaceAhead(ObstacleTemplates.Scissors, 2f);
+        var show = scissors.GetComponent<CutShow>()!;
+        var blade = scissors.GetComponentsInChildren<Engine.Rendering.MeshRenderer>().First(r => r.SceneObject.Name == "Blade left").Transform;
+        var rest = blade.LocalRotation;
+        var note = _game.Manager.UiController!.GameplayScreen!.GetComponent<Yarnbolt.UI.CutNote>()!;
+        float before = _game.Player.CurrentRopeAmount;
+        Assert.False(show.PieceFalling);
+
+        _game.Walk(0f);
+        Assert.True(_game.Runner.Host.RunUntil(() => show.PieceFalling, 300), "she never reached the scissors");
+        _game.Runner.Host.RunFrames(2);
+        _game.Runner.Host.Pointer.Release();
+
+        float lost = before - _game.Player.CurrentRopeAmount;
+        Assert.True(System.Numerics.Quaternion.Dot(rest, blade.LocalRotation) < 0.9999f, "the blades do not move");
+        Assert.True(show.HemFlash!.IsPlaying);
+        var her = _game.Player.Transform.Position;
+        Assert.InRange(System.Numerics.Vector3.Distance(show.HemFlash.Transform.Position, her + new Vector3(0f, ObstacleTemplates.CutHemHeight, 0f)), 0f, 1f);
+        Assert.True(note.Showing);
+        int percent = int.Parse(note.Text!.Text.TrimStart('-').Split('%')[0]);
+        Assert.InRange(percent, (int)(lost * 100f) - 2, (int)(lost * 100f) + 2);
+        Assert.EndsWith("% yarn", note.Text.Text);
+
+        var piece = scissors.Transform.Find("Cut Piece")!;
+        Assert.True(show.PieceFalling);
+        float high = piece.Position.Y;
+        _game.Runner.Host.RunSeconds(0.3f);
+        Assert.True(piece.Position.Y < high - 0.05f, "the piece does not fall");
+        _game.Runner.Host.RunSeconds(1.5f);
+        Assert.False(show.PieceFalling);
+        Assert.False(note.Showing);
+        Assert.Equal(1f, System.Numerics.Quaternion.Dot(rest, blade.LocalRotation), 3);
     }
 
     private void AssertCut(float before, float slice, float walkedSeconds)
@@ -101,8 +141,9 @@ public sealed class ObstacleTests : IDisposable
         Assert.True(sign.Showing);
         var signAt = barrier.Transform.Find(ObstacleTemplates.WallSignName)!.Position;
         float fromHer = MathF.Abs(signAt.X - _game.Player.Transform.Position.X);
-        Assert.InRange(fromHer, ObstacleTemplates.WallSignSize * 0.5f, ObstacleTemplates.WallSignBesideHer + 0.01f);
+        Assert.Equal(ObstacleTemplates.WallSignBesideHer, fromHer, 2);
         Assert.True(signAt.Z < front);
+        Assert.True(signAt.Y > Yarnbolt.Content.Characters.HeroineLook.Height, "the sign is not above her head");
 
         // Pushing on, the bump comes again now and then.
         _game.Walk(ObstacleTemplates.WallSignSeconds);
@@ -113,9 +154,32 @@ public sealed class ObstacleTests : IDisposable
         _game.Walk(1f);
         Assert.True(_game.Player.Transform.Position.X > barrier.Transform.Position.X + ObstacleTemplates.BarrierSize.X * 0.5f);
         Assert.True(_game.Player.Transform.Position.Z > barrier.Transform.Position.Z + 1f);
-        _game.Walk(ObstacleTemplates.WallSignSeconds);
         Assert.False(sign.Showing);
         Assert.Equal(2, bump.Bumps);
+    }
+
+    /// <summary>
+    /// The arrow points to the nearer end of the wall that leaves her room to pass before the track's
+    /// edge, and the sign stands beside her on that side (a wall by the kerb points away from it).
+    /// </summary>
+    [Theory]
+    [InlineData(0f, -0.3f, -1)]
+    [InlineData(0f, 0.3f, 1)]
+    [InlineData(-1.3f, -1.0f, 1)]
+    [InlineData(1.3f, 1.0f, -1)]
+    public void The_wall_sign_points_to_the_nearest_way_past_beside_her(float wallX, float herX, int pointing)
+    {
+        var barrier = _game.PlaceAhead(ObstacleTemplates.Barrier, 20f, wallX);
+        var sign = barrier.GetComponent<WallSign>()!;
+        var her = new Vector3(herX, 0f, barrier.Transform.Position.Z - 0.5f);
+
+        sign.Show(her);
+
+        Assert.Equal(pointing, sign.Pointing);
+        var board = barrier.Transform.Find(ObstacleTemplates.WallSignName)!;
+        Assert.Equal(pointing > 0, board.Find("Arrow right")!.SceneObject.ActiveSelf);
+        Assert.Equal(pointing < 0, board.Find("Arrow left")!.SceneObject.ActiveSelf);
+        Assert.Equal(herX + pointing * ObstacleTemplates.WallSignBesideHer, board.Position.X, 2);
     }
 
     [Fact]
@@ -190,39 +254,5 @@ public sealed class ObstacleTests : IDisposable
         _game.Walk(0.5f);
         Assert.InRange(_game.Player.Transform.Position.Z - from, 0f, 0.5f * Yarnbolt.Content.Characters.RunnerHeroine.ForwardMoveSpeed + 0.1f);
         Assert.Empty(_game.Pulses);
-    }
-
-    [Fact]
-    public void The_belt_texture_scrolls_and_is_put_back_when_a_treadmill_goes()
-    {
-        var belt = _game.PlaceAhead(ObstacleTemplates.Treadmill, 30f);
-        var material = ObstacleTemplates.BeltMaterial;
-        float before = material.MainTextureOffset.Y;
-        _game.Runner.Host.RunSeconds(0.5f);
-        Assert.True(material.MainTextureOffset.Y > before);
-        Assert.Equal(0f, material.MainTextureOffset.X);
-
-        SceneObject.Destroy(belt);
-        _game.Runner.Host.RunFrame();
-
-        Assert.Equal(Vector2.Zero, material.MainTextureOffset);
-    }
-
-    [Fact]
-    public void Belts_sharing_the_material_scroll_it_at_one_belt_s_speed()
-    {
-        var material = ObstacleTemplates.BeltMaterial;
-        _game.PlaceAhead(ObstacleTemplates.Treadmill, 30f);
-        _game.Runner.Host.RunSeconds(0.5f);
-        float oneBelt = material.MainTextureOffset.Y;
-
-        _game.PlaceAhead(ObstacleTemplates.Treadmill, 40f);
-        _game.PlaceAhead(ObstacleTemplates.Treadmill, 50f);
-        _game.Runner.Host.RunFrame();
-        float from = material.MainTextureOffset.Y;
-        _game.Runner.Host.RunSeconds(0.5f);
-
-        Assert.True(oneBelt > 0f);
-        Assert.Equal(oneBelt, material.MainTextureOffset.Y - from, 0.05f * oneBelt);
     }
 }

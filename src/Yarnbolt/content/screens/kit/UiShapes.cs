@@ -76,7 +76,10 @@ internal static class UiShapes
         RoundedRect(new Vector2(diameter), diameter * 0.5f, top, bottom, rim, rimColor);
 
     /// <summary>On, every pixel goes through the edge's distance (tests compare it with the quick way).</summary>
-    internal static bool BakeEveryPixel { get; set; }
+    internal static bool BakeEveryPixel { get => _bakeEveryPixel; set => _bakeEveryPixel = value; }
+
+    // The thread's own: a test comparing the two ways runs beside others that bake the quick way.
+    [ThreadStatic] private static bool _bakeEveryPixel;
 
     /// <summary>
     /// Paints a shape row by row. A row is the same on both sides of the middle, and once a pixel is
