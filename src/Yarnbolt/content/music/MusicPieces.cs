@@ -53,6 +53,8 @@ public static class MusicPieces
     public static readonly MusicScore[] All = [Park, Seaside, Autumn, Evening];
 
     private static readonly Dictionary<string, Piece> Pieces = Make();
+    // Every piece made, for a look at the heap to tell the music's share.
+    private static readonly List<WeakReference<AudioClip>> EverMade = new();
 
     /// <summary>Starts making a piece on a thread of its own, unless it is made or being made.</summary>
     public static void Prepare(string name)
@@ -76,7 +78,10 @@ public static class MusicPieces
         piece.Wanted = true;
         lock (piece)
         {
-            return piece.Clip ??= MusicSynth.Render(piece.Score);
+            if (piece.Clip is { } made) return made;
+            var clip = MusicSynth.Render(piece.Score);
+            lock (EverMade) EverMade.Add(new WeakReference<AudioClip>(clip));
+            return piece.Clip = clip;
         }
     }
 
@@ -96,12 +101,16 @@ public static class MusicPieces
         return false;
     }
 
-    /// <summary>The bytes of samples the pieces kept now hold.</summary>
-    internal static long KeptBytes()
+    /// <summary>The bytes of samples of every piece made that is still alive, kept or held by a voice of any world.</summary>
+    internal static long LiveBytes()
     {
         long bytes = 0;
-        foreach (var piece in Pieces.Values)
-            if (piece.Clip is { } clip) bytes += (long)clip.Samples.Length * sizeof(float);
+        lock (EverMade)
+        {
+            EverMade.RemoveAll(made => !made.TryGetTarget(out _));
+            foreach (var made in EverMade)
+                if (made.TryGetTarget(out var clip)) bytes += (long)clip.Samples.Length * sizeof(float);
+        }
         return bytes;
     }
 
