@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Storage;
 using Yarnbolt.Content;
 using Yarnbolt.Content.Courses;
+using Yarnbolt.Content.Report;
 using Yarnbolt.Content.View;
 
 namespace Yarnbolt.App;

@@ -1,4 +1,5 @@
 using Yarnbolt.Content.Courses;
+using Yarnbolt.Content.Report;
 
 namespace Yarnbolt.Tests.Content;
 

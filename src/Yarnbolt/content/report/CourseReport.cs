@@ -2,8 +2,9 @@ using AppCore;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
+using Yarnbolt.Content.Courses;
 
-namespace Yarnbolt.Content.Courses;
+namespace Yarnbolt.Content.Report;
 
 /// <summary>
 /// The difficulty curve, measured: builds the courses of a run of levels in the real game scene

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Yarnbolt.Content.Courses;
+namespace Yarnbolt.Content.Report;
 
 /// <summary>
 /// The course report's table: samples gathered into bands of levels (1–5 and 6–10, then tens:

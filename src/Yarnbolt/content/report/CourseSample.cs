@@ -6,7 +6,7 @@ using Yarnbolt.Generator;
 using Yarnbolt.Obstacles;
 using Barrier = Yarnbolt.Obstacles.Barrier;
 
-namespace Yarnbolt.Content.Courses;
+namespace Yarnbolt.Content.Report;
 
 /// <summary>
 /// One course as built and as the bot ran it: what lies on its drawn chunks (obstacles by kind, the
