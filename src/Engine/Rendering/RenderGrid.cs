@@ -80,6 +80,28 @@ internal sealed class RenderGrid
         }
     }
 
+    /// <summary>Adds to the list, once each, the renderers filed in the cells the box reaches over the ground (a first cut: their spheres may still miss it).</summary>
+    public void Query(Vector3 min, Vector3 max, List<MeshRenderer> found, IReadOnlyList<MeshRenderer> everything)
+    {
+        int stamp = ++_stamp;
+        for (int i = 0; i < _oversized.Count; i++) TakeOnce(_oversized[i], stamp, found);
+        var cells = CellsOf(min, max);
+        if (!float.IsFinite(min.X + min.Z + max.X + max.Z) || cells.Count > _cells.Count)
+        {
+            for (int i = 0; i < everything.Count; i++) if (everything[i].InCells) TakeOnce(everything[i], stamp, found);
+            return;
+        }
+        for (int x = cells.X0; x <= cells.X1; x++)
+        {
+            for (int z = cells.Z0; z <= cells.Z1; z++)
+            {
+                var cell = CellAt(x, z, false);
+                if (cell == null) continue;
+                for (int i = 0; i < cell.Count; i++) TakeOnce(cell[i], stamp, found);
+            }
+        }
+    }
+
     public void Clear()
     {
         foreach (var cell in _cells.Values) cell.Clear();
@@ -92,6 +114,13 @@ internal sealed class RenderGrid
         renderer.QueryStamp = stamp;
         var (centre, radius) = renderer.PlacedSphere;
         if (view.Intersects(centre, radius)) visible.Add(renderer);
+    }
+
+    private static void TakeOnce(MeshRenderer renderer, int stamp, List<MeshRenderer> found)
+    {
+        if (renderer.QueryStamp == stamp) return;
+        renderer.QueryStamp = stamp;
+        found.Add(renderer);
     }
 
     private static CellRange CellsOf(Vector3 min, Vector3 max) => new(Cell(min.X), Cell(min.Z), Cell(max.X), Cell(max.Z));

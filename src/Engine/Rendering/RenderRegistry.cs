@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 
 namespace Engine.Rendering;
@@ -58,6 +59,17 @@ public sealed class RenderRegistry : EngineSystem
     {
         visible.Clear();
         _grid.Query(view, visible, _renderers);
+    }
+
+    /// <summary>
+    /// Fills the list with the renderers that may reach into the box (across and along the ground; height
+    /// is not looked at), their bounds filed afresh first: a near look without walking the whole course.
+    /// </summary>
+    public void FindNear(Vector3 min, Vector3 max, List<MeshRenderer> found)
+    {
+        PlaceMoved();
+        found.Clear();
+        _grid.Query(min, max, found, _renderers);
     }
 
     internal void Add(MeshRenderer renderer)

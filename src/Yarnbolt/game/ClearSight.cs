@@ -32,6 +32,7 @@ public sealed class ClearSight : Component
     private PlayerCamera? _camera;
     private Camera? _view;
     private readonly List<Faded> _faded = new();
+    private readonly List<MeshRenderer> _near = new(64);
 
     /// <summary>Renderers faded or coming back right now.</summary>
     internal int FadedCount => _faded.Count;
@@ -69,7 +70,10 @@ public sealed class ClearSight : Component
         // One round test first, around both lines and the eye, so most of the course is passed over at once.
         Vector3 between = (head + middle) * 0.5f;
         float spread = Vector3.Distance(head, middle) * 0.5f + MathF.Max(_lineReach, reach);
-        var renderers = SceneObject.World.GetSystem<RenderRegistry>().Renderers;
+        // Only what is filed near the lines is looked at, not every renderer of the course.
+        Vector3 low = Vector3.Min(eye, between) - new Vector3(spread), high = Vector3.Max(eye, between) + new Vector3(spread);
+        SceneObject.World.GetSystem<RenderRegistry>().FindNear(low, high, _near);
+        var renderers = _near;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -84,6 +88,8 @@ public sealed class ClearSight : Component
             Want(renderer, around || wide ? 0f : _fadedOpacity);
             WantTheRestOf(renderer);
         }
+        // Held no longer than the look: a course let go is not kept by it.
+        _near.Clear();
     }
 
     /// <summary>The other pieces of a thing that fades as one fade with the piece in the way.</summary>
