@@ -62,8 +62,13 @@ public static class MusicPieces
         if (!Pieces.TryGetValue(name, out var piece)) return;
         piece.Wanted = true;
         if (piece.Clip != null || Interlocked.Exchange(ref piece.Making, 1) == 1) return;
-        new Thread(() => MakeInBackground(piece)) { Name = "Music", IsBackground = true, Priority = ThreadPriority.BelowNormal }.Start();
+        StartMaking(piece);
     }
+
+    // Apart from Prepare, which the music player calls every frame while it waits: a lambda's captured
+    // local would be made on every call, thread or not.
+    private static void StartMaking(Piece piece) =>
+        new Thread(() => MakeInBackground(piece)) { Name = "Music", IsBackground = true, Priority = ThreadPriority.BelowNormal }.Start();
 
     /// <summary>Whether a piece is made and can start at once.</summary>
     public static bool IsMade(string name) => Made(name) != null;
