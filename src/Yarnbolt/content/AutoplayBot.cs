@@ -46,6 +46,8 @@ public sealed class AutoplayBot : Component
     private bool _releaseNext;
     private Vector2 _tapAt;
     private bool _takeBonus = true;
+    // Made once: a method handed on as a callback is a new delegate at every frame of the wait.
+    private Action? _countWin, _tookBonus, _skippedBonus;
     private Random? _letGo;
     private bool _lettingGo;
     private float _switchAt = -1f;
@@ -202,14 +204,14 @@ public sealed class AutoplayBot : Component
         var preview = ui.DressPreviewScreen;
         if (preview != null && preview.SceneObject.ActiveInHierarchy)
         {
-            if (preview.SkipButton != null && preview.SkipButton.Interactable) TapWhenReady(pointer, preview.SkipButton, CountWin);
+            if (preview.SkipButton != null && preview.SkipButton.Interactable) TapWhenReady(pointer, preview.SkipButton, _countWin ??= CountWin);
             else Release(pointer);
             return;
         }
         var win = ui.WinScreen;
         if (win != null && win.SceneObject.ActiveInHierarchy && win.ContinueButton != null)
         {
-            TapWhenReady(pointer, win.ContinueButton, CountWin);
+            TapWhenReady(pointer, win.ContinueButton, _countWin ??= CountWin);
             return;
         }
         var bonus = ui.GameplayScreen?.BonusWindow?.GetComponent<BonusWindow>();
@@ -229,13 +231,25 @@ public sealed class AutoplayBot : Component
         var get = bonus.GetBonusButton;
         if (_takeBonus && get != null && get.Interactable)
         {
-            TapWhenReady(pointer, get, () => { BonusesTaken++; _takeBonus = false; });
+            TapWhenReady(pointer, get, _tookBonus ??= TookBonus);
             return;
         }
-        if (bonus.SkipButton != null) TapWhenReady(pointer, bonus.SkipButton, () => { BonusesSkipped++; _takeBonus = true; });
+        if (bonus.SkipButton != null) TapWhenReady(pointer, bonus.SkipButton, _skippedBonus ??= SkippedBonus);
     }
 
     private void CountWin() => Wins++;
+
+    private void TookBonus()
+    {
+        BonusesTaken++;
+        _takeBonus = false;
+    }
+
+    private void SkippedBonus()
+    {
+        BonusesSkipped++;
+        _takeBonus = true;
+    }
 
     /// <summary>Taps the middle of an element once it has been in view for a moment.</summary>
     private void TapWhenReady(PointerState pointer, Component element, Action? tapped = null)
