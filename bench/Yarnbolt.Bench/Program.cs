@@ -26,6 +26,11 @@ public static class Program
             Environment.ExitCode = Record.RecordCommand.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "frame-allocations")
+        {
+            Record.FrameAllocationsReport.Run(Number(args, 1, 60_000));
+            return;
+        }
         if (args.Length > 0 && args[0] == "culling")
         {
             Rendering.CullingReport.Run(Number(args, 1, 0));
