@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
+using Yarnbolt.Content;
 using Yarnbolt.Content.Collectables;
 using Yarnbolt.Content.Obstacles;
 
@@ -66,6 +67,28 @@ internal class GameHarness : IDisposable
         Host.Shutdown();
         _ownsFolder = false;
         return DataFolder;
+    }
+
+    /// <summary>Boots the real game in this world and runs until its game scene is loaded.</summary>
+    public void BootGame()
+    {
+        GameContent.Boot(Host.World);
+        Assert.True(Host.RunUntil(() => GameManager.Instance != null, 300), "the game scene never loaded");
+    }
+
+    /// <summary>
+    /// Ends this run the given way and opens the next one on its saves. Killed, this world is
+    /// abandoned as it stands, with the last frame's save on disk and nothing more.
+    /// </summary>
+    public GameHarness ComeBack(WayOut way)
+    {
+        if (way == WayOut.NormalQuit)
+        {
+            string saves = HandOverSaves();
+            Dispose();
+            return new GameHarness(saves);
+        }
+        return new GameHarness(DataFolder);
     }
 
     public virtual void Dispose()

@@ -245,17 +245,8 @@ public sealed class Transform
         _worldDirty = true;
         Watcher?.TransformChanged();
         RenderWatcher?.TransformChanged();
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
-    }
-
-    private void MarkDirtyFromParent()
-    {
-        Version++;
-        if (_worldDirty) return;
-        _worldDirty = true;
-        Watcher?.TransformChanged();
-        RenderWatcher?.TransformChanged();
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
+        // A child's world pose follows its parent's, so it is out of date too.
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void Refresh()

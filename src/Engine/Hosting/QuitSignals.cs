@@ -17,6 +17,7 @@ public sealed class QuitSignals : IDisposable
     private readonly List<PosixSignalRegistration> _registrations = new();
     private readonly Stopwatch _sinceRequest = new();
     private volatile bool _requested;
+    private int _signalsHeard;
 
     private QuitSignals()
     {
@@ -48,7 +49,8 @@ public sealed class QuitSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
-        if (!_requested)
+        // Handlers can run side by side on the thread pool: the count decides which signal was first.
+        if (Interlocked.Increment(ref _signalsHeard) == 1)
         {
             context.Cancel = true;
             Signal = context.Signal;

@@ -87,14 +87,21 @@ public sealed class RopeTubeTests : IDisposable
         var shorter = Curved(35);
         tube.Build(longest, 0.03f, 8, 3);
         tube.Build(shorter, 0.03f, 8, 3);
+        // The same frames once first, so the runtime's own first-call work on this loop is done before we count.
+        RebuildFrames(tube, longest, shorter);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        RebuildFrames(tube, longest, shorter);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void RebuildFrames(RopeTube tube, Vector3[] longest, Vector3[] shorter)
+    {
         for (int frame = 0; frame < 200; frame++)
         {
             var points = frame % 2 == 0 ? longest : shorter;
             points[0].Y += 0.001f;
             tube.Build(points, 0.03f, 8, 3);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Theory]

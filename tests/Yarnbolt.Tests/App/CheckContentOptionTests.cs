@@ -1,5 +1,3 @@
-using Yarnbolt.App;
-
 namespace Yarnbolt.Tests.App;
 
 public class CheckContentOptionTests
@@ -7,51 +5,22 @@ public class CheckContentOptionTests
     [Fact]
     public void Checking_the_content_prints_the_report_and_exits_0_without_playing()
     {
-        var output = new StringWriter();
-        var saved = OwnConsole.Out;
-        OwnConsole.SetOut(output);
-        int code;
-        try
-        {
-            code = Program.Main(["--check-content"]);
-        }
-        finally
-        {
-            OwnConsole.SetOut(saved);
-        }
+        var (code, output, _) = InProcessProgram.Run(["--check-content"]);
         Assert.Equal(0, code);
-        Assert.Contains("Content check: 30003 courses", output.ToString());
-        Assert.EndsWith("Content check passed." + Environment.NewLine, output.ToString());
+        Assert.Contains("Content check: 30003 courses", output);
+        Assert.EndsWith("Content check passed." + Environment.NewLine, output);
     }
 
     [Fact]
     public void The_course_report_prints_a_band_of_bot_runs_and_refuses_a_range_that_runs_backwards()
     {
-        var (code, output, _) = Run(["--course-report", "6", "6"]);
+        var (code, output, _) = InProcessProgram.Run(["--course-report", "6", "6"]);
         Assert.Equal(0, code);
         Assert.Contains("margin", output);
         Assert.Matches(@"(?m)^6-6 +3 \|", output);
 
-        var (backwards, _, error) = Run(["--course-report", "9", "8"]);
+        var (backwards, _, error) = InProcessProgram.Run(["--course-report", "9", "8"]);
         Assert.Equal(1, backwards);
         Assert.Contains("--course-report needs two levels FROM TO", error);
-    }
-
-    private static (int Code, string Output, string Error) Run(string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var (savedOut, savedError) = (OwnConsole.Out, OwnConsole.Error);
-        OwnConsole.SetOut(output);
-        OwnConsole.SetError(error);
-        try
-        {
-            return (Program.Main(args), output.ToString(), error.ToString());
-        }
-        finally
-        {
-            OwnConsole.SetOut(savedOut);
-            OwnConsole.SetError(savedError);
-        }
     }
 }

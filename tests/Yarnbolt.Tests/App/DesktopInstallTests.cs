@@ -20,20 +20,9 @@ public sealed class DesktopInstallTests : IDisposable
     [Fact]
     public void The_version_option_prints_the_program_s_version_and_runs_nothing()
     {
-        var output = new StringWriter();
-        var saved = OwnConsole.Out;
-        OwnConsole.SetOut(output);
-        int code;
-        try
-        {
-            code = Program.Main(["--version"]);
-        }
-        finally
-        {
-            OwnConsole.SetOut(saved);
-        }
+        var (code, output, _) = InProcessProgram.Run("--version");
         Assert.Equal(0, code);
-        Assert.Matches(@"^\d+\.\d+\.\d+(\+\w+)?$", output.ToString().Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+(\+\w+)?$", output.Trim());
     }
 
     [Fact]

@@ -9,6 +9,7 @@ namespace Yarnbolt.Tests.App;
 /// volume at 0, the self-playing bot's course (every step, pick-up and button sounding) records the very
 /// same bytes as the music alone; at full volume its sounds are there.
 /// </summary>
+[Collection(SharedStatics.Name)]
 public sealed class EffectsVolumeRecordingTests : IDisposable
 {
     private const string Frames = "900";

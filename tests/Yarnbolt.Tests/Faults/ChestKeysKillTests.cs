@@ -15,36 +15,18 @@ public sealed class ChestKeysKillTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    public enum WayOut
-    {
-        Killed,
-        NormalQuit,
-    }
-
     private DataContainer Data => DataManager.Instance!.DataContainer;
 
     private GameManager Start()
     {
-        GameContent.Boot(_run.Host.World);
-        Assert.True(_run.Host.RunUntil(() => GameManager.Instance != null, 300), "the game scene never loaded");
+        _run.BootGame();
         _run.RunFrames(2);
         return GameManager.Instance!;
     }
 
     private static ChestsPanel Window(GameManager game) => game.UiController!.StartScreen!.ChestsWindow!.GetComponent<ChestsPanel>()!;
 
-    private void Leave(WayOut way)
-    {
-        if (way == WayOut.NormalQuit)
-        {
-            string saves = _run.HandOverSaves();
-            _run.Dispose();
-            _run = new GameHarness(saves);
-            return;
-        }
-        // Killed: the last frame's save is on disk and nothing more; this world is abandoned.
-        _run = new GameHarness(_run.DataFolder);
-    }
+    private void Leave(WayOut way) => _run = _run.ComeBack(way);
 
     [Theory]
     [InlineData(WayOut.Killed)]

@@ -64,8 +64,7 @@ public sealed class SavedValueMeaningTests : IDisposable
 
     private void StartTheGame()
     {
-        GameContent.Boot(_run!.Host.World);
-        Assert.True(_run.Host.RunUntil(() => GameManager.Instance != null, 300), "the game scene never loaded");
+        _run!.BootGame();
         _run.RunFrames(2);
     }
 

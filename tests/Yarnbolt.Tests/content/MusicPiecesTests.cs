@@ -4,6 +4,7 @@ using Yarnbolt.Content.Music;
 
 namespace Yarnbolt.Tests.Content;
 
+[Collection(SharedStatics.Name)]
 public sealed class MusicPiecesTests
 {
     public static TheoryData<string> Pieces()

@@ -1,6 +1,5 @@
 using AppCore;
 using Yarnbolt.Collectables;
-using Yarnbolt.Content;
 
 namespace Yarnbolt.Tests.Game;
 
@@ -14,19 +13,12 @@ public sealed class UnfinishedCourseKeysTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    public enum WayOut
-    {
-        NormalQuit,
-        Killed,
-    }
-
     private DataContainer Data => DataManager.Instance!.DataContainer;
 
     /// <summary>Boots the real game, sets the saved progress when asked, and taps to play.</summary>
     private GameManager Play(int? keys = null, int? level = null)
     {
-        GameContent.Boot(_run.Host.World);
-        Assert.True(_run.Host.RunUntil(() => GameManager.Instance != null, 300), "the game scene never loaded");
+        _run.BootGame();
         if (keys != null || level != null)
         {
             if (keys != null) Data.CollectedKeys = keys.Value;
@@ -45,23 +37,11 @@ public sealed class UnfinishedCourseKeysTests : IDisposable
         _run.RunFrames(1); // saved at the end of the frame
     }
 
-    private void Leave(WayOut way)
-    {
-        if (way == WayOut.NormalQuit)
-        {
-            string saves = _run.HandOverSaves();
-            _run.Dispose();
-            _run = new GameHarness(saves);
-            return;
-        }
-        // Killed: the process is gone, with the frame's save on disk and nothing more; this world is abandoned.
-        _run = new GameHarness(_run.DataFolder);
-    }
+    private void Leave(WayOut way) => _run = _run.ComeBack(way);
 
     private int KeysAtNextStart()
     {
-        GameContent.Boot(_run.Host.World);
-        Assert.True(_run.Host.RunUntil(() => GameManager.Instance != null, 300), "the game scene never loaded");
+        _run.BootGame();
         _run.RunFrames(1);
         return Data.CollectedKeys;
     }

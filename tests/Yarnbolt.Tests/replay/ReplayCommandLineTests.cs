@@ -20,19 +20,12 @@ public sealed class ReplayCommandLineTests : IDisposable
 
     private static (int Code, string Output, string Error) Run(params string[] args)
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var (savedOut, savedError) = (OwnConsole.Out, OwnConsole.Error);
-        OwnConsole.SetOut(output);
-        OwnConsole.SetError(error);
         try
         {
-            return (Program.Main(args), output.ToString(), error.ToString());
+            return InProcessProgram.Run(args);
         }
         finally
         {
-            OwnConsole.SetOut(savedOut);
-            OwnConsole.SetError(savedError);
             GameHarness.ResetStatics();
         }
     }

@@ -14,27 +14,14 @@ namespace Yarnbolt.Content.Gallery;
 /// stops time for <see cref="HoldFrames"/> frames at each moment. The finger is written before the
 /// input controller reads it.
 /// </summary>
-[ExecutionOrder(-2000)]
-public sealed class ViewGalleryDirector : Component
+public sealed class ViewGalleryDirector : GalleryFingerDirector
 {
-    public const int HoldFrames = 240;
     /// <summary>The first generated level; the courses from here on are drawn until one has a rope climb.</summary>
     public const int FirstLevel = 5;
     /// <summary>She starts this far before the climb's volume, and again before the finish line.</summary>
     public const float RunUp = 3f;
 
-    private bool _holding;
-    private bool _held;
-
     protected override void Start() => StartRoutine(Play());
-
-    protected override void Update()
-    {
-        var pointer = SceneObject.World.Pointer;
-        var at = new Vector2(pointer.ScreenWidth * 0.5f, pointer.ScreenHeight * 0.3f);
-        pointer.Set(wentDown: _holding && !_held, isHeld: _holding, wentUp: !_holding && _held, at);
-        _held = _holding;
-    }
 
     private IEnumerator Play()
     {
@@ -49,13 +36,13 @@ public sealed class ViewGalleryDirector : Component
         var player = game.LevelsGenerator!.Player!;
         player.Transform.Position = new Vector3(0f, 0f, climb.Transform.Position.Z + TraversalChunks.ClimbVolumeAt - RunUp);
         game.StartGame();
-        _holding = true;
+        Holding = true;
         yield return new WaitUntil(() => player.SneplingMoving && !player.MovingAlongPath);
         yield return new WaitForSeconds(GameSceneContent.CameraTransitionDuration * 0.6f);
         yield return Hold("the turn into the climbing view, half-way round");
 
         // Let go on the ropes: she sinks to the foot and stands there, the finger still up.
-        _holding = false;
+        Holding = false;
         yield return new WaitUntil(() => !player.SneplingMoving);
         yield return new WaitForSeconds(GameSceneContent.CameraTransitionDuration * 0.6f);
         yield return Hold("the turn back from the climbing view, half-way round, the finger up");
@@ -65,12 +52,12 @@ public sealed class ViewGalleryDirector : Component
         // On to the finish, and under its arch.
         float line = game.LevelsGenerator!.CurrentFinishChunk!.FinishLine!.Transform.Position.Z;
         player.Transform.Position = new Vector3(0f, player.GroundLevel, line - RunUp);
-        _holding = true;
+        Holding = true;
         var banner = game.LevelsGenerator.CurrentFinishChunk.FinishLine.Transform.FindDeep("Banner")?.SceneObject.GetComponent<MeshRenderer>();
         yield return new WaitUntil(() => player.Finished && (banner == null || banner.Opacity < 1f));
         yield return Frames(3);
         yield return Hold("the finish arch passing");
-        _holding = false;
+        Holding = false;
     }
 
     /// <summary>Courses are drawn for the levels from <see cref="FirstLevel"/> on until one holds a rope climb.</summary>
@@ -95,10 +82,5 @@ public sealed class ViewGalleryDirector : Component
         Log.Info($"View gallery: {what} from frame {Time.FrameCount}.");
         yield return Frames(HoldFrames);
         Time.TimeScale = 1f;
-    }
-
-    private static IEnumerator Frames(int count)
-    {
-        for (int i = 0; i < count; i++) yield return null;
     }
 }

@@ -11,10 +11,8 @@ namespace Yarnbolt.Content.Gallery;
 /// Plays the finish gallery's two courses with the finger, as a player would, and holds each moment
 /// for <see cref="HoldFrames"/> frames. The finger is written before the input controller reads it.
 /// </summary>
-[ExecutionOrder(-2000)]
-public sealed class WinGalleryDirector : Component
+public sealed class WinGalleryDirector : GalleryFingerDirector
 {
-    public const int HoldFrames = 240;
     /// <summary>She starts this far before the line, so the run itself is short.</summary>
     public const float StartBeforeLine = 6f;
     /// <summary>Game seconds of knitting before the finger lifts half-way.</summary>
@@ -28,22 +26,11 @@ public sealed class WinGalleryDirector : Component
     /// <summary>The second course's dress is this far knitted, so the win finishes it.</summary>
     public const float NearlyKnitted = 0.8f;
 
-    private bool _holding;
-    private bool _held;
-
     protected override void Start()
     {
         // Three keys saved: the chests open on the way to the next course.
         Data.CollectedKeys = 3;
         StartRoutine(Play());
-    }
-
-    protected override void Update()
-    {
-        var pointer = SceneObject.World.Pointer;
-        var at = new Vector2(pointer.ScreenWidth * 0.5f, pointer.ScreenHeight * 0.3f);
-        pointer.Set(wentDown: _holding && !_held, isHeld: _holding, wentUp: !_holding && _held, at);
-        _held = _holding;
     }
 
     private IEnumerator Play()
@@ -58,14 +45,14 @@ public sealed class WinGalleryDirector : Component
 
         var mannequin = game.LevelsGenerator!.CurrentFinishChunk!.Mannequin!;
         yield return new WaitUntil(() => mannequin.IsCanFill);
-        _holding = true;
+        Holding = true;
         yield return new WaitForSeconds(HalfKnitSeconds);
-        _holding = false;
+        Holding = false;
         Moment("the knitting half-way");
         yield return Frames(HoldFrames);
-        _holding = true;
+        Holding = true;
         yield return new WaitUntil(() => !mannequin.IsCanFill);
-        _holding = false;
+        Holding = false;
 
         var bonus = ui.GameplayScreen!.BonusWindow!.GetComponent<BonusWindow>()!;
         yield return new WaitUntil(() => bonus.ContentGroup!.SceneObject.ActiveSelf && bonus.ContentGroup.Alpha >= 1f);
@@ -100,9 +87,9 @@ public sealed class WinGalleryDirector : Component
         yield return RunToTheLine(game);
         mannequin = game.LevelsGenerator!.CurrentFinishChunk!.Mannequin!;
         yield return new WaitUntil(() => mannequin.IsCanFill);
-        _holding = true;
+        Holding = true;
         yield return new WaitUntil(() => !mannequin.IsCanFill);
-        _holding = false;
+        Holding = false;
         yield return new WaitUntil(() => ui.DressPreviewScreen!.SkipButton!.Interactable);
         Moment("the dress preview");
         yield return Frames(HoldFrames);
@@ -114,10 +101,10 @@ public sealed class WinGalleryDirector : Component
         ui.RateUsScreen?.SetActive(false);
         game.StartGame();
         game.AddCollectedMoney(LostCoins);
-        _holding = true;
+        Holding = true;
         yield return new WaitForSeconds(1f);
         game.LevelsGenerator!.Player!.RemoveRopeAmount(1000f);
-        _holding = false;
+        Holding = false;
         yield return new WaitForSeconds(1f);
         Moment("the lose screen");
     }
@@ -130,9 +117,9 @@ public sealed class WinGalleryDirector : Component
         player.Transform.Position = new Vector3(0f, 0f, line - StartBeforeLine);
         game.StartGame();
         game.AddCollectedMoney(RunCoins);
-        _holding = true;
+        Holding = true;
         yield return new WaitUntil(() => player.Finished);
-        _holding = false;
+        Holding = false;
     }
 
     private static void KnitNearlyAll(DataContainer data)
@@ -157,11 +144,6 @@ public sealed class WinGalleryDirector : Component
     private void CloseAdvertisement()
     {
         foreach (var root in SceneObject.World.RootObjects) root.GetComponent<AdvertisementOverlay>()?.Close();
-    }
-
-    private static IEnumerator Frames(int count)
-    {
-        for (int i = 0; i < count; i++) yield return null;
     }
 
     private static void Moment(string what) => Log.Info($"Win gallery: {what} from frame {Time.FrameCount}.");

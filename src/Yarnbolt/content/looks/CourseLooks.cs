@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Rendering;
 using Yarnbolt.Content.Chunks;
 using Yarnbolt.Content.Music;
@@ -16,30 +17,10 @@ public static class CourseLooks
     /// <summary>Levels (as shown) spent in one place before the next.</summary>
     public const int LevelsPerLook = 10;
 
-
     /// <summary>Today's park: the hand-made first courses keep it as it was, with nothing beside the track.</summary>
-    public static readonly CourseLook FirstCourses = new("park", TrackPiece.TrackLight, TrackPiece.TrackDark)
-    {
-        Ground = TrackPiece.Lawn,
-        Kerb = TrackPiece.Kerb,
-        Cliff = TrackPiece.Cliff,
-        Water = TrackPiece.WaterColor,
-        Sky = TrackPiece.Sky,
-        Ambient = new Color(0.55f, 0.55f, 0.6f),
-        Music = MusicPieces.ParkName,
-    };
+    public static readonly CourseLook FirstCourses = ParkWith([]);
 
-    public static readonly CourseLook Park = new("park", TrackPiece.TrackLight, TrackPiece.TrackDark)
-    {
-        Ground = TrackPiece.Lawn,
-        Kerb = TrackPiece.Kerb,
-        Cliff = TrackPiece.Cliff,
-        Water = TrackPiece.WaterColor,
-        Sky = TrackPiece.Sky,
-        Ambient = new Color(0.55f, 0.55f, 0.6f),
-        Props = [CourseProps.RoundTree, CourseProps.BlossomTree, CourseProps.PointedTree],
-        Music = MusicPieces.ParkName,
-    };
+    public static readonly CourseLook Park = ParkWith([CourseProps.RoundTree, CourseProps.BlossomTree, CourseProps.PointedTree]);
 
     public static readonly CourseLook Seaside = new("seaside", Color.FromHex("#EFC98F"), Color.FromHex("#8FD3DC"))
     {
@@ -83,6 +64,19 @@ public static class CourseLooks
         Ambient = new Color(0.52f, 0.5f, 0.64f),
         Props = [CourseProps.Lamp, CourseProps.DuskTree],
         Music = MusicPieces.EveningName,
+    };
+
+    /// <summary>The park's track, ground, water, sky and light, with these props beside the track.</summary>
+    private static CourseLook ParkWith(IReadOnlyList<Func<SceneObject>> props) => new("park", TrackPiece.TrackLight, TrackPiece.TrackDark)
+    {
+        Ground = TrackPiece.Lawn,
+        Kerb = TrackPiece.Kerb,
+        Cliff = TrackPiece.Cliff,
+        Water = TrackPiece.WaterColor,
+        Sky = TrackPiece.Sky,
+        Ambient = new Color(0.55f, 0.55f, 0.6f),
+        Props = props,
+        Music = MusicPieces.ParkName,
     };
 
     /// <summary>The looks in the order a player meets them.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using _Yarnbolt.Scripts.UI;
 using Engine.Core;
+using Yarnbolt.Collectables;
 using Yarnbolt.Generator;
 using Yarnbolt.Tests.Services;
 using Yarnbolt.UI;
@@ -77,6 +78,41 @@ internal sealed class FinishHarness : IDisposable
     public void Tap(Component element) => Runner.Tap(element);
 
     public void RunSeconds(float seconds) => Runner.Host.RunSeconds(seconds);
+
+    /// <summary>Pixels the pointer moves in a frame at the most while steering: a steady hand, not a flick.</summary>
+    public const float MaxSteerPerFrame = 12f;
+
+    /// <summary>
+    /// Moves the pointer towards the nearest ball of yarn or key ahead, frame by frame, as a player
+    /// going for them would, until she crosses the line. The finger stays as the caller left it
+    /// (held, or not); <paramref name="afterFrame"/> runs after every frame, for checks along the way.
+    /// </summary>
+    public void SteerToTheLine(Action? afterFrame = null)
+    {
+        var host = Runner.Host;
+        var player = Player;
+        var wanted = Game.LevelsGenerator!.LevelObject!.GetComponentsInChildren<Collectable>()
+            .Where(c => c is RopeBall or CollectableKey).ToList();
+        for (int frame = 0; frame < 3000 && !player.Finished; frame++)
+        {
+            Assert.True(player.IsCanControl, $"She ran out of yarn at {player.Transform.Position.Z:0} m.");
+            var at = player.Transform.Position;
+            float targetX = at.X, nearest = float.MaxValue;
+            foreach (var pickup in wanted)
+            {
+                if (pickup.IsDestroyed || !pickup.SceneObject.ActiveInHierarchy) continue;
+                float ahead = pickup.Transform.Position.Z - at.Z;
+                if (ahead <= 0.5f || ahead >= nearest) continue;
+                nearest = ahead;
+                targetX = pickup.Transform.Position.X;
+            }
+            float move = (targetX - at.X) / Yarnbolt.Content.Characters.RunnerHeroine.HorizontalMoveSpeed * Runner.ScreenWidth;
+            host.Pointer.MoveBy(Math.Clamp(move, -MaxSteerPerFrame, MaxSteerPerFrame), 0f);
+            host.RunFrame();
+            afterFrame?.Invoke();
+        }
+        Assert.True(player.Finished, "She did not reach the finish line.");
+    }
 
     /// <summary>Which of the flow's screens and windows are up, by name, for asserting on.</summary>
     public string Shown()

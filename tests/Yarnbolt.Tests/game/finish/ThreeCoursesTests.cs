@@ -1,6 +1,5 @@
 using _Yarnbolt.Scripts.UI;
 using Engine.UI;
-using Yarnbolt.Collectables;
 using Yarnbolt.Content.Finish;
 
 namespace Yarnbolt.Tests.Game.Finish;
@@ -12,9 +11,6 @@ namespace Yarnbolt.Tests.Game.Finish;
 /// </summary>
 public sealed class ThreeCoursesTests
 {
-    /// <summary>Pixels of drag a frame at the most: a steady hand, not a flick.</summary>
-    private const float MaxDragPerFrame = 12f;
-
     [Fact]
     public void Three_won_courses_bank_the_coins_knit_the_dresses_and_the_third_key_opens_the_chests()
     {
@@ -77,7 +73,9 @@ public sealed class ThreeCoursesTests
         game.Runner.Host.RunFrame();
         Assert.Equal(dress, game.Mannequin.CurrentDress!.DressID);
         game.Runner.TapToPlay();
-        RunToTheLine(game);
+        // The finger held down and dragged towards the yarn and keys ahead, to the line.
+        game.Runner.Host.Pointer.Press(540f, 900f);
+        game.SteerToTheLine();
         coins += game.Game.CollectedMoney;
         float gain = game.Mannequin.CurrentDress.FillLimits.Clamp(game.Player.CurrentRopeAmount);
         game.Release();
@@ -110,35 +108,4 @@ public sealed class ThreeCoursesTests
     }
 
     private static string Text(float progress) => progress.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>
-    /// Holds the finger down and drags it towards the nearest ball of yarn or key ahead, as a player
-    /// going for them would, until she crosses the line.
-    /// </summary>
-    private static void RunToTheLine(FinishHarness game)
-    {
-        var host = game.Runner.Host;
-        var player = game.Player;
-        var wanted = game.Game.LevelsGenerator!.LevelObject!.GetComponentsInChildren<Collectable>()
-            .Where(c => c is RopeBall or CollectableKey).ToList();
-        host.Pointer.Press(540f, 900f);
-        for (int frame = 0; frame < 3000 && !player.Finished; frame++)
-        {
-            Assert.True(player.IsCanControl, $"She ran out of yarn at {player.Transform.Position.Z:0} m.");
-            var at = player.Transform.Position;
-            float targetX = at.X, nearest = float.MaxValue;
-            foreach (var pickup in wanted)
-            {
-                if (pickup.IsDestroyed || !pickup.SceneObject.ActiveInHierarchy) continue;
-                float ahead = pickup.Transform.Position.Z - at.Z;
-                if (ahead <= 0.5f || ahead >= nearest) continue;
-                nearest = ahead;
-                targetX = pickup.Transform.Position.X;
-            }
-            float drag = (targetX - at.X) / Yarnbolt.Content.Characters.RunnerHeroine.HorizontalMoveSpeed * game.Runner.ScreenWidth;
-            host.Pointer.MoveBy(Math.Clamp(drag, -MaxDragPerFrame, MaxDragPerFrame), 0f);
-            host.RunFrame();
-        }
-        Assert.True(player.Finished, "She did not reach the finish line.");
-    }
 }

@@ -1,5 +1,4 @@
 using AppCore;
-using Yarnbolt.Collectables;
 
 namespace Yarnbolt.Tests.Game.Finish;
 
@@ -11,9 +10,6 @@ namespace Yarnbolt.Tests.Game.Finish;
 [Collection(SharedStatics.Name)]
 public sealed class WalkWithoutHoldingTests
 {
-    /// <summary>Pixels the pointer moves in a frame at the most.</summary>
-    private const float MaxMovePerFrame = 12f;
-
     [Fact]
     public void The_first_course_is_won_and_its_dress_knitted_by_taps_alone()
     {
@@ -42,7 +38,8 @@ public sealed class WalkWithoutHoldingTests
         Assert.Equal(stood, player.Transform.Position.Z, 3);
         host.Pointer.Tap(540f, 900f);
 
-        SteerToTheLine(game);
+        // With no button held, the pointer moves towards the nearest yarn or key ahead until she crosses the line.
+        game.SteerToTheLine(() => Assert.False(host.Pointer.IsDown));
         Assert.True(host.RunUntil(() => game.Mannequin.IsCanFill, 600));
         var dress = game.Mannequin.CurrentDress!;
         Assert.Equal("Tap to knit!", game.Ui.GameplayScreen!.FinishMiniGameScreen!.GetComponentInChildren<Engine.UI.UiText>()!.Text);
@@ -59,32 +56,5 @@ public sealed class WalkWithoutHoldingTests
         Assert.True(host.RunUntil(() => game.Shown() is "gameplay bonus" or "preview", 600), game.Shown());
         Assert.True(dress.Progress > knitted);
         Assert.False(host.Pointer.IsDown);
-    }
-
-    /// <summary>With no button held, the pointer moves towards the nearest yarn or key ahead until she crosses the line.</summary>
-    private static void SteerToTheLine(FinishHarness game)
-    {
-        var host = game.Runner.Host;
-        var player = game.Player;
-        var wanted = game.Game.LevelsGenerator!.LevelObject!.GetComponentsInChildren<Collectable>().Where(c => c is RopeBall or CollectableKey).ToList();
-        for (int frame = 0; frame < 3000 && !player.Finished; frame++)
-        {
-            Assert.True(player.IsCanControl, $"She ran out of yarn at {player.Transform.Position.Z:0} m.");
-            var at = player.Transform.Position;
-            float targetX = at.X, nearest = float.MaxValue;
-            foreach (var pickup in wanted)
-            {
-                if (pickup.IsDestroyed || !pickup.SceneObject.ActiveInHierarchy) continue;
-                float ahead = pickup.Transform.Position.Z - at.Z;
-                if (ahead <= 0.5f || ahead >= nearest) continue;
-                nearest = ahead;
-                targetX = pickup.Transform.Position.X;
-            }
-            float move = (targetX - at.X) / Yarnbolt.Content.Characters.RunnerHeroine.HorizontalMoveSpeed * game.Runner.ScreenWidth;
-            host.Pointer.MoveBy(Math.Clamp(move, -MaxMovePerFrame, MaxMovePerFrame), 0f);
-            host.RunFrame();
-            Assert.False(host.Pointer.IsDown);
-        }
-        Assert.True(player.Finished, "She did not reach the finish line.");
     }
 }
