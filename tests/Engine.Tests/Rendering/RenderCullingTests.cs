@@ -118,4 +118,26 @@ public sealed class RenderCullingTests
         hidden.Transform.Position = new Vector3(-1f, 1f, -300f);
         Assert.Empty(Visible(view));
     }
+
+    [Fact]
+    public void A_near_look_files_what_moved_itself_and_finds_each_renderer_reaching_the_box_once()
+    {
+        var near = Box(new Vector3(1f, 1f, 10f));
+        var far = Box(new Vector3(0f, 1f, 200f));
+        var floor = Box(new Vector3(0f, -1f, 0f), scale: 500f); // too big for the cells
+        var found = new List<MeshRenderer>();
+        Vector3 low = new(-3f, 0f, 5f), high = new(3f, 4f, 15f);
+
+        _registry.FindNear(low, high, found); // nothing filed before: a headless world never draws
+
+        Assert.Contains(near, found);
+        Assert.Contains(floor, found);
+        Assert.DoesNotContain(far, found);
+
+        near.Transform.Position = new Vector3(0f, 1f, -100f);
+        far.Transform.Position = new Vector3(2.5f, 1f, 14f);
+        _registry.FindNear(low, high, found);
+
+        Assert.Equal([far, floor], found.OrderBy(r => r == floor).ToList());
+    }
 }
