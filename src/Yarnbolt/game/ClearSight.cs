@@ -81,9 +81,10 @@ public sealed class ClearSight : Component
             var (centre, radius) = renderer.WorldBoundingSphere;
             float near = radius + spread;
             if (SightLine.DistanceToSegmentSquared(centre, eye, between) > near * near) continue;
+            // Her own pieces and the camera's are always near the lines: passed over before the box tests.
+            if (renderer.Transform.IsChildOf(her) || renderer.Transform.IsChildOf(Transform)) continue;
             bool around = SightLine.Holds(renderer, eye, reach);
             if (!around && !SightLine.PassesNear(renderer, eye, head, _lineReach) && !SightLine.PassesNear(renderer, eye, middle, _lineReach)) continue;
-            if (renderer.Transform.IsChildOf(her) || renderer.Transform.IsChildOf(Transform)) continue;
             bool wide = renderer.WorldBoundingSphere.Radius > _cutAwayRadius;
             Want(renderer, around || wide ? 0f : _fadedOpacity);
             WantTheRestOf(renderer);
