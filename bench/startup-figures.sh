@@ -1,30 +1,37 @@
 #!/bin/sh
 # Start-up, medians of seven taken in turn (one run of each, then the next round, so a busy moment of
-# the machine falls on all three alike): the published game (ahead-of-time compiled) from process start
-# to its first drawn start screen, the Release build run by `dotnet <dll>` (compiled on the fly), and the
-# floor: a bare raylib program that opens the same window and draws one frame. Then the two ratios to
-# the floor. Run from the repository root; RUNS=N for another number of rounds.
+# the machine falls on all three alike): the published game as install/install.sh ships it (compiled
+# ahead, self-contained) from process start to its first drawn start screen, the Release build run by
+# `dotnet <dll>` (compiled on the fly), and the floor: a bare raylib program that opens the same window
+# and draws one frame. Then the two ratios to the floor. Each game run keeps its start-up profile in a
+# cache folder of its own, as a player's second start has it. Run from the repository root; RUNS=N for
+# another number of rounds.
 set -e
 runs=${RUNS:-7}
-dotnet publish src/Yarnbolt.App -c Release -r linux-x64 --self-contained false -o /tmp/yarnbolt-startup-r2r >/dev/null
+shipped=$(mktemp -d)
+dotnet publish src/Yarnbolt.App -c Release -r linux-x64 --self-contained true -o "$shipped" >/dev/null
 dotnet build src/Yarnbolt.App -c Release >/dev/null
 dotnet build bench/Yarnbolt.DrawBench -c Release >/dev/null
 data=$(mktemp -d)
 out=$(mktemp -d)
+cache=$(mktemp -d)
 median() { sort -n | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
-game() { xvfb-run -a "$@" --frames 30 --data-dir "$data" 2>&1 | sed -n 's/.*Start screen drawn \([0-9.]*\) s.*/\1/p'; }
+# game LABEL PROGRAM...: one start, its start-up profile kept under the label (the OpenGL driver's
+# shader cache stays where the floor's is).
+export MESA_SHADER_CACHE_DIR="${MESA_SHADER_CACHE_DIR:-${XDG_CACHE_HOME:-$HOME/.cache}/mesa_shader_cache}"
+game() { label=$1; shift; XDG_CACHE_HOME="$cache/$label" xvfb-run -a "$@" --frames 30 --data-dir "$data" 2>&1 | sed -n 's/.*Start screen drawn \([0-9.]*\) s.*/\1/p'; }
 floor() { xvfb-run -a dotnet bench/Yarnbolt.DrawBench/bin/Release/net10.0/DrawBench.dll floor | sed -n 's/First frame drawn \([0-9.]*\) s.*/\1/p'; }
 for i in $(seq "$runs"); do
-    game /tmp/yarnbolt-startup-r2r/Yarnbolt.App >>"$out/published"
-    game dotnet src/Yarnbolt.App/bin/Release/net10.0/Yarnbolt.App.dll >>"$out/dll"
+    game published "$shipped/Yarnbolt.App" >>"$out/published"
+    game dll dotnet src/Yarnbolt.App/bin/Release/net10.0/Yarnbolt.App.dll >>"$out/dll"
     floor >>"$out/floor"
 done
 published=$(median <"$out/published")
 dll=$(median <"$out/dll")
 bare=$(median <"$out/floor")
-echo "start screen, published (ReadyToRun): $published s"
+echo "start screen, published (ReadyToRun, self-contained): $published s"
 echo "start screen, compiled on the fly:    $dll s"
 echo "bare window floor:                    $bare s"
 awk -v p="$published" -v d="$dll" -v f="$bare" 'BEGIN { printf "ratio to the floor: published %.2f, compiled on the fly %.2f\n", p / f, d / f }'
 echo "(load average at the end: $(cut -d' ' -f1-3 /proc/loadavg))"
-rm -rf "$data" "$out"
+rm -rf "$data" "$out" "$cache" "$shipped"

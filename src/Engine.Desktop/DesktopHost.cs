@@ -117,6 +117,7 @@ public sealed class DesktopHost
     {
         // Before the opening work starts: a sound output it makes reads the mute as it is made.
         if (_options.Mute) AppSignals.Muted = true;
+        WindowLibraries.OpenWhileTheWindowOpens();
         var opening = OpeningWork.Start(_options.WhileOpening);
         try
         {
@@ -288,7 +289,7 @@ public sealed class DesktopHost
         Raylib.InitWindow(width, height, _options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
-        if (_options.Icon != null) SetIcon(_options.Icon);
+        if (_options.Icon != null) SetIcon(_options.Icon());
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Uncapped) Raylib.SetTargetFPS(0);
     }

@@ -21,8 +21,11 @@ public sealed record DesktopOptions
     /// <summary>The action that mutes and unmutes the sound output; null: none does.</summary>
     public string? MuteAction { get; init; }
 
-    /// <summary>The window's icon (the program's picture); null keeps the system's.</summary>
-    public Rendering.Texture? Icon { get; init; }
+    /// <summary>
+    /// The window's icon (the program's picture), asked for once the window is made, so it can still be
+    /// being painted elsewhere while the window opens; null keeps the system's.
+    /// </summary>
+    public Func<Rendering.Texture>? Icon { get; init; }
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }

@@ -19,6 +19,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartUpJitProfile.Start();
         StartUpWarmUp.Start();
         // First of all: a quit signal during start-up is a quit like any other.
         using var signals = QuitSignals.Listen();
@@ -179,9 +180,6 @@ public static class Program
             return 1;
         }
         if (options.HeadlessWarning != null) Log.Warning(options.HeadlessWarning);
-        var preferences = PreferenceStore.Open(folder);
-        Log.Info($"Saves live in '{folder}'.");
-        CrashReport.Announce(folder);
         // An error on another thread ends the program there and then: its report is written first.
         UnhandledExceptionEventHandler elsewhere = (_, e) =>
         {
@@ -198,7 +196,8 @@ public static class Program
         AppDomain.CurrentDomain.UnhandledException += elsewhere;
         try
         {
-            return options.Headless ? HeadlessRun.Run(options, preferences, signals) : WindowRun.Run(options, preferences, signals);
+            // The window's game reads its saves while the window opens.
+            return options.Headless ? HeadlessRun.Run(options, GameSaves.Open(folder), signals) : WindowRun.Run(options, folder, signals);
         }
         catch (Exception error)
         {

@@ -15,7 +15,7 @@ namespace Yarnbolt.App;
 /// </summary>
 internal static class StartUpWarmUp
 {
-    // Painted on the warm-up thread (some 9 ms), asked for just before the window opens: whoever is first paints it, the other waits.
+    // Painted on the warm-up thread (some 9 ms), asked for once the window is made: whoever is first paints it, the other waits.
     private static readonly Lazy<Texture> Icon = new(() => Yarnbolt.Content.AppIcon.Paint(WindowRun.WindowIconSize));
 
     /// <summary>The window's icon, painted ahead.</summary>
@@ -31,8 +31,9 @@ internal static class StartUpWarmUp
     {
         try
         {
-            _ = Icon.Value;
+            // The window is asked for first, so its libraries come first, then the icon it takes once it is made.
             DesktopHost.LoadNativeLibrary();
+            _ = Icon.Value;
             // The saved dresses list goes through the full JSON library as the data container reads it.
             var client = new LibraryJsonClient();
             client.Deserialize<List<DressModel>>(client.Serialize(new List<DressModel> { new("Warm-up") }));

@@ -17,7 +17,7 @@ public static class WindowRun
 
     public const int NoDisplayExitCode = 3;
 
-    public static int Run(AppOptions options, PreferenceStore preferences, QuitSignals signals)
+    public static int Run(AppOptions options, string saveFolder, QuitSignals signals)
     {
         string? problem = DesktopHost.DisplayProblem();
         if (problem != null)
@@ -28,18 +28,16 @@ public static class WindowRun
         var clock = StartUpClock.Begin();
         if (!options.Showcase) CourseTemplatesAhead.Start();
         var world = new World { ErrorMode = CallbackErrorMode.Log };
-        world.Preferences = preferences;
         // The recording follows the device output when the host installs it.
         if (!AudioOut.TryStart(world, options.AudioOut)) return AudioOut.CannotWriteExitCode;
-        using var runs = RunFiles.Start(options.Record, Path.GetDirectoryName(preferences.FilePath) ?? ".", options.Autoplay);
-        using var watch = new WatchAgainHost(runs, preferences, options.Autoplay);
+        using var game = new WindowGame(options, saveFolder);
         // The recorder's random source: the start-up's frames run on another thread and draw from it too.
         var random = RandomHandOver.Take();
         var host = new DesktopHost(world, new DesktopOptions
         {
             Title = Program.WindowTitle,
             // The same ball of yarn as the installed icons, at a size window lists and task bars show.
-            Icon = StartUpWarmUp.WindowIcon,
+            Icon = () => StartUpWarmUp.WindowIcon,
             QuitRequested = () => signals.Requested,
             Width = options.Width,
             Height = options.Height,
@@ -57,15 +55,16 @@ public static class WindowRun
             WhileOpening = () =>
             {
                 random.Give();
+                game.Open(world);
                 StartUp(world, options, clock);
             },
-            RunFrame = options.Showcase ? null : watch.RunFrame,
+            RunFrame = options.Showcase ? null : game.RunFrame,
         });
-        watch.Host = host;
+        game.Host = host;
         int code = host.Run();
         if (signals.Requested) Log.Info(signals.Describe());
         // Closing the window is the usual way out: the saves are written before the program ends.
-        return QuitSave.Write(preferences) ? code : 1;
+        return QuitSave.Write(game.Saves!) ? code : 1;
     }
 
     /// <summary>The keys, the content, the sound device and the start-up scene's frames, up to the game scene.</summary>

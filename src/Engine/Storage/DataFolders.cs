@@ -14,6 +14,8 @@ public static class DataFolders
 
     public static string ResolveState(string appName) => Resolve(null, null, "XDG_STATE_HOME", Path.Combine(".local", "state"), appName);
 
+    public static string ResolveCache(string appName) => Resolve(null, null, "XDG_CACHE_HOME", ".cache", appName);
+
     private static string Resolve(string? explicitPath, string? environmentVariable, string xdgVariable, string homeRelative, string appName)
     {
         if (!string.IsNullOrWhiteSpace(explicitPath)) return Path.GetFullPath(explicitPath);
