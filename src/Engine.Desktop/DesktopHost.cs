@@ -117,8 +117,9 @@ public sealed class DesktopHost
     {
         // Before the opening work starts: a sound output it makes reads the mute as it is made.
         if (_options.Mute) AppSignals.Muted = true;
-        WindowLibraries.OpenWhileTheWindowOpens();
         var opening = OpeningWork.Start(_options.WhileOpening);
+        // After the opening thread is under way: a thread that starts while they are being mapped waits for them.
+        WindowLibraries.OpenWhileTheWindowOpens();
         try
         {
             OpenAndReady();

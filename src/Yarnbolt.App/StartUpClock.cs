@@ -11,7 +11,9 @@ namespace Yarnbolt.App;
 internal sealed class StartUpClock
 {
     private readonly Action _check;
-    private readonly double _mainAt = SinceStart();
+    // A plain tick now, turned into seconds since the start later: asking for the process's start time
+    // (and the local time zone it comes in) costs milliseconds the window should not wait for.
+    private readonly long _begunAt = Stopwatch.GetTimestamp();
     private World? _world;
     private double _firstFrameAt = -1;
 
@@ -39,8 +41,9 @@ internal sealed class StartUpClock
         if (start == null || !start.SceneObject.ActiveInHierarchy) return;
         _world!.FrameEnded -= _check;
         double seconds = SinceStart();
+        double mainAt = seconds - Stopwatch.GetElapsedTime(_begunAt).TotalSeconds;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Start screen drawn {seconds:0.000} s after the program started (the program's own code began at {_mainAt:0.000} s, its first frame was drawn at {_firstFrameAt:0.000} s)."));
+            $"Start screen drawn {seconds:0.000} s after the program started (the program's own code began at {mainAt:0.000} s, its first frame was drawn at {_firstFrameAt:0.000} s)."));
         // Starting up left megabytes of garbage (the screens' shapes once the window has them, the
         // builders' scratch) that no collection would reach before the first course is under way:
         // one in the background now, while the start screen waits for a tap, gives it back.
