@@ -27,6 +27,20 @@ public class CommandLineTests : IDisposable
         Assert.True(Directory.Exists(_folder));
     }
 
+    [Fact]
+    public void A_start_with_nothing_on_the_command_line_takes_the_options_an_empty_parse_gives()
+    {
+        // The launcher's start skips the parser: the two must not drift apart as options are added.
+        AppOptions? parsed = null;
+        int code = AppCommandLine.Create(options =>
+        {
+            parsed = options;
+            return 0;
+        }).Parse([]).Invoke();
+        Assert.Equal(0, code);
+        Assert.Equal(new AppOptions(), parsed);
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-5")]
