@@ -1,3 +1,4 @@
+using System.Collections;
 using AppCore;
 using Engine.Core;
 using Engine.Tweening;
@@ -23,6 +24,7 @@ public sealed partial class GameManager : Component
     private bool _started;
     private int _keyAtLevelStart;
     private int _levelAtCourseStart;
+    private int _coursesLaid;
 
     /// <summary>The manager of the current world's game scene (it lives with the scene, not across loads).</summary>
     public static GameManager? Instance => Singleton.LiveOrNull(_instance);
@@ -154,5 +156,19 @@ public sealed partial class GameManager : Component
         var heroine = _levelsGenerator?.Player;
         if (heroine != null) _playerCamera?.SetTarget(heroine.SceneObject);
         OnCourseReady?.Invoke();
+        // Not after the first: the start screen's first frames are the start-up's.
+        if (_coursesLaid++ > 0) StartRoutine(CollectTheLaidCourse());
+    }
+
+    /// <summary>
+    /// A frame after a course is laid, while the start screen is up, one young collection moves the
+    /// new course's objects (all young, all staying) out of the way in about a millisecond. Left to
+    /// itself the runtime collects only once a large allocation budget is spent, somewhere in the run,
+    /// and such a collection took 4 to 6 ms (up to 9) where this one takes about one.
+    /// </summary>
+    private static IEnumerator CollectTheLaidCourse()
+    {
+        yield return null;
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
     }
 }
