@@ -86,10 +86,15 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// Finds and maps the window library's native code (its first call does it), so that opening the
+    /// Finds and maps the window library's native code (its first call does it) and the system's
+    /// OpenGL libraries it opens with the window (<see cref="WindowLibraries"/>), so that opening the
     /// window later does not have to; any thread may call it, once or more.
     /// </summary>
-    public static void LoadNativeLibrary() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    public static void LoadNativeLibrary()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        WindowLibraries.OpenAhead();
+    }
 
     /// <summary>Opens the window and runs until it is closed (or the frame count is reached). Returns an exit code.</summary>
     public int Run()
@@ -118,8 +123,6 @@ public sealed class DesktopHost
         // Before the opening work starts: a sound output it makes reads the mute as it is made.
         if (_options.Mute) AppSignals.Muted = true;
         var opening = OpeningWork.Start(_options.WhileOpening);
-        // After the opening thread is under way: a thread that starts while they are being mapped waits for them.
-        WindowLibraries.OpenWhileTheWindowOpens();
         try
         {
             OpenAndReady();

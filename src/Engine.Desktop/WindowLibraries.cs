@@ -5,10 +5,11 @@ namespace Engine.Desktop;
 /// <summary>
 /// The system libraries the window library opens as it makes the window: the OpenGL dispatcher and,
 /// with Mesa, its driver, which brings a whole compiler with it (some 15 ms to map and relocate). The
-/// window first talks to the display and reads the keyboard's compose table for longer than that, so
-/// a thread of their own opens them meanwhile and the window finds them mapped. Not earlier: while a
-/// library is being mapped every other thread's first call into native code waits for it. Nothing
-/// depends on it: a library that is not where it is looked for is simply opened where it is needed.
+/// time to open them is the program's first moments, on a thread beside the one reading the command
+/// line, which needs no native code: while a library is being mapped every other thread's next library
+/// (and first native call) waits for it, and the window's own first steps open several, so later they
+/// cost the window as much as they save it. Nothing depends on it: a library that is not where it is
+/// looked for is simply opened later, where it is needed.
 /// </summary>
 internal static class WindowLibraries
 {
@@ -22,13 +23,10 @@ internal static class WindowLibraries
         "/usr/lib/x86_64-linux-gnu/dri", "/usr/lib/aarch64-linux-gnu/dri", "/usr/lib64/dri", "/usr/lib/dri",
     ];
 
-    public static void OpenWhileTheWindowOpens()
+    /// <summary>Opens them on the calling thread; a second call finds them open.</summary>
+    public static void OpenAhead()
     {
-        if (OperatingSystem.IsLinux()) new Thread(OpenAhead) { Name = "Window libraries", IsBackground = true }.Start();
-    }
-
-    private static void OpenAhead()
-    {
+        if (!OperatingSystem.IsLinux()) return;
         foreach (string name in OpenGl) NativeLibrary.TryLoad(name, out _);
         string? driver = MesaDriverPath();
         if (driver != null) NativeLibrary.TryLoad(driver, out _);

@@ -17,6 +17,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The profile's reader thread before the warm-up's (see there).
         StartUpJitProfile.Start();
         StartUpWarmUp.Start();
         // First of all: a quit signal during start-up is a quit like any other.

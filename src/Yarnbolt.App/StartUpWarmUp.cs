@@ -6,10 +6,12 @@ namespace Yarnbolt.App;
 
 /// <summary>
 /// The first use of a few libraries costs more than all later ones (the JSON library loads and looks
-/// itself over, the window library's native code is found and mapped): some 25 ms that would otherwise
-/// fall on the way to the first frame. A thread of their own pays them from the program's first line,
+/// itself over, the window library's native code and the OpenGL driver are found and mapped): some 40 ms
+/// that would otherwise fall on the way to the first frame (a headless run pays the driver's share on
+/// this thread, which nobody waits for). A thread of their own pays them from the program's first line,
 /// while the command line is read and the window opens (and the window's icon is painted meanwhile).
-/// Nothing else waits for it: whoever comes first to a library simply finds it ready sooner. The
+/// Nothing is handed over: whoever comes first to a library simply finds it ready sooner (and a first
+/// native call made while the driver is being mapped waits for it, which the command line needs none of). The
 /// shop's pictures are painted on a thread of their own from the same line (the start screen's
 /// building takes them, or waits for the rest).
 /// </summary>
@@ -23,6 +25,8 @@ internal static class StartUpWarmUp
 
     public static void Start()
     {
+        // The shop's thread before the warm-up's: a thread started while the warm-up maps the window's
+        // libraries waits for them.
         Yarnbolt.Content.Shop.ShopWindowContent.PaintAhead();
         new Thread(Run) { Name = "Start-up warm-up", IsBackground = true, Priority = ThreadPriority.BelowNormal }.Start();
     }
@@ -31,7 +35,7 @@ internal static class StartUpWarmUp
     {
         try
         {
-            // The window is asked for first, so its libraries come first, then the icon it takes once it is made.
+            // The window's libraries first (they are needed first, and mapping them holds up others' libraries), then the icon it takes once it is made.
             DesktopHost.LoadNativeLibrary();
             _ = Icon.Value;
             // The saved dresses list goes through the full JSON library as the data container reads it.
