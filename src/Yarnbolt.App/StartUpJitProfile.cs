@@ -7,9 +7,10 @@ namespace Yarnbolt.App;
 /// <summary>
 /// The runtime's start-up profile, kept in the cache folder: each start notes the methods it had to
 /// compile, and the next start compiles them ahead on the machine's other cores while the one that
-/// needs them is still on its way there. It matters where the game is compiled as it runs (`dotnet
-/// Yarnbolt.App.dll`, some 40 ms sooner to the start screen); the shipped program is compiled ahead
-/// and has little left to note. Only the program's own process keeps one, not a test that calls Main.
+/// needs them is still on its way there: some 40 ms sooner to the start screen where the game is
+/// compiled as it runs (`dotnet Yarnbolt.App.dll`), and some 10 ms for the shipped program, compiled
+/// ahead but for the runtime's generic and vector code it could not foresee. Only the program's own
+/// process keeps one, not a test that calls Main.
 /// </summary>
 internal static class StartUpJitProfile
 {
