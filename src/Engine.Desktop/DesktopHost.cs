@@ -87,13 +87,15 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Finds and maps the window library's native code (its first call does it) and the system's
-    /// OpenGL libraries it opens with the window (<see cref="WindowLibraries"/>), so that opening the
-    /// window later does not have to; any thread may call it, once or more.
+    /// OpenGL libraries it opens with the window (<see cref="WindowLibraries"/>), and finds the
+    /// functions the mouse listener needs in it, so that opening the window later does not have to;
+    /// any thread may call it, once or more.
     /// </summary>
     public static void LoadNativeLibrary()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         WindowLibraries.OpenAhead();
+        MouseButtonEvents.FindAhead();
     }
 
     /// <summary>Opens the window and runs until it is closed (or the frame count is reached). Returns an exit code.</summary>

@@ -18,10 +18,22 @@ internal static unsafe class MouseButtonEvents
     private static delegate* unmanaged<IntPtr, int, int, int, void> _raylibListener;
     private static PressLatch? _latch;
 
+    // Reading raylib's symbol table (a 2.4 MB file) takes some 2 ms: done once, by whoever is first,
+    // best a thread of the program's first moments rather than the window's own.
+    private static readonly Lazy<(IReadOnlyDictionary<string, IntPtr>? Symbols, string Problem)> Functions = new(() =>
+    {
+        var symbols = NativeSymbols.FindInRaylib(new[] { "glfwGetCurrentContext", "glfwSetMouseButtonCallback" }, out string problem);
+        return (symbols, problem);
+    });
+
+    /// <summary>Finds the windowing library's functions ahead of <see cref="Listen"/> (any thread, once or more).</summary>
+    public static void FindAhead() => _ = Functions.Value;
+
     /// <summary>Starts listening on the current window; false (with the reason) leaves raylib's polling as the only source.</summary>
     public static bool Listen(PressLatch latch, out string problem)
     {
-        var symbols = NativeSymbols.FindInRaylib(new[] { "glfwGetCurrentContext", "glfwSetMouseButtonCallback" }, out problem);
+        var (symbols, notFound) = Functions.Value;
+        problem = notFound;
         if (symbols == null) return false;
         var currentWindow = (delegate* unmanaged<IntPtr>)symbols["glfwGetCurrentContext"];
         var setListener = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)symbols["glfwSetMouseButtonCallback"];
