@@ -86,16 +86,17 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// Finds and maps the window library's native code (its first call does it) and the system's
-    /// OpenGL libraries it opens with the window (<see cref="WindowLibraries"/>), and finds the
-    /// functions the mouse listener needs in it, so that opening the window later does not have to;
-    /// any thread may call it, once or more.
+    /// Does ahead what the window would do as it opens and needs no window for: finds and maps the
+    /// window library's native code (its first call does it) and the system's OpenGL libraries it opens
+    /// with the window (<see cref="WindowLibraries"/>), finds the functions the mouse listener needs in
+    /// it, and rasterises the labels' font (<see cref="BundledFont"/>). Any thread may call it, once or more.
     /// </summary>
-    public static void LoadNativeLibrary()
+    public static void PrepareAhead()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         WindowLibraries.OpenAhead();
         MouseButtonEvents.FindAhead();
+        BundledFont.PrepareAhead();
     }
 
     /// <summary>Opens the window and runs until it is closed (or the frame count is reached). Returns an exit code.</summary>

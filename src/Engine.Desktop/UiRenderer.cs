@@ -17,8 +17,7 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed unsafe class UiRenderer : IDisposable
 {
-    public const string FontFile = "DejaVuSans.ttf";
-    private const int FontBaseSize = 64;
+    private const int FontBaseSize = BundledFont.BaseSize;
     private const int RadialSteps = 64;
 
     private readonly GpuCache _gpu;
@@ -31,20 +30,15 @@ internal sealed unsafe class UiRenderer : IDisposable
     public UiRenderer(GpuCache gpu)
     {
         _gpu = gpu;
-        string path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFile);
-        if (File.Exists(path))
+        if (BundledFont.Load() is { } font)
         {
-            // Latin-1, and the four arrows (the arrow keys are named by them).
-            int[] codepoints = new int[224 + 4];
-            for (int i = 0; i < 224; i++) codepoints[i] = 32 + i;
-            for (int i = 0; i < 4; i++) codepoints[224 + i] = 0x2190 + i;
-            Font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
+            Font = font;
             Raylib.SetTextureFilter(Font.Texture, Raylib_cs.TextureFilter.Bilinear);
             _ownsFont = true;
         }
         else
         {
-            Log.Warning($"The bundled font '{path}' is missing; labels use raylib's built-in font.");
+            Log.Warning($"The bundled font '{BundledFont.FilePath}' is missing; labels use raylib's built-in font.");
             Font = Raylib.GetFontDefault();
         }
     }

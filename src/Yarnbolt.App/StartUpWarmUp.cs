@@ -6,7 +6,8 @@ namespace Yarnbolt.App;
 
 /// <summary>
 /// The first use of a few libraries costs more than all later ones (the JSON library loads and looks
-/// itself over, the window library's native code and the OpenGL driver are found and mapped): some 40 ms
+/// itself over, the window library's native code and the OpenGL driver are found and mapped, the labels'
+/// font is rasterised): some 45 ms
 /// that would otherwise fall on the way to the first frame (a headless run pays the driver's share on
 /// this thread, which nobody waits for). A thread of their own pays them from the program's first line,
 /// while the command line is read and the window opens (and the window's icon is painted meanwhile).
@@ -35,8 +36,8 @@ internal static class StartUpWarmUp
     {
         try
         {
-            // The window's libraries first (they are needed first, and mapping them holds up others' libraries), then the icon it takes once it is made.
-            DesktopHost.LoadNativeLibrary();
+            // The window's part first (needed first, and mapping its libraries holds up others' libraries), then the icon it takes once it is made.
+            DesktopHost.PrepareAhead();
             _ = Icon.Value;
             // The saved dresses list goes through the full JSON library as the data container reads it.
             var client = new LibraryJsonClient();
