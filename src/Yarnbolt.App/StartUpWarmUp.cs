@@ -6,15 +6,14 @@ namespace Yarnbolt.App;
 
 /// <summary>
 /// The first use of a few libraries costs more than all later ones (the JSON library loads and looks
-/// itself over, the window library's native code and the OpenGL driver are found and mapped, the labels'
-/// font is rasterised): some 45 ms
-/// that would otherwise fall on the way to the first frame (a headless run pays the driver's share on
-/// this thread, which nobody waits for). A thread of their own pays them from the program's first line,
-/// while the command line is read and the window opens (and the window's icon is painted meanwhile).
-/// Nothing is handed over: whoever comes first to a library simply finds it ready sooner (and a first
-/// native call made while the driver is being mapped waits for it, which the command line needs none of). The
-/// shop's pictures are painted on a thread of their own from the same line (the start screen's
-/// building takes them, or waits for the rest).
+/// itself over, the window library's native code and the OpenGL driver are found and mapped, the
+/// labels' font is rasterised): some 45 ms that would otherwise fall on the way to the first frame (a
+/// headless run pays the driver's share on this thread, which nobody waits for). A thread of their own
+/// pays them from the program's first line, while the command line is read and the window opens (and
+/// the window's icon is painted meanwhile). Nothing is handed over: whoever comes first to a library
+/// simply finds it ready sooner (and a first native call made while the driver is being mapped waits
+/// for it, which the command line needs none of). The shop's pictures are painted on a thread of their
+/// own from the same line (the start screen's building takes them, or waits for the rest).
 /// </summary>
 internal static class StartUpWarmUp
 {
@@ -36,7 +35,8 @@ internal static class StartUpWarmUp
     {
         try
         {
-            // The window's part first (needed first, and mapping its libraries holds up others' libraries), then the icon it takes once it is made.
+            // The window's part first (it is needed first, and mapping its libraries holds up other
+            // threads' libraries), then the icon it takes once it is made.
             DesktopHost.PrepareAhead();
             _ = Icon.Value;
             // The saved dresses list goes through the full JSON library as the data container reads it.
